@@ -1,0 +1,123 @@
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>The game's log: plain debug lines with fixed texts and error entries with their exception.</summary>
+/// <remarks>
+/// Lines always go to the size-capped log file when one is attached, to stderr only when verbose, and to any
+/// capture a test has opened. Writing never throws: a log that cannot be written must not stop the game.
+/// </remarks>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<ILogSink> Sinks = [];
+
+    /// <summary>Whether debug lines are echoed to stderr.</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>Writes one debug line.</summary>
+    public static void Debug(string line) => Write(LogLevel.Debug, line);
+
+    /// <summary>Writes an error entry, with the exception when there is one.</summary>
+    public static void Error(string message, Exception? exception = null)
+        => Write(LogLevel.Error, exception is null ? message : message + " " + exception);
+
+    /// <summary>Adds a sink; it receives every line from now on.</summary>
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+        }
+    }
+
+    /// <summary>Removes a sink added earlier.</summary>
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+        }
+    }
+
+    /// <summary>Starts collecting lines in memory until the returned capture is disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        AddSink(capture);
+        return capture;
+    }
+
+    private static void Write(LogLevel level, string line)
+    {
+        ILogSink[] sinks;
+        lock (Gate)
+        {
+            sinks = Sinks.Count == 0 ? [] : [.. Sinks];
+        }
+
+        if (Verbose || level == LogLevel.Error)
+        {
+            try
+            {
+                Console.Error.WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
+            }
+            catch (IOException)
+            {
+                // A closed stderr must not stop the game.
+            }
+        }
+
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(level, line);
+            }
+            catch (Exception)
+            {
+                // A broken sink must not stop the game.
+            }
+        }
+    }
+}
+
+/// <summary>The two kinds of log output.</summary>
+public enum LogLevel
+{
+    Debug,
+    Error,
+}
+
+/// <summary>Something that receives log lines.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string line);
+}
+
+/// <summary>Lines collected in memory, for tests and diagnostics.</summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    private readonly List<string> _lines = [];
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_lines)
+            {
+                return [.. _lines];
+            }
+        }
+    }
+
+    public bool Contains(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+
+    public void Write(LogLevel level, string line)
+    {
+        lock (_lines)
+        {
+            _lines.Add(level == LogLevel.Error ? "ERROR " + line : line);
+        }
+    }
+
+    public void Dispose() => Log.RemoveSink(this);
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>The engine a host drives: services, the active scene, and the one frame loop every host runs.</summary>
+/// <remarks>
+/// Frame order: sample input and time; run queued main-thread work; route pointer events; run controllers;
+/// advance tweens; carry out scene loads; lay out, save changed preferences, and (window host) draw.
+/// Game time is the injected frame time only; nothing here reads the wall clock.
+/// </remarks>
+public sealed class Engine
+{
+    /// <summary>Width of the logical canvas that the game lays out in.</summary>
+    public const int CanvasWidth = 1920;
+
+    /// <summary>Height of the logical canvas.</summary>
+    public const int CanvasHeight = 1080;
+
+    private static Engine? _current;
+    private readonly List<PointerEvent> _pointerEvents = [];
+    private readonly List<VerticalLayout> _layoutBuffer = [];
+
+    public Engine(PreferenceStore preferences, string dataFolder, ResourceStore resources)
+    {
+        Prefs = preferences;
+        DataFolder = dataFolder;
+        Resources = resources;
+        _current = this;
+    }
+
+    /// <summary>The engine of this process (the most recently made one; tests make one each).</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been made yet.");
+
+    /// <summary>Whether an engine exists.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>The per-app persistent data folder (saved game, analytics queue).</summary>
+    public string DataFolder { get; }
+
+    public ResourceStore Resources { get; }
+
+    public InputState Input { get; } = new();
+
+    public PointerRouter Pointer { get; } = new();
+
+    public TweenManager Tweens { get; } = new();
+
+    public SceneManager Scenes { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
+
+    public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>The analytics service, or null when the game runs without one.</summary>
+    public IAnalyticsService? Analytics { get; set; }
+
+    /// <summary>Duration of the current frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Width of the screen as controllers read it: the logical canvas.</summary>
+    public int ScreenWidth => CanvasWidth;
+
+    /// <summary>Height of the screen as controllers read it.</summary>
+    public int ScreenHeight => CanvasHeight;
+
+    /// <summary>Set when something asked the game to quit; hosts leave after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Loads the first scene at once (start-up).</summary>
+    public void LoadFirstScene(string name)
+    {
+        Scenes.LoadScene(name);
+        Scenes.ApplyRequested();
+    }
+
+    internal void QueuePointer(PointerEventKind kind, Vector2 at) => _pointerEvents.Add(new PointerEvent(kind, at));
+
+    /// <summary>Runs one frame with the input the host queued since the last one.</summary>
+    public void RunFrame(float dt)
+    {
+        // 1. Input and time (the host queued the events; here they become this frame's state).
+        DeltaTime = dt;
+        FrameCount++;
+        Input.BeginFrame();
+        foreach (var e in _pointerEvents)
+        {
+            Input.PointerPosition = e.At;
+            if (e.Kind == PointerEventKind.Down)
+            {
+                Input.PrimaryPressedThisFrame = true;
+                Input.PrimaryHeld = true;
+            }
+            else if (e.Kind == PointerEventKind.Up)
+            {
+                Input.PrimaryReleasedThisFrame = true;
+                Input.PrimaryHeld = false;
+            }
+        }
+
+        // 2. Work finished on other threads.
+        MainThread.Drain();
+
+        var scene = Scenes.Active;
+
+        // 3. Pointer events, in the order they happened.
+        foreach (var e in _pointerEvents)
+        {
+            try
+            {
+                switch (e.Kind)
+                {
+                    case PointerEventKind.Down:
+                        Pointer.PointerDown(scene, e.At);
+                        break;
+                    case PointerEventKind.Move:
+                        Pointer.PointerMove(scene, e.At, held: Pointer.PressTarget is not null || Input.PrimaryHeld);
+                        break;
+                    default:
+                        Pointer.PointerUp(scene, e.At);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Error("A pointer handler failed.", ex);
+            }
+        }
+
+        _pointerEvents.Clear();
+
+        // 4. Controllers, in scene order; one added during the frame starts before its first update.
+        if (scene is not null)
+        {
+            var controllers = scene.ActiveControllers();
+            for (var i = 0; i < controllers.Count; i++)
+            {
+                var c = controllers[i];
+                if (c.Owner.IsDestroyed)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    if (!c.Started)
+                    {
+                        c.Started = true;
+                        c.Start();
+                    }
+
+                    c.Update();
+                }
+                catch (Exception ex)
+                {
+                    Log.Error("Update of " + c.GetType().Name + " failed.", ex);
+                }
+            }
+        }
+
+        // 5. Tweens and their completion actions.
+        Tweens.Update(dt);
+
+        // 6. Destroyed objects leave; a requested scene replaces the current one.
+        scene?.FlushDestroyed();
+        if (Scenes.Requested is not null)
+        {
+            Pointer.Reset();
+            Scenes.ApplyRequested();
+        }
+
+        // 7. Layout and persistence; the window host draws after this returns.
+        LayoutActiveScene();
+        Prefs.Save();
+    }
+
+    /// <summary>Tells controllers that the app gained or lost focus (a closing window loses it first).</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        var scene = Scenes.Active;
+        if (scene is null)
+        {
+            return;
+        }
+
+        foreach (var c in scene.ActiveControllers().ToArray())
+        {
+            try
+            {
+                c.OnApplicationFocus(hasFocus);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Focus change of " + c.GetType().Name + " failed.", e);
+            }
+        }
+
+        Prefs.Save();
+    }
+
+    /// <summary>Leaving as a closed window does: focus lost, preferences written, analytics flushed.</summary>
+    public void Shutdown()
+    {
+        NotifyFocus(false);
+        MainThread.Drain();
+        Analytics?.Flush();
+        Prefs.Save();
+    }
+
+    private void LayoutActiveScene()
+    {
+        var scene = Scenes.Active;
+        if (scene is null)
+        {
+            return;
+        }
+
+        _layoutBuffer.Clear();
+        foreach (var root in scene.Roots)
+        {
+            root.CollectComponents(_layoutBuffer, includeInactive: false);
+        }
+
+        foreach (var layout in _layoutBuffer)
+        {
+            layout.Recompute();
+        }
+    }
+
+    internal enum PointerEventKind
+    {
+        Down,
+        Move,
+        Up,
+    }
+
+    private readonly record struct PointerEvent(PointerEventKind Kind, Vector2 At);
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>The command line of the game.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Verbose { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: WordSearch [options]
+          --data-dir DIR     keep preferences, the saved game and logs under DIR
+          --seed N           make puzzles repeatable (bug reports, tests)
+          --scene NAME       the first screen (startPage, wordPuzzle, Leaderboard, Print)
+          --headless         run the frame loop at 60 frames per second without a window
+          --frames N         leave after N frames, as closing the window does
+          --screenshot FILE  write a PNG of the last frame before leaving (window only)
+          --verbose          print debug lines to stderr
+          --help             show this text
+        """;
+
+    /// <summary>Parses the arguments; on a bad one returns null and the one-line message naming it.</summary>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next()
+            {
+                return i + 1 < args.Count ? args[++i] : null;
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        return (null, "--data-dir needs a folder");
+                    }
+
+                    o = o with { DataDir = dir };
+                    break;
+                case "--seed":
+                    var seedText = Next();
+                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return (null, "--seed needs a whole number, not '" + seedText + "'");
+                    }
+
+                    o = o with { Seed = seed };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        return (null, "--scene needs a scene name");
+                    }
+
+                    o = o with { Scene = scene };
+                    break;
+                case "--frames":
+                    var framesText = Next();
+                    if (!int.TryParse(framesText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        return (null, "--frames needs a positive whole number, not '" + framesText + "'");
+                    }
+
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        return (null, "--screenshot needs a file name");
+                    }
+
+                    o = o with { Screenshot = file };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--help":
+                case "-h":
+                    o = o with { Help = true };
+                    break;
+                default:
+                    return (null, "unknown option '" + arg + "' (try --help)");
+            }
+        }
+
+        return (o, null);
+    }
+}

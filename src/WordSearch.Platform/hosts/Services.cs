@@ -1,0 +1,54 @@
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>Sound output. The window host plays through the audio device; the headless host records what would play.</summary>
+public interface IAudioOutput
+{
+    void Play(Sound sound, float volume);
+}
+
+/// <summary>Opens a web address or a file with the desktop's default program.</summary>
+public interface ILinkOpener
+{
+    /// <summary>Returns false when nothing could be started.</summary>
+    bool Open(string address);
+}
+
+/// <summary>Measures text for best fit and wrapping; the window host measures with the real font.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>Width in canvas pixels of one line of plain text at a font size.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style);
+}
+
+/// <summary>An estimate used when no font is loaded (headless runs): an average advance per character.</summary>
+public sealed class EstimatedTextMeasurer : ITextMeasurer
+{
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style)
+        => text.Length * fontSize * ((style & FontStyle.Bold) != 0 ? 0.6f : 0.55f);
+}
+
+/// <summary>Records what would have played; used where there is no audio device and by tests.</summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    private readonly List<string> _played = [];
+
+    public IReadOnlyList<string> Played => _played;
+
+    public void Play(Sound sound, float volume) => _played.Add(sound.Name);
+
+    public void Clear() => _played.Clear();
+}
+
+/// <summary>Records addresses instead of opening them (headless runs, tests).</summary>
+public sealed class RecordingLinkOpener : ILinkOpener
+{
+    private readonly List<string> _opened = [];
+
+    public IReadOnlyList<string> Opened => _opened;
+
+    public bool Open(string address)
+    {
+        _opened.Add(address);
+        return true;
+    }
+}

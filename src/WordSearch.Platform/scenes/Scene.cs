@@ -1,0 +1,232 @@
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>One screen's object tree: its roots in drawing order, lookups by name and tag, and the objects waiting to be destroyed.</summary>
+public sealed class Scene
+{
+    private readonly List<UiObject> _roots = [];
+    private readonly List<UiObject> _pendingDestroy = [];
+    private readonly List<Controller> _controllerBuffer = [];
+
+    public Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<UiObject> Roots => _roots;
+
+    /// <summary>Creates a root object of this scene.</summary>
+    public UiObject CreateRoot(string name)
+    {
+        var o = new UiObject(name) { Scene = this };
+        _roots.Add(o);
+        return o;
+    }
+
+    /// <summary>The first active object with that name, depth first in drawing order.</summary>
+    public UiObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindActive(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with that tag.</summary>
+    public UiObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindActiveTag(root, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active object with that tag, in drawing order.</summary>
+    public List<UiObject> FindAllWithTag(string tag)
+    {
+        var result = new List<UiObject>();
+        foreach (var root in _roots)
+        {
+            CollectTag(root, tag, result);
+        }
+
+        return result;
+    }
+
+    /// <summary>Copies a template under a parent of this scene.</summary>
+    public UiObject Instantiate(UiObject template, UiObject? parent) => UiObject.Instantiate(template, parent);
+
+    /// <summary>Every object of the scene in drawing order (parents before children), active or not.</summary>
+    public IEnumerable<UiObject> AllObjects()
+    {
+        var stack = new Stack<UiObject>();
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            stack.Push(_roots[i]);
+        }
+
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            for (var i = o.Children.Count - 1; i >= 0; i--)
+            {
+                stack.Push(o.Children[i]);
+            }
+        }
+    }
+
+    /// <summary>The controllers of active objects in scene order; the list is reused from frame to frame.</summary>
+    internal List<Controller> ActiveControllers()
+    {
+        _controllerBuffer.Clear();
+        foreach (var root in _roots)
+        {
+            root.CollectComponents(_controllerBuffer, includeInactive: false);
+        }
+
+        return _controllerBuffer;
+    }
+
+    internal void AddRootInternal(UiObject o)
+    {
+        if (!_roots.Contains(o))
+        {
+            _roots.Add(o);
+        }
+    }
+
+    internal void RemoveRootInternal(UiObject o) => _roots.Remove(o);
+
+    internal void QueueDestroy(UiObject o) => _pendingDestroy.Add(o);
+
+    /// <summary>Removes what was destroyed during the frame and tells its controllers.</summary>
+    internal void FlushDestroyed()
+    {
+        if (_pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _pendingDestroy.ToArray();
+        _pendingDestroy.Clear();
+        foreach (var o in batch)
+        {
+            NotifyDestroyed(o);
+            o.DetachFromParent();
+        }
+    }
+
+    /// <summary>Destroys every object of the scene at once (the scene is being replaced).</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            root.Destroy();
+        }
+
+        FlushDestroyed();
+    }
+
+    private static void NotifyDestroyed(UiObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Controller controller)
+            {
+                try
+                {
+                    controller.OnDestroy();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("OnDestroy of " + controller.GetType().Name + " failed.", e);
+                }
+            }
+        }
+
+        foreach (var child in o.Children)
+        {
+            NotifyDestroyed(child);
+        }
+    }
+
+    private static UiObject? FindActive(UiObject o, string name)
+    {
+        if (!o.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (o.Name == name && !o.IsDestroyed)
+        {
+            return o;
+        }
+
+        foreach (var child in o.Children)
+        {
+            var found = FindActive(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static UiObject? FindActiveTag(UiObject o, string tag)
+    {
+        if (!o.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (o.Tag == tag && !o.IsDestroyed)
+        {
+            return o;
+        }
+
+        foreach (var child in o.Children)
+        {
+            var found = FindActiveTag(child, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectTag(UiObject o, string tag, List<UiObject> into)
+    {
+        if (!o.ActiveSelf)
+        {
+            return;
+        }
+
+        if (o.Tag == tag && !o.IsDestroyed)
+        {
+            into.Add(o);
+        }
+
+        foreach (var child in o.Children)
+        {
+            CollectTag(child, tag, into);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>A piece of behaviour or appearance attached to one ui object.</summary>
+public abstract class Component
+{
+    /// <summary>The object this component belongs to.</summary>
+    public UiObject Owner { get; internal set; } = null!;
+
+    /// <summary>The engine that runs the owner's scene.</summary>
+    public Engine Engine => Engine.Current;
+
+    /// <summary>Whether the component takes pointer events for its owner (hit-testing).</summary>
+    public virtual bool IsPointerTarget => false;
+
+    /// <summary>A copy for a copied object; handlers that point at other objects stay as they are.</summary>
+    internal virtual Component CloneFor(UiObject owner)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Owner = owner;
+        copy.OnCloned(this);
+        return copy;
+    }
+
+    /// <summary>Fix-ups after a copy (for example fresh lists); the default copies fields as they are.</summary>
+    protected virtual void OnCloned(Component original)
+    {
+    }
+}

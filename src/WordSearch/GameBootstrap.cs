@@ -1,0 +1,23 @@
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>Makes the engine with the game's files and registers the game's scenes; shared by the program, tests and benchmarks.</summary>
+public static class GameBootstrap
+{
+    /// <summary>The scene the app opens on when the command line names none.</summary>
+    public const string FirstScene = "wordPuzzle";
+
+    /// <summary>Makes an engine over the given folders, seeds the shared generator and registers every scene.</summary>
+    public static Engine CreateEngine(AppPaths paths, int? seed, string? resourceRoot = null)
+    {
+        Directory.CreateDirectory(paths.DataFolder);
+        GameRandom.Seed(seed);
+        var prefs = new PreferenceStore(paths.PreferencesFile);
+        var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
+        var engine = new Engine(prefs, paths.DataFolder, resources);
+        GameResources.Register(resources);
+        SceneCatalog.RegisterAll(engine.Scenes);
+        return engine;
+    }
+}

@@ -1,0 +1,12 @@
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>Every screen of the game by its scene name.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        // One line per screen; each builder lives in its own file beside this one.
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tavrinell.WordSearch;
+
+// The in-game settings menu and the dialogs.
+public partial class gameScript
+{
+    /// <summary>Opens the settings menu.</summary>
+    public void OnMenuClicked()
+    {
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>The few building blocks every screen is made of: panels, labels, rounded buttons and switches.</summary>
+/// <remarks>Positions are the object's centre in its parent's frame unless a pivot is given.</remarks>
+public static class Widgets
+{
+    /// <summary>How a button looks.</summary>
+    public enum ButtonLook
+    {
+        /// <summary>Filled with the accent colour: the main action of a screen or dialog.</summary>
+        Primary,
+
+        /// <summary>A white card with a border: the other choices.</summary>
+        Secondary,
+
+        /// <summary>Text only, for quiet actions.</summary>
+        Quiet,
+    }
+
+    /// <summary>An empty object that groups others (a canvas, a container).</summary>
+    public static UiObject Group(UiObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var o = parent.AddChild(name);
+        o.LocalPosition = new Vector3(position, 0);
+        o.Size = size;
+        return o;
+    }
+
+    /// <summary>A filled rounded rectangle.</summary>
+    public static UiObject Panel(UiObject parent, string name, Vector2 position, Vector2 size, Color4 color, float radius = 24, bool blocksPointer = false)
+    {
+        var o = Group(parent, name, position, size);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = blocksPointer;
+        return o;
+    }
+
+    /// <summary>A text label.</summary>
+    public static UiObject Label(
+        UiObject parent,
+        string name,
+        string text,
+        Vector2 position,
+        Vector2 size,
+        int fontSize,
+        Color4 color,
+        FontStyle style = FontStyle.Normal,
+        HorizontalAlign align = HorizontalAlign.Center)
+    {
+        var o = Group(parent, name, position, size);
+        var label = o.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.FontStyle = style;
+        label.HorizontalAlign = align;
+        return o;
+    }
+
+    /// <summary>A rounded button with a centred caption in a child named "Text".</summary>
+    public static UiObject Button(UiObject parent, string name, string caption, Vector2 position, Vector2 size, Action? onClick, ButtonLook look = ButtonLook.Secondary, int fontSize = Theme.BodySize)
+    {
+        var o = Group(parent, name, position, size);
+        var image = o.AddComponent<Image>();
+        image.CornerRadius = Math.Min(Theme.ButtonRadius, size.Y / 2);
+        Color4 text;
+        switch (look)
+        {
+            case ButtonLook.Primary:
+                image.Color = Theme.Accent;
+                text = Theme.OnAccent;
+                break;
+            case ButtonLook.Quiet:
+                image.Color = Color4.Clear;
+                text = Theme.Accent;
+                break;
+            default:
+                image.Color = Theme.Panel;
+                image.OutlineWidth = 2;
+                image.OutlineColor = Theme.PanelBorder;
+                text = Theme.Ink;
+                break;
+        }
+
+        var button = o.AddComponent<Button>();
+        button.OnClick = onClick;
+        var label = Label(o, "Text", caption, Vector2.Zero, size - new Vector2(24, 8), fontSize, text, look == ButtonLook.Primary ? FontStyle.Bold : FontStyle.Normal);
+        label.GetComponent<TextLabel>()!.BestFit = true;
+        return o;
+    }
+
+    /// <summary>An on/off switch (the object carries the toggle and is the track) with its caption in a child named "Label" to its left.</summary>
+    public static UiObject Switch(UiObject parent, string name, string caption, Vector2 position, float captionWidth, Action<bool>? onChanged, Color4 captionColor)
+    {
+        var o = Group(parent, name, position, new Vector2(96, 52));
+        var toggle = o.AddComponent<Toggle>();
+        toggle.OnValueChanged = onChanged;
+        Label(o, "Label", caption, new Vector2(-(captionWidth / 2) - 72, 0), new Vector2(captionWidth, 52), Theme.BodySize, captionColor, align: HorizontalAlign.Left);
+        return o;
+    }
+}

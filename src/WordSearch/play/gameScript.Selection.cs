@@ -1,8 +1,29 @@
+using System.Numerics;
+
 namespace Tavrinell.WordSearch;
 
 // Selecting letters with the pointer and matching the selection against the open words.
 public partial class gameScript
 {
+    /// <summary>A press on a letter cell starts a selection there.</summary>
+    public void PointerDown(Vector2 screenPosition, Vector2 matrixPosition)
+    {
+    }
+
+    /// <summary>The held pointer entered a letter cell: the selection stretches to it.</summary>
+    public void PointerEnter(Vector2 screenPosition, Vector2 matrixPosition)
+    {
+    }
+
+    /// <summary>The press ended.</summary>
+    public void PointerUp()
+    {
+    }
+
+    public void PointerExit()
+    {
+    }
+
     /// <summary>Draws a line that stays on the board between two screen positions.</summary>
     public void drawLine(float startX, float startY, float endX, float endY)
     {

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>The letter cell: where it lies in the grid and on the board, and its pointer events handed to the puzzle controller.</summary>
+public class puzzlecharScript : Component, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler, IPointerExitHandler
+{
+    /// <summary>Column (x) and row (y) in the grid.</summary>
+    public Vector2 matrix;
+
+    /// <summary>The cell's position in the frame that the board's cells and lines share.</summary>
+    public Vector2 screenPosition;
+
+    public override bool IsPointerTarget => true;
+
+    public void setMatrixPosition(int y, int x) => matrix = new Vector2(x, y);
+
+    public void setScreenPosition(float x, float y) => screenPosition = new Vector2(x, y);
+
+    public Vector2 getMatrixPosition() => matrix;
+
+    public Vector3 getScreenPosition() => new(screenPosition, 0);
+
+    public void PointerDown() => Controller()?.PointerDown(screenPosition, matrix);
+
+    public void PointerEnter() => Controller()?.PointerEnter(screenPosition, matrix);
+
+    public void PointerUp() => Controller()?.PointerUp();
+
+    public void PointerExit() => Controller()?.PointerExit();
+
+    void IPointerDownHandler.OnPointerDown() => PointerDown();
+
+    void IPointerEnterHandler.OnPointerEnter() => PointerEnter();
+
+    void IPointerUpHandler.OnPointerUp() => PointerUp();
+
+    void IPointerExitHandler.OnPointerExit() => PointerExit();
+
+    private gameScript? Controller() => Owner.Scene?.Find("GameManager")?.GetComponent<gameScript>();
+}

@@ -16,6 +16,7 @@ public static class GameBootstrap
         var prefs = new PreferenceStore(paths.PreferencesFile);
         var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
         var engine = new Engine(prefs, paths.DataFolder, resources);
+        engine.Analytics = new LocalAnalyticsService(Path.Combine(paths.DataFolder, "analytics"), engine.MainThread);
         GameResources.Register(resources);
         SceneCatalog.RegisterAll(engine.Scenes);
         return engine;

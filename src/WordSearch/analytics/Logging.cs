@@ -14,7 +14,7 @@ public static class Logging
     /// <summary>Starts the service's asynchronous set-up and returns at once.</summary>
     public static void setup()
     {
-        var service = Engine.Current.Analytics;
+        var service = Engine.HasCurrent ? Engine.Current.Analytics : null;
         if (service is null)
         {
             return;
@@ -54,8 +54,8 @@ public static class Logging
     /// <summary>An event without parameters, sent at once.</summary>
     public static void LogEvent(string text)
     {
-        var service = Engine.Current.Analytics;
-        if (!initialized || service is null)
+        var service = ReadyService();
+        if (service is null)
         {
             return;
         }
@@ -78,13 +78,9 @@ public static class Logging
     internal static void ResetForTests() => initialized = false;
 
     private static void Report(string name, string parameterName, object value)
-    {
-        var service = Engine.Current.Analytics;
-        if (!initialized || service is null)
-        {
-            return;
-        }
+        => ReadyService()?.LogEvent(name, new Dictionary<string, object> { [parameterName] = value });
 
-        service.LogEvent(name, new Dictionary<string, object> { [parameterName] = value });
-    }
+    // The flag is tested before the engine is touched: a report made before any set-up must not fail.
+    private static IAnalyticsService? ReadyService()
+        => initialized && Engine.HasCurrent ? Engine.Current.Analytics : null;
 }

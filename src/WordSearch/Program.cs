@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tavrinell.WordSearch;
 using Tavrinell.WordSearch.Platform;
 
@@ -45,19 +44,13 @@ static int RunHeadless(Engine engine, string scene, int? frames)
     };
     engine.LoadFirstScene(scene);
     var host = new HeadlessHost(engine);
-    var clock = Stopwatch.StartNew();
-    const double frameSeconds = 1.0 / 60.0;
+
+    // Real time, like the window: one frame every sixtieth of a second, sleeping in between.
+    var pacer = new FramePacer(60);
     for (long n = 0; !stop && !engine.QuitRequested && (frames is null || n < frames); n++)
     {
-        host.Step((float)frameSeconds);
-
-        // Real time, like the window: sleep until the next frame is due, never spin.
-        var due = (n + 1) * frameSeconds;
-        var wait = due - clock.Elapsed.TotalSeconds;
-        if (wait > 0)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(wait));
-        }
+        host.Step(pacer.FrameSeconds);
+        pacer.WaitForNextFrame();
     }
 
     host.Close();

@@ -3,28 +3,121 @@ using Raylib_cs;
 namespace Tavrinell.WordSearch.Platform;
 
 /// <summary>The desktop window: opens it, feeds input and frame time to the engine, draws the tree, and leaves as the player closes it.</summary>
+/// <remarks>
+/// Closing the window is the app losing focus (so the game saves) and then exit. The canvas is letterboxed into the
+/// window at any size; text is rasterised at the pixel size it appears at.
+/// </remarks>
 public static class WindowHost
 {
     public const string Title = "Vostrel Word Search";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 800;
+    public const int MinimumHeight = 450;
 
+    /// <summary>The longest frame the game is told about: after a stall the game jumps a quarter second, not the whole gap.</summary>
+    public const float MaxFrameTime = 0.25f;
+
+    /// <summary>Runs the game in a window until it is closed (or after --frames); returns the exit code.</summary>
     public static int Run(Engine engine, string firstScene, HostOptions options)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, Title);
-        Raylib.SetTargetFPS(60);
-        engine.LoadFirstScene(firstScene);
-        long frames = 0;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (options.Frames is null || frames < options.Frames))
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        if (!OpenWindow())
         {
-            engine.RunFrame(Raylib.GetFrameTime());
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.RayWhite);
-            Raylib.EndDrawing();
+            Console.Error.WriteLine("WordSearch: the window could not be opened (is there a display with OpenGL 3.3?)");
+            return 1;
+        }
+
+        var audio = RaylibAudioOutput.Open();
+        engine.Audio = audio;
+        engine.Links = new DesktopLinkOpener();
+        var renderer = new SceneRenderer(engine.Resources, FontFamily.Default);
+        engine.TextMeasurer = renderer.Measurer;
+        var exitCode = 0;
+        try
+        {
+            exitCode = Loop(engine, firstScene, options, renderer);
+        }
+        finally
+        {
+            renderer.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private static bool OpenWindow()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Some displays offer no multisampled surface; smooth edges come from the shape textures anyway.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+
+        // Escape is the game's back key, not a way out; frames are paced below, by sleeping.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        return true;
+    }
+
+    private static int Loop(Engine engine, string firstScene, HostOptions options, SceneRenderer renderer)
+    {
+        engine.LoadFirstScene(firstScene);
+        var input = new WindowInput(engine);
+        var pacer = new FramePacer(60);
+        var focused = true;
+        long frames = 0;
+        var exitCode = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (input.Sample(box))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                engine.NotifyFocus(focused);
+            }
+
+            var dt = Raylib.GetFrameTime();
+            dt = dt is > 0 and <= MaxFrameTime ? dt : (dt > MaxFrameTime ? MaxFrameTime : pacer.FrameSeconds);
+            engine.RunFrame(dt);
             frames++;
+            var last = engine.QuitRequested || (options.Frames is { } n && frames >= n);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(engine.Scenes.Active, box, dt);
+            if (last && options.Screenshot is { } file && !Screenshot.Save(file))
+            {
+                exitCode = 1;
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+
+            pacer.WaitForNextFrame();
         }
 
         engine.Shutdown();
-        Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 }

@@ -12,6 +12,15 @@ public sealed class Toggle : Component
 
     public bool HasFocus { get; set; }
 
+    /// <summary>Colour of the switch's track while on.</summary>
+    public Color4 OnColor { get; set; } = Color4.FromBytes(0x3B, 0x82, 0xC4);
+
+    /// <summary>Colour of the switch's track while off.</summary>
+    public Color4 OffColor { get; set; } = Color4.FromBytes(0xB4, 0xBC, 0xC8);
+
+    /// <summary>Whether the window draws the switch itself (track and knob) in the object's rectangle.</summary>
+    public bool DrawSwitch { get; set; } = true;
+
     public override bool IsPointerTarget => true;
 
     /// <summary>Setting a different value runs the change handler; setting the same value does nothing.</summary>

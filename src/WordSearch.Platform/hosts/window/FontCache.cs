@@ -1,0 +1,178 @@
+using Raylib_cs;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>The four faces of the UI font family, by file name under assets/fonts.</summary>
+public sealed record FontFamily(string Regular, string Bold, string Italic, string BoldItalic)
+{
+    /// <summary>The family the game ships.</summary>
+    public static readonly FontFamily Default = new(
+        "OpenSans-Regular.ttf", "OpenSans-Bold.ttf", "OpenSans-Italic.ttf", "OpenSans-BoldItalic.ttf");
+
+    public string FileFor(FontStyle style) => style switch
+    {
+        FontStyle.Bold => Bold,
+        FontStyle.Italic => Italic,
+        FontStyle.BoldAndItalic => BoldItalic,
+        _ => Regular,
+    };
+}
+
+/// <summary>Fonts rasterised at the exact pixel sizes the window needs, per face, with the least recently used ones let go.</summary>
+/// <remarks>Each atlas holds Latin-1 and a few typographic marks; any other character draws as '?'.</remarks>
+internal sealed unsafe class FontCache : IDisposable
+{
+    /// <summary>The pixel size of the atlases used for measuring: large, so rounded advances barely matter.</summary>
+    public const int MeasureSize = 96;
+
+    private const int Capacity = 48;
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Latin1Index = BuildLatin1Index();
+    private static readonly Dictionary<int, int> ExtraIndex = BuildExtraIndex();
+
+    private readonly Dictionary<(FontStyle Style, int Size), Entry> _fonts = [];
+    private readonly string?[] _files = new string?[4];
+    private long _clock;
+
+    public FontCache(ResourceStore resources, FontFamily family)
+    {
+        foreach (var style in new[] { FontStyle.Normal, FontStyle.Bold, FontStyle.Italic, FontStyle.BoldAndItalic })
+        {
+            _files[(int)style] = resources.FontFile(family.FileFor(style));
+        }
+    }
+
+    /// <summary>The face at a pixel size, loading it on first use.</summary>
+    public Font Get(FontStyle style, int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 4, 400);
+        var key = (style & FontStyle.BoldAndItalic, pixelSize);
+        _clock++;
+        if (_fonts.TryGetValue(key, out var entry))
+        {
+            entry.LastUse = _clock;
+            return entry.Font;
+        }
+
+        if (_fonts.Count >= Capacity)
+        {
+            EvictOldest();
+        }
+
+        var font = Load(key.Item1, pixelSize);
+        _fonts[key] = new Entry(font) { LastUse = _clock };
+        return font;
+    }
+
+    /// <summary>Glyphs in each of this cache's own atlases (the built-in fallback font has another count).</summary>
+    public static int AtlasGlyphCount => Codepoints.Length;
+
+    /// <summary>The index of a character's glyph in any of this cache's atlases.</summary>
+    public static int GlyphIndex(int codepoint)
+    {
+        if (codepoint is >= 0 and < 256 && Latin1Index[codepoint] >= 0)
+        {
+            return Latin1Index[codepoint];
+        }
+
+        return ExtraIndex.TryGetValue(codepoint, out var i) ? i : Latin1Index['?'];
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _fonts.Values)
+        {
+            Unload(entry.Font);
+        }
+
+        _fonts.Clear();
+    }
+
+    private Font Load(FontStyle style, int pixelSize)
+    {
+        var file = _files[(int)style] ?? _files[(int)FontStyle.Normal];
+        if (file is not null)
+        {
+            var font = Raylib.LoadFontEx(file, pixelSize, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount == Codepoints.Length)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return font;
+            }
+
+            Log.Error("The font " + file + " could not be loaded at " + pixelSize + " px; the built-in font is used.");
+            _files[(int)style] = null;
+        }
+
+        return Raylib.GetFontDefault();
+    }
+
+    private void EvictOldest()
+    {
+        var oldest = _fonts.MinBy(p => p.Value.LastUse);
+        Unload(oldest.Value.Font);
+        _fonts.Remove(oldest.Key);
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        // Dashes, curly quotes, ellipsis, bullet, euro sign.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC]);
+        return [.. list];
+    }
+
+    private static int[] BuildLatin1Index()
+    {
+        var index = new int[256];
+        Array.Fill(index, -1);
+        for (var i = 0; i < Codepoints.Length; i++)
+        {
+            if (Codepoints[i] < 256)
+            {
+                index[Codepoints[i]] = i;
+            }
+        }
+
+        return index;
+    }
+
+    private static Dictionary<int, int> BuildExtraIndex()
+    {
+        var index = new Dictionary<int, int>();
+        for (var i = 0; i < Codepoints.Length; i++)
+        {
+            if (Codepoints[i] >= 256)
+            {
+                index[Codepoints[i]] = i;
+            }
+        }
+
+        return index;
+    }
+
+    private sealed class Entry(Font font)
+    {
+        public Font Font { get; } = font;
+
+        public long LastUse { get; set; }
+    }
+}

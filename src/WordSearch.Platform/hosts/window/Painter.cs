@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>The drawing primitives the renderer needs, in window pixels: rounded fills and rings, textures, nine-slices, plain bars.</summary>
+internal sealed class Painter : IDisposable
+{
+    private readonly ShapeTextures _shapes = new();
+    private readonly Dictionary<string, Texture2D?> _sprites = new(StringComparer.Ordinal);
+
+    public static RlColor ToRaylib(Color4 c)
+        => new(
+            (byte)MathF.Round(Math.Clamp(c.R, 0, 1) * 255),
+            (byte)MathF.Round(Math.Clamp(c.G, 0, 1) * 255),
+            (byte)MathF.Round(Math.Clamp(c.B, 0, 1) * 255),
+            (byte)MathF.Round(Math.Clamp(c.A, 0, 1) * 255));
+
+    public static Color4 Multiply(Color4 a, Color4 b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    /// <summary>A filled rectangle with round corners of the given pixel radius (0: square corners).</summary>
+    public void Fill(in ScreenQuad q, float radius, Color4 color)
+    {
+        if (color.A <= 0 || q.Width <= 0 || q.Height <= 0)
+        {
+            return;
+        }
+
+        radius = MathF.Min(radius, MathF.Min(q.Width, q.Height) / 2);
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectanglePro(new Rectangle(q.Pivot, q.Width, q.Height), q.Origin, q.Rotation, ToRaylib(color));
+            return;
+        }
+
+        DrawShape(q, radius, 0, color);
+    }
+
+    /// <summary>A line of the given pixel width just inside the edge of a rounded rectangle.</summary>
+    public void Ring(in ScreenQuad q, float radius, float line, Color4 color)
+    {
+        if (color.A <= 0 || q.Width <= 0 || q.Height <= 0 || line <= 0)
+        {
+            return;
+        }
+
+        radius = MathF.Min(radius, MathF.Min(q.Width, q.Height) / 2);
+        DrawShape(q, radius, MathF.Max(1, line), color);
+    }
+
+    /// <summary>A plain rectangle at an offset from a pivot (strike-through lines, bars).</summary>
+    public static void Bar(Vector2 pivot, Vector2 topLeftFromPivot, float width, float height, float rotation, Color4 color)
+        => Raylib.DrawRectanglePro(new Rectangle(pivot, width, height), -topLeftFromPivot, rotation, ToRaylib(color));
+
+    /// <summary>A sprite's picture; false when its file cannot be loaded (the caller draws the fallback shape).</summary>
+    public bool Picture(in ScreenQuad q, Sprite sprite, Color4 color)
+    {
+        var texture = SpriteTexture(sprite.FilePath!);
+        if (texture is not { } t)
+        {
+            return false;
+        }
+
+        var tint = ToRaylib(color);
+        var dest = new Rectangle(q.Pivot, q.Width, q.Height);
+        if (sprite.Slice > 0)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, t.Width, t.Height),
+                Left = sprite.Slice,
+                Top = sprite.Slice,
+                Right = sprite.Slice,
+                Bottom = sprite.Slice,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(t, patch, dest, q.Origin, q.Rotation, tint);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dest, q.Origin, q.Rotation, tint);
+        }
+
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        foreach (var texture in _sprites.Values)
+        {
+            if (texture is { } t)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+
+        _sprites.Clear();
+    }
+
+    private void DrawShape(in ScreenQuad q, float radius, float line, Color4 color)
+    {
+        var (texture, patch) = _shapes.Get(radius, line);
+        var grown = q.Inflate(ShapeTextures.Margin);
+        Raylib.DrawTextureNPatch(texture, patch, new Rectangle(grown.Pivot, grown.Width, grown.Height), grown.Origin, grown.Rotation, ToRaylib(color));
+    }
+
+    private Texture2D? SpriteTexture(string file)
+    {
+        if (_sprites.TryGetValue(file, out var known))
+        {
+            return known;
+        }
+
+        Texture2D? texture = Raylib.LoadTexture(file);
+        if (!Raylib.IsTextureValid(texture.Value))
+        {
+            Log.Error("The picture " + file + " could not be loaded; a plain shape is drawn instead.");
+            texture = null;
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture.Value, TextureFilter.Bilinear);
+        }
+
+        _sprites[file] = texture;
+        return texture;
+    }
+}

@@ -1,0 +1,62 @@
+using Raylib = Raylib_cs.Raylib;
+using RlSound = Raylib_cs.Sound;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>Plays sounds through the audio device; each WAV is loaded on first use and kept.</summary>
+internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<string, RlSound?> _sounds = new(StringComparer.Ordinal);
+
+    private RaylibAudioOutput()
+    {
+    }
+
+    /// <summary>Opens the audio device; without one, logs it once and returns silence that still records what would play.</summary>
+    public static IAudioOutput Open()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudioOutput();
+        }
+
+        Log.Debug("No audio device could be opened; sounds are off.");
+        return new RecordingAudioOutput();
+    }
+
+    public void Play(Sound sound, float volume)
+    {
+        if (!_sounds.TryGetValue(sound.FilePath, out var loaded))
+        {
+            loaded = Raylib.LoadSound(sound.FilePath);
+            if (!Raylib.IsSoundValid(loaded.Value))
+            {
+                Log.Error("The sound " + sound.FilePath + " could not be loaded; it stays silent.");
+                loaded = null;
+            }
+
+            _sounds[sound.FilePath] = loaded;
+        }
+
+        if (loaded is { } s)
+        {
+            Raylib.SetSoundVolume(s, Math.Clamp(volume, 0, 1));
+            Raylib.PlaySound(s);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _sounds.Values)
+        {
+            if (s is { } sound)
+            {
+                Raylib.UnloadSound(sound);
+            }
+        }
+
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

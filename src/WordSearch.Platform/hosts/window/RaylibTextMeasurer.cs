@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>Measures text with the real font's advances, so best fit and wrapping in the window match what is drawn.</summary>
+/// <remarks>Advances come from a large atlas and are kept per pixel of font size; the drawing uses the same numbers.</remarks>
+internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
+{
+    private readonly FontCache _fonts;
+    private readonly float[]?[] _advances = new float[4][];
+
+    public RaylibTextMeasurer(FontCache fonts)
+    {
+        _fonts = fonts;
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style)
+    {
+        var advances = AdvancesFor(style);
+        var w = 0f;
+        foreach (var c in text)
+        {
+            w += Advance(advances, c);
+        }
+
+        return w * fontSize;
+    }
+
+    /// <summary>The advance of a character per pixel of font size.</summary>
+    public float AdvancePerPixel(FontStyle style, char c) => Advance(AdvancesFor(style), c);
+
+    private static float Advance(float[] advances, char c)
+    {
+        var i = FontCache.GlyphIndex(c);
+        return i < advances.Length ? advances[i] : 0.5f;
+    }
+
+    private float[] AdvancesFor(FontStyle style)
+    {
+        var face = (int)(style & FontStyle.BoldAndItalic);
+        if (_advances[face] is { } known)
+        {
+            return known;
+        }
+
+        var font = _fonts.Get((FontStyle)face, FontCache.MeasureSize);
+        var advances = new float[FontCache.AtlasGlyphCount];
+        var own = font.GlyphCount == FontCache.AtlasGlyphCount;
+        for (var i = 0; i < advances.Length; i++)
+        {
+            var index = own ? i : Raylib.GetGlyphIndex(font, i < 95 ? i + 32 : '?');
+            var glyph = font.Glyphs[index];
+            var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+            advances[i] = advance / (float)font.BaseSize;
+        }
+
+        _advances[face] = advances;
+        return advances;
+    }
+}

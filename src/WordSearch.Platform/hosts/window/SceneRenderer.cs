@@ -1,0 +1,226 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>Draws the active scene's tree into the letterboxed canvas: parents before children, each object's image, then its controls, then its text.</summary>
+/// <remarks>
+/// Strict tree order keeps stacking right (a dialog's panel hides the letters of the board below it), at the price of
+/// a few more texture switches than drawing all images before all text. Inactive and destroyed subtrees, and those
+/// scaled to zero, are skipped.
+/// </remarks>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>The bars' colour when a scene has no full-screen background.</summary>
+    public static readonly Color4 DefaultBackground = Color4.FromBytes(0xEE, 0xF1, 0xF5);
+
+    private static readonly Color4 FocusColor = Color4.FromBytes(0x2F, 0x80, 0xED, 0xE6);
+    private readonly Painter _painter = new();
+    private readonly TextDrawer _text;
+    private readonly ConditionalWeakTable<Toggle, StrongBox<float>> _knobs = [];
+    private float _dt;
+
+    public SceneRenderer(ResourceStore resources, FontFamily family)
+    {
+        _text = new TextDrawer(resources, family);
+    }
+
+    /// <summary>Measures with the fonts the renderer draws with.</summary>
+    public ITextMeasurer Measurer => _text.Measurer;
+
+    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene? scene, in Letterbox box, float dt)
+    {
+        _dt = dt;
+        var background = scene is null ? DefaultBackground : BackgroundOf(scene);
+        Raylib.ClearBackground(Painter.ToRaylib(background with { A = 1 }));
+        if (scene is null)
+        {
+            return;
+        }
+
+        var (x, y, w, h) = box.Viewport;
+        Raylib.BeginScissorMode(x, y, w, h);
+        foreach (var root in scene.Roots)
+        {
+            DrawTree(root, WorldTransform.Root, box);
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _painter.Dispose();
+    }
+
+    /// <summary>The colour of the first full-canvas image near the top of the tree: the letterbox bars match it.</summary>
+    internal static Color4 BackgroundOf(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (FullScreenColor(root) is { } c)
+            {
+                return c;
+            }
+
+            foreach (var child in root.Children)
+            {
+                if (FullScreenColor(child) is { } cc)
+                {
+                    return cc;
+                }
+            }
+        }
+
+        return DefaultBackground;
+    }
+
+    private static Color4? FullScreenColor(UiObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed || o.GetComponent<Image>() is not { } image || image.Color.A < 0.99f)
+        {
+            return null;
+        }
+
+        var size = o.Size * new System.Numerics.Vector2(o.WorldScale.X, o.WorldScale.Y);
+        return size.X >= Engine.CanvasWidth - 1 && size.Y >= Engine.CanvasHeight - 1 ? image.Color : null;
+    }
+
+    private void DrawTree(UiObject o, in WorldTransform parent, in Letterbox box)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var world = parent.Child(o);
+        if (world.IsInvisible)
+        {
+            return;
+        }
+
+        var (rx, ry, rw, rh) = o.Rect;
+        var quad = ScreenQuad.For(world, box, rx, ry, rw, rh);
+        Image? image = null;
+        Button? button = null;
+        Toggle? toggle = null;
+        TextLabel? label = null;
+        foreach (var c in o.Components)
+        {
+            switch (c)
+            {
+                case Image i:
+                    image ??= i;
+                    break;
+                case Button b:
+                    button ??= b;
+                    break;
+                case Toggle t:
+                    toggle ??= t;
+                    break;
+                case TextLabel l:
+                    label ??= l;
+                    break;
+            }
+        }
+
+        var radius = 0f;
+        if (image is not null)
+        {
+            radius = image.CornerRadius * MathF.Min(MathF.Abs(world.Scale.X), MathF.Abs(world.Scale.Y)) * box.Scale;
+            DrawImage(image, quad, radius, button is { IsPressed: true, Interactable: true }, box.Scale * MathF.Abs(world.Scale.Y));
+        }
+
+        if (toggle is { DrawSwitch: true })
+        {
+            DrawSwitch(toggle, world, box, rx, ry, rw, rh);
+        }
+
+        if (label is not null)
+        {
+            _text.Draw(label, world, box);
+        }
+
+        if (button is { HasFocus: true } || toggle is { HasFocus: true })
+        {
+            var gap = 5 * box.Scale;
+            _painter.Ring(quad.Inflate(gap), radius + gap, MathF.Max(2, 3 * box.Scale), FocusColor);
+        }
+
+        foreach (var child in o.Children)
+        {
+            DrawTree(child, world, box);
+        }
+    }
+
+    private void DrawImage(Image image, in ScreenQuad quad, float radius, bool pressed, float pixelsPerUnit)
+    {
+        var color = image.Color;
+        if (image.Material is { } material)
+        {
+            color = Painter.Multiply(color, material.Tint);
+        }
+
+        if (pressed)
+        {
+            // A pressed button darkens a little, so a press is felt before the release.
+            color = color with { R = color.R * 0.85f, G = color.G * 0.85f, B = color.B * 0.85f };
+        }
+
+        if (image.Sprite is { } sprite)
+        {
+            if (sprite.FilePath is not null && _painter.Picture(quad, sprite, color))
+            {
+                return;
+            }
+
+            if (DrawnSprites.TryDraw(_painter, sprite.Name, quad, color, pixelsPerUnit))
+            {
+                return;
+            }
+        }
+
+        _painter.Fill(quad, radius, color);
+        if (image.OutlineWidth > 0)
+        {
+            _painter.Ring(quad, radius, image.OutlineWidth * pixelsPerUnit, image.OutlineColor);
+        }
+    }
+
+    private void DrawSwitch(Toggle toggle, in WorldTransform world, in Letterbox box, float rx, float ry, float rw, float rh)
+    {
+        // A track 1.75 times as wide as it is high, at the right end of the rectangle, centred vertically.
+        var th = MathF.Min(rh, rw / 1.75f);
+        var tw = th * 1.75f;
+        var tx = rx + rw - tw;
+        var ty = ry + ((rh - th) / 2);
+
+        var knob = _knobs.GetValue(toggle, t => new StrongBox<float>(t.IsOn ? 1 : 0));
+        var target = toggle.IsOn ? 1f : 0f;
+        var step = _dt / 0.12f;
+        knob.Value = knob.Value < target ? MathF.Min(target, knob.Value + step) : MathF.Max(target, knob.Value - step);
+        var t = knob.Value;
+
+        var track = Lerp(toggle.OffColor, toggle.OnColor, t);
+        if (!toggle.Interactable)
+        {
+            track = track with { A = track.A * 0.5f };
+        }
+
+        var trackQuad = ScreenQuad.For(world, box, tx, ty, tw, th);
+        _painter.Fill(trackQuad, trackQuad.Height / 2, track);
+
+        var inset = th * 0.12f;
+        var d = th - (2 * inset);
+        var kx = tx + inset + ((tw - th) * t);
+        var knobQuad = ScreenQuad.For(world, box, kx, ty + inset, d, d);
+        var shadow = ScreenQuad.For(world, box, kx, ty + inset - (th * 0.03f), d, d);
+        _painter.Fill(shadow, shadow.Height / 2, new Color4(0, 0, 0, 0.18f));
+        _painter.Fill(knobQuad, knobQuad.Height / 2, Color4.White);
+    }
+
+    private static Color4 Lerp(Color4 a, Color4 b, float t)
+        => new(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t));
+}

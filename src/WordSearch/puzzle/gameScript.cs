@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
@@ -59,6 +60,137 @@ public partial class gameScript : Controller
 
     /// <summary>The seven settings switches in menu order.</summary>
     public List<UiObject> switchArray = [];
+
+    /// <summary>The puzzle screen opens: switches from the preferences, then the settings menu alone or a puzzle.</summary>
+    public override void Start()
+    {
+        Log.Debug("Staring Game Script");
+        maskImage.SetActive(false);
+        dialogPanel.SetActive(false);
+        if (showLeaderboardOnly)
+        {
+            // Opened as the start page's settings screen: the game panel waits off the left edge.
+            gameCanvas.MoveX(gameCanvas.Position.X - Engine.ScreenWidth, 0).SetDelay(0).SetEase(Ease.InOutExpo);
+            startButton.SetActive(false);
+            resumeButton.SetActive(false);
+        }
+
+        if (Engine.Prefs.HasKey("ShowRating"))
+        {
+            showRating = Engine.Prefs.GetInt("ShowRating");
+        }
+
+        soundSuppress = true;
+        Logging.setup();
+        AWSUtils.Instance.setupAWS(Owner);
+        Logging.SetCurrentScreen("Game", "gameScript");
+        whiteBGColor = Color4.ParseHtml("#EEE");
+        objectsArray = [title, greyLinesSwitch, nightModeSwitch, soundsSwitch, musicSwitch, gridSwitch, timerSwitch, fontSwitch, startButton, exitButton, resumeButton];
+        switchArray = [greyLinesSwitch, nightModeSwitch, soundsSwitch, musicSwitch, gridSwitch, timerSwitch, fontSwitch];
+        string[] switchKeys = ["GreyMode", "NightMode", "Sounds", "Music", "Grid", "Timer", "Font"];
+        for (var i = 0; i < switchArray.Count; i++)
+        {
+            // Setting a switch runs its handler; soundSuppress keeps the handlers silent meanwhile.
+            switchArray[i].GetComponent<Toggle>()!.IsOn = getPreference(switchKeys[i]);
+        }
+
+        soundSuppress = false;
+        if (showLeaderboardOnly)
+        {
+            OnMenuClicked();
+            return;
+        }
+
+        openGame();
+    }
+
+    /// <summary>Sets up a puzzle (restored or new) and builds its board.</summary>
+    public void openGame()
+    {
+        initilizeGame();
+        startGame();
+    }
+
+    /// <summary>Reads type and size, restores the saved puzzle or makes a new one, and readies the screen for play.</summary>
+    public void initilizeGame()
+    {
+        dialogPanel.SetActive(false);
+        paused = true;
+        var prefs = Engine.Prefs;
+        gridSize = GridSize.Large;
+        gameType = GameType.Standard;
+        if (prefs.HasKey("Level"))
+        {
+            gridSize = (GridSize)prefs.GetInt("Level");
+        }
+
+        var area = gridCanvas.Rect;
+        (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
+        gridPixels = cellPitch(area.Width, area.Height, matrixSizeX);
+        if (prefs.HasKey("Mode"))
+        {
+            gameType = (GameType)prefs.GetInt("Mode");
+        }
+
+        Log.Debug("Starting Game Type " + gameType);
+        gameID = ((int)gameType * 10) + (int)gridSize;
+        Logging.recordStartGame(gameID);
+        wordList.Text = "";
+        gameRestored = restoreGame();
+        if (gameRestored)
+        {
+            gameOver = false;
+            Logging.LogEvent("restored_game", "game", gameID);
+        }
+        else
+        {
+            createNewGame();
+            findNextWord();
+            saveGame();
+        }
+
+        paused = false;
+
+        // A new puzzle's controls grow in once the letters have dropped; a restored one is simply there.
+        var (delay, duration) = gameRestored ? (0f, 0f) : (1.2f, 0.5f);
+        foreach (var control in new[] { settingsButton, buttonMenu, wordList.Owner })
+        {
+            control.ScaleTo(Vector3.One, duration).SetFrom(Vector3.Zero).SetDelay(delay).SetEase(Ease.InOutExpo);
+        }
+
+        buildHintList();
+        menuVisible = false;
+        nightClicked();
+    }
+
+    /// <summary>Resets the counters and makes a new puzzle: candidates, placement, fill.</summary>
+    public void createNewGame()
+    {
+        gameOver = false;
+        secondsElapsed = 0;
+        minutesElapsed = 0;
+        wordsToFind = 0;
+        wordsFound = 0;
+        countdown = 180;
+        currentWord = -1;
+        matrix = new string[matrixSizeY, matrixSizeX];
+        getWordList();
+        clearGrid();
+        placeWords();
+        fillRandomGrid();
+    }
+
+    /// <summary>Columns and rows for a grid size; a size the game does not know keeps the dimensions it had.</summary>
+    public static (int Columns, int Rows) gridDimensions(GridSize size, int columns, int rows) => size switch
+    {
+        GridSize.Small => (9, 9),
+        GridSize.Medium => (12, 12),
+        GridSize.Large => (14, 14),
+        _ => (columns, rows),
+    };
+
+    /// <summary>The cell pitch: the board area's shorter side over the column count, truncated to whole pixels.</summary>
+    public static int cellPitch(float width, float height, int columns) => (int)(Math.Min(width, height) / columns);
 
     /// <summary>On exactly when the key holds the integer 1; absent, a string or any other number is off.</summary>
     public bool getPreference(string key)

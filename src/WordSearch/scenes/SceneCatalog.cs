@@ -8,5 +8,6 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         // One line per screen; each builder lives in its own file beside this one.
+        scenes.Register(PuzzleSceneBuilder.SceneName, PuzzleSceneBuilder.Build);
     }
 }

@@ -1,0 +1,186 @@
+using System.Numerics;
+using System.Text;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+// The board of letter and grid cells, the hint list beside it, and the next word of One Word at a Time.
+public partial class gameScript
+{
+    private const int PaletteRows = 12;
+    private const float DropInStep = 0.07f;
+
+    /// <summary>The position of the top-left cell in the frame the cells and lines share, centring the board in its area.</summary>
+    /// <remarks>The vertical centring uses the column count too; every grid the game makes is square.</remarks>
+    public static Vector2 boardOrigin((float X, float Y, float Width, float Height) area, float areaY, int cellPitch, int columns)
+    {
+        var half = cellPitch / 2;
+        float board = columns * cellPitch;
+        return new Vector2(
+            area.X + half + ((area.Width - board) * 0.5f),
+            areaY - area.Y - half - ((area.Height - board) * 0.5f));
+    }
+
+    /// <summary>Builds the board for the current puzzle: cells copied from the templates, dropped in, frames faded in.</summary>
+    public void startGame()
+    {
+        menuVisible = false;
+        var origin = boardOrigin(gridCanvas.Rect, gridCanvas.LocalPosition.Y, gridPixels, matrixSizeX);
+        var scene = Owner.Scene!;
+        foreach (var old in scene.FindAllWithTag("puzzleChar"))
+        {
+            old.Destroy();
+        }
+
+        foreach (var old in scene.FindAllWithTag("imgLine"))
+        {
+            old.Destroy();
+        }
+
+        var material = Engine.Resources.LoadMaterial("UIMaterial");
+        var g = gridPixels;
+        var cellSize = new Vector2(g, g);
+        var bold = Engine.Prefs.GetInt("Font") > 0;
+        var grid = matrix!;
+        var frames = new List<UiObject>(matrixSizeX * matrixSizeY);
+        for (var r = 0; r < matrixSizeY; r++)
+        {
+            for (var c = 0; c < matrixSizeX; c++)
+            {
+                var at = new Vector3(origin.X + (c * g), origin.Y - (r * g), 0);
+
+                var letter = UiObject.Instantiate(zeichen, charMatrix);
+                letter.Name = "puzzleChar";
+                letter.Tag = "puzzleChar";
+                letter.LocalPosition = at;
+                letter.LocalScale = Vector3.One;
+                letter.Size = cellSize;
+                letter.SetActive(true);
+                var label = letter.GetComponent<TextLabel>()!;
+                label.Text = grid[r, c];
+                label.FontSize = (int)(g * 0.85f);
+                label.HorizontalAlign = HorizontalAlign.Center;
+                label.VerticalAlign = VerticalAlign.Middle;
+                label.FontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+                label.BestFit = true;
+                var cell = letter.GetComponent<puzzlecharScript>()!;
+                cell.setMatrixPosition(r, c);
+                cell.setScreenPosition(at.X, at.Y);
+
+                var frame = UiObject.Instantiate(gridImage, gridMatrix);
+                frame.Tag = "puzzleGrid";
+                frame.LocalPosition = at;
+                frame.LocalScale = Vector3.One;
+                frame.Size = cellSize;
+                frame.SetActive(true);
+                var image = frame.GetComponent<Image>()!;
+                image.Material = material;
+                image.RaycastTarget = false;
+                frames.Add(frame);
+
+                // Bottom row first, top row last; a restored puzzle is simply there.
+                var delay = gameRestored ? 0 : (matrixSizeY * DropInStep) - (r * DropInStep);
+                var duration = gameRestored ? 0 : 0.5f;
+                letter.MoveY(letter.Position.Y, duration)
+                    .SetFrom(Engine.ScreenHeight + g)
+                    .SetDelay(delay)
+                    .SetEase(Ease.InOutCubic);
+            }
+        }
+
+        if (gameRestored)
+        {
+            foreach (var entry in entries)
+            {
+                if (!entry.used || !entry.found)
+                {
+                    continue;
+                }
+
+                Log.Debug("Word found: " + entry.name);
+                drawLine(
+                    origin.X + (entry.startPositionX * g),
+                    origin.Y - (entry.startPositionY * g),
+                    origin.X + (entry.endPositionX * g),
+                    origin.Y - (entry.endPositionY * g));
+                colourIndex = (colourIndex + 1) % PaletteRows;
+            }
+        }
+
+        var frameAlpha = gridImage.GetComponent<Image>()!.Color.A;
+        foreach (var frame in frames)
+        {
+            frame.FadeTo(frameAlpha, 0.5f).SetFrom(0).SetDelay(1).SetEase(Ease.InOutCubic);
+        }
+
+        gameCount.Text = "WORDS: " + wordsFound + " of " + wordsToFind;
+
+        // The display settings ran before these cells existed; applying them again gives the new cells the night look.
+        nightClicked();
+        paused = false;
+    }
+
+    /// <summary>Writes the hint list: open words plain, found words struck through; no open word left ends the puzzle.</summary>
+    public void buildHintList()
+    {
+        openWords = 0;
+        var listed = new List<word>(entries);
+        var oneWord = gameType == GameType.OneWord;
+        if (!oneWord)
+        {
+            listed.Sort((a, b) => string.Compare(a.name, b.name, StringComparison.CurrentCulture));
+        }
+
+        var text = new StringBuilder();
+        foreach (var entry in listed)
+        {
+            if (!entry.used)
+            {
+                continue;
+            }
+
+            if (entry.found)
+            {
+                text.Append("<s><i><alpha=#55>").Append(entry.name).Append("</i></s><alpha=#FF>, ");
+                continue;
+            }
+
+            if (oneWord && !(currentWord >= 0 && currentWord < entries.Count && entries[currentWord] == entry))
+            {
+                continue;
+            }
+
+            text.Append(entry.name).Append(", ");
+            openWords++;
+        }
+
+        if (text.Length > 2)
+        {
+            text.Length -= 2;
+        }
+
+        wordList.Text = text.ToString();
+        if (openWords == 0)
+        {
+            gameOver = true;
+        }
+    }
+
+    /// <summary>In One Word at a Time, moves currentWord on to the next placed word; it stays put when there is none.</summary>
+    public void findNextWord()
+    {
+        if (gameType != GameType.OneWord || currentWord >= entries.Count - 1)
+        {
+            return;
+        }
+
+        for (var i = currentWord + 1; i < entries.Count; i++)
+        {
+            if (entries[i].used)
+            {
+                currentWord = i;
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+// Laying the candidates into the grid along eight directions, sharing cells where letters agree, then filling the rest.
+public partial class gameScript
+{
+    private const int PlacementAttempts = 55;
+
+    /// <summary>Removes the grid cells of an earlier board and marks every cell of the grid free.</summary>
+    public void clearGrid()
+    {
+        foreach (var cell in gridMatrix.Children.ToArray())
+        {
+            cell.Destroy();
+        }
+
+        var grid = matrix!;
+        for (var y = 0; y < grid.GetLength(0); y++)
+        {
+            for (var x = 0; x < grid.GetLength(1); x++)
+            {
+                grid[y, x] = "";
+            }
+        }
+    }
+
+    /// <summary>One of the eight directions [dx, dy], each equally likely.</summary>
+    public int[] generateDirection()
+    {
+        int dx = 0, dy = 0;
+        while (dx == 0 && dy == 0)
+        {
+            dx = GameRandom.Range(-1, 2);
+            dy = GameRandom.Range(-1, 2);
+        }
+
+        return [dx, dy];
+    }
+
+    /// <summary>A start cell [x, y] for the word in that direction; only starts that can keep it inside the grid are drawn.</summary>
+    /// <remarks>A forward run's bound is the side minus the length, so it never ends on the last column or row unless it spans the side.</remarks>
+    public int[] generatePosition(string entry, int[] direction)
+    {
+        var length = entry.Length;
+        int x = 0, y = 0;
+        var (dx, dy) = (direction[0], direction[1]);
+        if (dx == 1)
+        {
+            x = GameRandom.Range(0, matrixSizeX - length);
+        }
+
+        if (dy == 1)
+        {
+            y = GameRandom.Range(0, matrixSizeY - length);
+        }
+
+        if (dx == -1)
+        {
+            x = GameRandom.Range(length - 1, matrixSizeX);
+        }
+
+        if (dy == -1)
+        {
+            y = GameRandom.Range(length - 1, matrixSizeY);
+        }
+
+        if (dx == 0)
+        {
+            x = GameRandom.Range(0, matrixSizeX);
+        }
+
+        if (dy == 0)
+        {
+            y = GameRandom.Range(0, matrixSizeY);
+        }
+
+        return [x, y];
+    }
+
+    /// <summary>Whether every letter lands inside the grid on a free cell or on the same letter, case ignored.</summary>
+    public bool checkWord(string entry, int[] position, int[] direction)
+    {
+        var grid = matrix!;
+        for (var k = 0; k < entry.Length; k++)
+        {
+            var x = position[0] + (k * direction[0]);
+            var y = position[1] + (k * direction[1]);
+            if (x < 0 || x > matrixSizeX - 1 || y < 0 || y > matrixSizeY - 1)
+            {
+                return false;
+            }
+
+            var cell = grid[y, x];
+            if (cell.Length != 0 && cell.ToUpperInvariant() != cellText(entry[k]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Writes the word's letters, upper-cased, into its cells.</summary>
+    public void placeWord(string entry, int[] position, int[] direction)
+    {
+        var grid = matrix!;
+        for (var k = 0; k < entry.Length; k++)
+        {
+            grid[position[1] + (k * direction[1]), position[0] + (k * direction[0])] = cellText(entry[k]);
+        }
+    }
+
+    /// <summary>Hides the candidates, last to first; a word that finds no place in its attempts stays out of the puzzle.</summary>
+    public void placeWords()
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var candidate = entries[i];
+            for (var attempt = 0; attempt < PlacementAttempts; attempt++)
+            {
+                if (candidate.name.Length == 0)
+                {
+                    continue;
+                }
+
+                var direction = generateDirection();
+                var position = generatePosition(candidate.name, direction);
+                if (!checkWord(candidate.name, position, direction))
+                {
+                    continue;
+                }
+
+                placeWord(candidate.name, position, direction);
+                var last = candidate.Length - 1;
+                candidate.startPositionX = position[0];
+                candidate.startPositionY = position[1];
+                candidate.endPositionX = position[0] + (direction[0] * last);
+                candidate.endPositionY = position[1] + (direction[1] * last);
+                candidate.found = false;
+                candidate.used = true;
+                wordsToFind++;
+                break;
+            }
+        }
+    }
+
+    /// <summary>Gives every free cell a random digit (Numbers) or capital letter, row by row from the top.</summary>
+    public void fillRandomGrid()
+    {
+        var (first, end) = gameType == GameType.Numbers ? ('0', '9' + 1) : ('A', 'Z' + 1);
+        var grid = matrix!;
+        for (var y = 0; y < matrixSizeY; y++)
+        {
+            for (var x = 0; x < matrixSizeX; x++)
+            {
+                if (grid[y, x].Length == 0)
+                {
+                    grid[y, x] = cellText((char)GameRandom.Range(first, end));
+                }
+            }
+        }
+    }
+
+    // Cells hold one-character strings; the common ones are shared rather than made afresh for every cell.
+    private static readonly string[] AsciiCells = Enumerable.Range(0, 128).Select(c => ((char)c).ToString()).ToArray();
+
+    private static string cellText(char letter)
+    {
+        var upper = char.ToUpperInvariant(letter);
+        return upper < AsciiCells.Length ? AsciiCells[upper] : upper.ToString();
+    }
+}

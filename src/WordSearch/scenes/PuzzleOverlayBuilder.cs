@@ -1,0 +1,87 @@
+using System.Numerics;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>The puzzle screen's settings menu and its two dialogs; the controller moves and fills them.</summary>
+internal static class PuzzleOverlayBuilder
+{
+    private const float SwitchStep = 84;
+
+    /// <summary>The menu waits one screen to the right; its objects slide in one by one, so each is a direct child of the canvas.</summary>
+    public static void BuildSettingsMenu(UiObject settingsCanvas, gameScript game)
+    {
+        game.settingsCanvas = settingsCanvas;
+        game.title = Widgets.Label(settingsCanvas, "title", "Settings", new Vector2(0, 400), new Vector2(900, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold);
+
+        (string Name, string Caption)[] switches =
+        [
+            ("greyLinesSwitch", "Grey lines"),
+            ("nightModeSwitch", "Night mode"),
+            ("soundsSwitch", "Sounds"),
+            ("musicSwitch", "Music"),
+            ("gridSwitch", "Grid"),
+            ("timerSwitch", "Timer"),
+            ("fontSwitch", "Bold letters"),
+        ];
+        var made = new UiObject[switches.Length];
+        for (var i = 0; i < switches.Length; i++)
+        {
+            var y = 270 - (i * SwitchStep);
+            made[i] = Widgets.Switch(settingsCanvas, switches[i].Name, switches[i].Caption, new Vector2(200, y), 420, null, Theme.Ink);
+        }
+
+        game.greyLinesSwitch = made[0];
+        game.nightModeSwitch = made[1];
+        game.soundsSwitch = made[2];
+        game.musicSwitch = made[3];
+        game.gridSwitch = made[4];
+        game.timerSwitch = made[5];
+        game.fontSwitch = made[6];
+
+        var buttonSize = new Vector2(320, 88);
+        const float buttonY = -380;
+        game.startButton = Widgets.Button(settingsCanvas, "startButton", "New Game", new Vector2(-360, buttonY), buttonSize, null);
+        game.exitButton = Widgets.Button(settingsCanvas, "exitButton", "Main Menu", new Vector2(0, buttonY), buttonSize, null);
+        game.resumeButton = Widgets.Button(settingsCanvas, "resumeButton", "Resume", new Vector2(360, buttonY), buttonSize, null, Widgets.ButtonLook.Primary);
+    }
+
+    /// <summary>The end-of-game dialog waits one screen above and slides down; the mask under it blocks the board.</summary>
+    public static void BuildEndDialog(Scene scene, gameScript game)
+    {
+        var maskLayer = PuzzleSceneBuilder.Layer(scene, "maskLayer", Vector2.Zero);
+        var mask = Widgets.Panel(maskLayer, "maskImage", Vector2.Zero, new Vector2(Engine.CanvasWidth, Engine.CanvasHeight), Theme.Scrim, radius: 0, blocksPointer: true);
+        game.maskImage = mask;
+
+        var dialogCanvas = PuzzleSceneBuilder.Layer(scene, "dialogCanvas", new Vector2(0, Engine.CanvasHeight));
+        game.dialogCanvas = dialogCanvas;
+        var card = Widgets.Panel(dialogCanvas, "dialogCard", Vector2.Zero, new Vector2(1040, 600), Theme.Panel, radius: 32, blocksPointer: true);
+        game.dialogTitle = Widgets.Label(card, "dialogTitle", "", new Vector2(0, 200), new Vector2(920, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
+        var text = Widgets.Label(card, "dialogText", "", new Vector2(0, 30), new Vector2(920, 220), Theme.BodySize, Theme.InkSoft);
+        var textLabel = text.GetComponent<TextLabel>()!;
+        textLabel.BestFit = true;
+        textLabel.VerticalAlign = VerticalAlign.Top;
+        game.dialogText = textLabel;
+
+        var size = new Vector2(300, 88);
+        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -200), size, null, Widgets.ButtonLook.Primary);
+        Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -200), size, null);
+        Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -200), size, null);
+    }
+
+    /// <summary>The two-button panel dialog over everything (end-the-game confirmation, rating prompt).</summary>
+    public static void BuildPanelDialog(UiObject layer, gameScript game)
+    {
+        var panel = Widgets.Panel(layer, "dialogPanel", Vector2.Zero, new Vector2(Engine.CanvasWidth, Engine.CanvasHeight), Theme.Scrim, radius: 0, blocksPointer: true);
+        game.dialogPanel = panel;
+        var card = Widgets.Panel(panel, "dialogPanelCard", Vector2.Zero, new Vector2(940, 540), Theme.Panel, radius: 32, blocksPointer: true);
+        game.dialogTitleText = Widgets.Label(card, "dialogTitleText", "", new Vector2(0, 170), new Vector2(840, 80), Theme.HeadingSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
+        var body = Widgets.Label(card, "dialogBodyText", "", new Vector2(0, 20), new Vector2(820, 180), Theme.BodySize, Theme.InkSoft);
+        body.GetComponent<TextLabel>()!.BestFit = true;
+        game.dialogBodyText = body.GetComponent<TextLabel>()!;
+
+        var size = new Vector2(380, 88);
+        game.dialogCancelButton = Widgets.Button(card, "dialogCancelButton", "", new Vector2(-205, -170), size, null);
+        game.dialogAcceptButton = Widgets.Button(card, "dialogAcceptButton", "", new Vector2(205, -170), size, null, Widgets.ButtonLook.Primary);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>Builds the puzzle screen "wordPuzzle": the board on the left, the hint card on the right, the templates, sounds and overlays.</summary>
+/// <remarks>
+/// Every layer is a full-screen root whose frame has its origin at the centre of the screen. The board's cells, grid
+/// frames and found-word lines share one frame, that of the object "board", in which the board area sits at x = 0.
+/// </remarks>
+public static class PuzzleSceneBuilder
+{
+    public const string SceneName = "wordPuzzle";
+
+    private static readonly Vector2 Screen = new(Engine.CanvasWidth, Engine.CanvasHeight);
+
+    // The board card and the hint card fill the screen side by side with even margins.
+    private const float Margin = 40;
+    private const float BoardCardSide = 1000;
+    private const float BoardAreaSide = 940;
+    private static readonly Vector2 BoardCentre = new(-(Engine.CanvasWidth / 2f) + Margin + (BoardCardSide / 2), 0);
+    private static readonly Vector2 HintCardSize = new(Engine.CanvasWidth - BoardCardSide - (3 * Margin), BoardCardSide);
+    private static readonly Vector2 HintCardCentre = new((Engine.CanvasWidth / 2f) - Margin - (HintCardSize.X / 2), 0);
+
+    public static void Build(Scene scene)
+    {
+        var resources = Engine.Current.Resources;
+        var background = Layer(scene, "background", Vector2.Zero);
+        var backgroundImage = Widgets.Panel(background, "backgroundImage", Vector2.Zero, Screen, Theme.Background, radius: 0);
+
+        var manager = scene.CreateRoot("GameManager");
+        var game = manager.AddComponent<gameScript>();
+        game.backgroundImage = backgroundImage.GetComponent<Image>()!;
+        game.blackGrid = resources.LoadSprite("blackGrid", slice: 16);
+        game.whiteGrid = resources.LoadSprite("whiteGrid", slice: 16);
+
+        BuildTemplates(scene, game);
+        BuildPlayArea(scene, game);
+        PuzzleOverlayBuilder.BuildSettingsMenu(Layer(scene, "settingsCanvas", new Vector2(Engine.CanvasWidth, 0)), game);
+        BuildFoundText(scene, game);
+        PuzzleOverlayBuilder.BuildEndDialog(scene, game);
+        PuzzleOverlayBuilder.BuildPanelDialog(Layer(scene, "dialogPanel", Vector2.Zero), game);
+        BuildSounds(scene, game);
+    }
+
+    /// <summary>A full-screen root; offset moves it whole screens away (menus and dialogs wait off screen).</summary>
+    internal static UiObject Layer(Scene scene, string name, Vector2 offset)
+    {
+        var layer = scene.CreateRoot(name);
+        layer.LocalPosition = new Vector3((Screen / 2) + offset, 0);
+        layer.Size = Screen;
+        return layer;
+    }
+
+    private static void BuildPlayArea(Scene scene, gameScript game)
+    {
+        var gameCanvas = Layer(scene, "gameCanvas", Vector2.Zero);
+        game.gameCanvas = gameCanvas;
+
+        Widgets.Panel(gameCanvas, "boardCard", BoardCentre, new Vector2(BoardCardSide), Theme.Panel, radius: 28);
+        var board = Widgets.Group(gameCanvas, "board", BoardCentre, new Vector2(BoardAreaSide));
+        game.gridCanvas = Widgets.Group(board, "gridCanvas", Vector2.Zero, new Vector2(BoardAreaSide));
+        game.gridMatrix = Widgets.Group(board, "gridMatrix", Vector2.Zero, new Vector2(BoardAreaSide));
+        game.charMatrix = Widgets.Group(board, "charMatrix", Vector2.Zero, new Vector2(BoardAreaSide));
+        Widgets.Group(board, "lines", Vector2.Zero, new Vector2(BoardAreaSide));
+
+        var card = Widgets.Panel(gameCanvas, "hintCard", HintCardCentre, HintCardSize, Theme.Panel, radius: 28);
+        var inner = HintCardSize.X - 80;
+        var top = (HintCardSize.Y / 2) - 40;
+        Widgets.Label(card, "hintHeading", "Find these words", new Vector2(0, top - 30), new Vector2(inner, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+
+        var count = Widgets.Label(card, "gameCount", "WORDS: 0 of 0", new Vector2(-inner / 4, top - 100), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
+        game.gameCount = count.GetComponent<TextLabel>()!;
+        var time = Widgets.Label(card, "gameTime", "", new Vector2(inner / 4, top - 100), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Right);
+        game.gameTime = time.GetComponent<TextLabel>()!;
+        Widgets.Panel(card, "hintDivider", new Vector2(0, top - 140), new Vector2(inner, 2), Theme.Divider, radius: 1);
+
+        // The hint list fills the card between the divider and the buttons; long lists shrink to fit.
+        var listTop = top - 160;
+        var listBottom = -(HintCardSize.Y / 2) + 150;
+        var list = Widgets.Label(card, "wordList", "", new Vector2(0, (listTop + listBottom) / 2), new Vector2(inner, listTop - listBottom), 40, Theme.Ink, align: HorizontalAlign.Left);
+        var listLabel = list.GetComponent<TextLabel>()!;
+        listLabel.VerticalAlign = VerticalAlign.Top;
+        listLabel.WordWrap = true;
+        listLabel.BestFit = true;
+        listLabel.MinFontSize = 18;
+        listLabel.LineSpacing = 1.45f;
+        game.wordList = listLabel;
+
+        var buttonY = -(HintCardSize.Y / 2) + 80;
+        var buttonSize = new Vector2((inner - 24) / 2, 84);
+        game.buttonMenu = Widgets.Button(card, "buttonMenu", "Main Menu", new Vector2(-(buttonSize.X + 24) / 2, buttonY), buttonSize, null);
+        game.settingsButton = Widgets.Button(card, "settingsButton", "Settings", new Vector2((buttonSize.X + 24) / 2, buttonY), buttonSize, game.OnMenuClicked, Widgets.ButtonLook.Primary);
+    }
+
+    // Templates wait under an inactive root: never drawn, never hit, copied by the board and the selection.
+    private static void BuildTemplates(Scene scene, gameScript game)
+    {
+        var templates = scene.CreateRoot("templates");
+        templates.SetActive(false);
+
+        var letter = templates.AddChild("zeichen");
+        letter.Size = new Vector2(90, 90);
+        var label = letter.AddComponent<TextLabel>();
+        label.Color = Theme.Ink;
+        label.FontSize = 76;
+        label.BestFit = true;
+        label.MinFontSize = 12;
+        label.WordWrap = false;
+        letter.AddComponent<puzzlecharScript>();
+        game.zeichen = letter;
+
+        var frame = templates.AddChild("gridImage");
+        frame.Size = new Vector2(90, 90);
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.Sprite = game.blackGrid;
+        frameImage.RaycastTarget = false;
+        game.gridImage = frame;
+
+        // The selection bar: pivot on the middle of its left edge; the radius is clamped to half its thickness, giving round ends.
+        var line = templates.AddChild("imgLine");
+        line.Size = new Vector2(120, 60);
+        line.Pivot = new Vector2(0, 0.5f);
+        var lineImage = line.AddComponent<Image>();
+        lineImage.Color = new Color4(1, 0.5f, 0, 100 / 255f);
+        lineImage.CornerRadius = 1000;
+        lineImage.RaycastTarget = false;
+        game.imgLine = line;
+    }
+
+    // The label that rises over the board with a found word; it waits above the screen.
+    private static void BuildFoundText(Scene scene, gameScript game)
+    {
+        var layer = Layer(scene, "foundLayer", Vector2.Zero);
+        var found = Widgets.Label(layer, "foundText", "", new Vector2(BoardCentre.X, Engine.CanvasHeight), new Vector2(BoardCardSide, 140), 110, Theme.Accent, FontStyle.Bold);
+        found.GetComponent<TextLabel>()!.BestFit = true;
+        game.foundText = found.GetComponent<TextLabel>()!;
+    }
+
+    private static void BuildSounds(Scene scene, gameScript game)
+    {
+        var sounds = scene.CreateRoot("sounds");
+        game.wordFoundSound = Sound(sounds, "wordFoundSound", "found");
+        game.clickSound = Sound(sounds, "clickSound", "click");
+        game.warningSound = Sound(sounds, "warningSound", "warning");
+        game.gameSuccessSound = Sound(sounds, "gameSuccessSound", "success");
+        game.gameFailureSound = Sound(sounds, "gameFailureSound", "failure");
+    }
+
+    private static AudioSource Sound(UiObject parent, string name, string clip)
+    {
+        var source = parent.AddChild(name).AddComponent<AudioSource>();
+        source.Clip = Engine.Current.Resources.LoadSound(clip);
+        return source;
+    }
+}

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Tavrinell.WordSearch;
 
 /// <summary>A leaderboard reply: the service's verdict and its score tables.</summary>
@@ -5,6 +8,34 @@ public sealed class AWSLeaderBoardResult
 {
     public string? status;
     public List<AWSGame>? games;
+
+    /// <summary>The one-text form used in debug lines: the status, then a line per table with its rows as [score:name].</summary>
+    public override string ToString()
+    {
+        var text = new StringBuilder().Append(status).Append('\n');
+        if (games is null)
+        {
+            return text.ToString();
+        }
+
+        foreach (var game in games)
+        {
+            text.Append("Game:").Append(game?.game).Append(" - ");
+            if (game?.scores is null)
+            {
+                continue;
+            }
+
+            foreach (var row in game.scores)
+            {
+                text.Append('[').Append((row?.score ?? 0).ToString(CultureInfo.InvariantCulture)).Append(':').Append(row?.name).Append("] ");
+            }
+
+            text.Append('\n');
+        }
+
+        return text.ToString();
+    }
 }
 
 /// <summary>One score table: "GA-" or "GW-" and a game ID, and its rows.</summary>

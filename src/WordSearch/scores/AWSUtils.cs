@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
@@ -6,28 +8,185 @@ namespace Tavrinell.WordSearch;
 public delegate void LeaderboardUpdateHandler(object? sender, EventArgs e);
 
 /// <summary>The remote leaderboard client: anonymous identity, score submission, and the last leaderboard received.</summary>
+/// <remarks>
+/// Network calls run off the main thread; their outcomes come back through the main-thread queue, so every field here
+/// is touched on the main thread only. The client lives for the process: a reply that arrives after the screen that
+/// asked has gone updates the client alone and never touches that screen's objects.
+/// </remarks>
 public sealed class AWSUtils
 {
     private static AWSUtils? instance;
-    private AWSLeaderBoardResult leaderboard = new();
+    private bool setup;
 
     public event LeaderboardUpdateHandler? LeaderboardUpdate;
 
+    private static AnonymousIdentityCredentials? credentials;
+    private static LambdaFunctionClient? client;
+    private AWSLeaderBoardResult leaderboard = new();
+    private static string? id;
+
+    private static AWSSettings? settingsForTests;
+    private AWSSettings? settings;
+
     public static AWSUtils Instance => instance ??= new AWSUtils();
 
+    /// <summary>Sets up the identity and the function client; only the first call in a process does anything.</summary>
     public void setupAWS(UiObject? screenObject)
     {
+        if (setup)
+        {
+            return;
+        }
+
+        setup = true;
+        try
+        {
+            Log.Debug("Started Initialising AWS");
+            var mainThread = Engine.Current.MainThread;
+            settings = settingsForTests ?? AWSSettings.From(AppSettings.LoadDefault());
+            if (settings.identityPoolId.Length == 0)
+            {
+                // A build without a pool plays offline; that is a setting, not a fault, so no error entry.
+                Log.Debug("AWS Setup Exception caught: no identity pool is configured, so the remote leaderboard is off");
+                return;
+            }
+
+            var region = ServiceEndpoint.Region(settings.region);
+            var identity = new CognitoIdentityClient(ServiceEndpoint.Resolve("cognito-identity", region, settings.identityEndpoint), settings.timeout);
+
+            credentials = new AnonymousIdentityCredentials(settings.identityPoolId, region.SystemName, identity);
+            Log.Debug("Credentials Created: " + credentials);
+
+            client = new LambdaFunctionClient(credentials, region, ServiceEndpoint.Resolve("lambda", region, settings.functionEndpoint), settings.timeout);
+            Log.Debug("Client Created: " + client);
+
+            var asked = credentials;
+            mainThread.PostWhenDone(asked.GetIdentityIdAsync(), done => identityArrived(done, asked, screenObject));
+            Log.Debug("Finished Initialising AWS");
+        }
+        catch (Exception e)
+        {
+            Log.Debug("AWS Setup Exception caught: " + e.Message);
+            Log.Error("The leaderboard client could not be set up.", e);
+        }
     }
 
+    /// <summary>Sends one score; returns at once, and the reply is handled on the main thread when it comes.</summary>
     public void recordScore(int score, int game, UiObject? screenObject)
     {
+        try
+        {
+            var mainThread = Engine.Current.MainThread;
+            Log.Debug("Credential ID: " + id);
+            var json = JsonRecords.Serialize(new ScoreSave(id ?? "", game, score, false, ""));
+            var functionName = settings?.scoreFunctionName ?? AWSSettings.DefaultScoreFunctionName;
+            Log.Debug("Invoking '" + functionName + " function in Lambda with " + json);
+
+            var calling = client ?? throw new InvalidOperationException("The leaderboard client is not set up.");
+            if (!LambdaFunctionClient.IsValidFunctionName(functionName))
+            {
+                throw new ArgumentException("'" + functionName + "' is not a function name.");
+            }
+
+            // Signing and connecting happen on a worker thread so a frame never waits for them.
+            mainThread.PostWhenDone(Task.Run(() => calling.InvokeAsync(functionName, json)), replyArrived);
+        }
+        catch (Exception e)
+        {
+            Log.Debug("AWS Record Score Exception caught: " + e.Message);
+            Log.Error("A score could not be sent to the leaderboard.", e);
+        }
     }
 
     public AWSLeaderBoardResult getLeaderboard() => leaderboard;
 
-    public AWSGame? getGame(int gameID, bool all) => null;
+    /// <summary>The all-time ("GA-") or weekly ("GW-") table of a game ID, or null when the leaderboard has none.</summary>
+    public AWSGame? getGame(int gameID, bool all)
+    {
+        var key = (all ? "GA-" : "GW-") + gameID.ToString(CultureInfo.InvariantCulture);
+        return leaderboard?.games?.FirstOrDefault(g => g is not null && string.Equals(g.game, key, StringComparison.Ordinal));
+    }
 
-    internal static void ResetForTests() => instance = null;
+    /// <summary>The reply payload as text: 7-bit ASCII, double quotes stripped from both ends, escaped quotes unescaped.</summary>
+    /// <remarks>This unwraps a reply that arrives as a JSON string holding the object; no other escape is undone.</remarks>
+    internal static string replyText(byte[] payload)
+    {
+        var chars = new char[payload.Length];
+        for (var i = 0; i < payload.Length; i++)
+        {
+            chars[i] = payload[i] > 127 ? '?' : (char)payload[i];
+        }
+
+        return new string(chars).Trim('"').Replace("\\\"", "\"", StringComparison.Ordinal);
+    }
+
+    internal static void ResetForTests() => ResetForTests(null);
+
+    /// <summary>A fresh client that will use the given settings instead of the settings file (null: the file again).</summary>
+    internal static void ResetForTests(AWSSettings? settings)
+    {
+        instance = null;
+        credentials = null;
+        client = null;
+        id = null;
+        settingsForTests = settings;
+    }
+
+    private void identityArrived(Task<string> done, AnonymousIdentityCredentials asked, UiObject? screenObject)
+    {
+        if (!ReferenceEquals(asked, credentials))
+        {
+            return;
+        }
+
+        if (!done.IsCompletedSuccessfully)
+        {
+            var error = failureOf(done);
+            Log.Debug("AWS GetIdentityIdAsync Exception caught: " + error);
+            Log.Error("The player identity could not be obtained.", error);
+            return;
+        }
+
+        id = done.Result;
+        Log.Debug("Obtained AWS Credential ID: " + id);
+        recordScore(0, 1, screenObject);
+    }
+
+    private void replyArrived(Task<byte[]> done)
+    {
+        if (!done.IsCompletedSuccessfully)
+        {
+            Log.Debug("Error: " + failureOf(done));
+            return;
+        }
+
+        try
+        {
+            var text = replyText(done.Result);
+            Log.Debug("Received: " + text);
+            var result = JsonRecords.Deserialize<AWSLeaderBoardResult>(text) ?? throw new JsonException("The reply holds no leaderboard.");
+            Log.Debug("leaderboard: " + result);
+            leaderboard = result;
+            OnLeaderboardUpdate();
+        }
+        catch (Exception e)
+        {
+            Log.Debug("AWS recordScore Exception caught: " + e.Message);
+        }
+    }
+
+    private static Exception failureOf(Task task)
+    {
+        try
+        {
+            task.GetAwaiter().GetResult();
+            return new InvalidOperationException("The call did not finish.");
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+    }
 
     private void OnLeaderboardUpdate() => LeaderboardUpdate?.Invoke(null, EventArgs.Empty);
 }

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+namespace Tavrinell.WordSearch.Tests.Fixtures;
+
+/// <summary>A test game whose leaderboard client is fresh and pointed at loopback peers.</summary>
+public sealed class CloudGame : IDisposable
+{
+    public CloudGame(string identityEndpoint, string functionEndpoint, string identityPoolId, double timeoutSeconds = 10, string functionName = AWSSettings.DefaultScoreFunctionName)
+    {
+        AWSUtils.ResetForTests(new AWSSettings(AWSSettings.DefaultRegion, identityPoolId, functionName, identityEndpoint, functionEndpoint, TimeSpan.FromSeconds(timeoutSeconds)));
+        Game = new TestGame();
+    }
+
+    public TestGame Game { get; }
+
+    public AWSUtils Client => AWSUtils.Instance;
+
+    public IReadOnlyList<string> LogLines => Game.LogLines;
+
+    /// <summary>Steps frames (as the game runs) until the condition holds; fails after a generous wall-clock limit.</summary>
+    public void StepUntil(Func<bool> condition, string what, double seconds = 20)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                throw new TimeoutException("Waited " + seconds + " s for " + what + ". Log:\n" + string.Join("\n", LogLines));
+            }
+
+            Game.Host.Step(1f / 60f);
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Steps until a log line starts with the text and returns it.</summary>
+    public string StepUntilLine(string start, double seconds = 20)
+    {
+        StepUntil(() => LogLines.Any(l => l.StartsWith(start, StringComparison.Ordinal)), "a line starting '" + start + "'", seconds);
+        return LogLines.First(l => l.StartsWith(start, StringComparison.Ordinal));
+    }
+
+    /// <summary>Lets a few frames pass, so anything wrongly pending would show.</summary>
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Game.Host.Step(1f / 60f);
+        }
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        AWSUtils.ResetForTests();
+    }
+}

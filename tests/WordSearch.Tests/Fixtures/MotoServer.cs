@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+using System.Xml.Linq;
+using Amazon;
+using Amazon.Runtime;
+using Amazon.Runtime.Signing;
+
+namespace Tavrinell.WordSearch.Tests.Fixtures;
+
+/// <summary>A real protocol peer for the cloud services: one moto_server on 127.0.0.1 and a free port, per test class, with the docker-free function backend.</summary>
+/// <remarks>Fails with a clear message when moto_server is not installed: these tests must never pass without their peer.</remarks>
+public sealed class MotoServer : IDisposable
+{
+    private readonly Process _process;
+    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+
+    public MotoServer()
+    {
+        var executable = FindOnPath("moto_server")
+            ?? throw new InvalidOperationException("moto_server is not on PATH: the cloud client tests need it (install it with 'pip install \"moto[server]\"').");
+        Port = LoopbackHttpServer.FreePort();
+        Url = "http://127.0.0.1:" + Port + "/";
+        var start = new ProcessStartInfo(executable, ["-H", "127.0.0.1", "-p", Port.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        _process = Process.Start(start) ?? throw new InvalidOperationException("moto_server could not be started.");
+        _process.OutputDataReceived += (_, _) => { };
+        _process.ErrorDataReceived += (_, _) => { };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+        WaitUntilUp();
+        Post("moto-api/config", "{\"lambda\":{\"use_docker\":false}}", "application/json");
+    }
+
+    public int Port { get; }
+
+    /// <summary>The server's base address, with a trailing slash.</summary>
+    public string Url { get; }
+
+    /// <summary>Makes an identity pool that hands out anonymous identities and returns its id.</summary>
+    public string CreateIdentityPool()
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, Url);
+        request.Headers.Add("X-Amz-Target", "AWSCognitoIdentityService.CreateIdentityPool");
+        request.Content = new StringContent("{\"IdentityPoolName\":\"wordsearch\",\"AllowUnauthenticatedIdentities\":true}", Encoding.UTF8);
+        request.Content.Headers.ContentType = new("application/x-amz-json-1.1");
+        using var document = JsonDocument.Parse(Send(request));
+        return document.RootElement.GetProperty("IdentityPoolId").GetString()!;
+    }
+
+    /// <summary>Queues the texts the function returns next, in order; without one queued it echoes the request.</summary>
+    public void QueueFunctionReplies(params string[] replies)
+    {
+        var body = JsonSerializer.Serialize(new Dictionary<string, object> { ["results"] = replies, ["region"] = "us-east-1" });
+        Post("moto-api/static/lambda-simple/response", body, "application/json");
+    }
+
+    /// <summary>Turns request authentication on: from now on every call must be signed by known credentials that may make it.</summary>
+    public void RequireSignatures() => Post("moto-api/reset-auth", "0", "text/plain");
+
+    /// <summary>A role that may invoke functions, assumed once: its temporary access key, secret and session token.</summary>
+    public ImmutableCredentials AssumeRoleThatMayInvoke()
+    {
+        const string trust = "{\"Version\":\"2012-10-17\",\"Statement\":[{\"Effect\":\"Allow\",\"Principal\":{\"Federated\":\"cognito-identity.amazonaws.com\"},\"Action\":\"sts:AssumeRoleWithWebIdentity\"}]}";
+        const string allow = "{\"Version\":\"2012-10-17\",\"Statement\":[{\"Effect\":\"Allow\",\"Action\":\"lambda:InvokeFunction\",\"Resource\":\"*\"}]}";
+        var role = QueryCall("iam", "CreateRole", "2010-05-08", ("RoleName", "wordsearch-player"), ("AssumeRolePolicyDocument", trust));
+        var arn = role.Descendants().First(e => e.Name.LocalName == "Arn").Value;
+        QueryCall("iam", "PutRolePolicy", "2010-05-08", ("RoleName", "wordsearch-player"), ("PolicyName", "invoke"), ("PolicyDocument", allow));
+        var assumed = QueryCall("sts", "AssumeRole", "2011-06-15", ("RoleArn", arn), ("RoleSessionName", "player"));
+        string Value(string name) => assumed.Descendants().First(e => e.Name.LocalName == name).Value;
+        return new ImmutableCredentials(Value("AccessKeyId"), Value("SecretAccessKey"), Value("SessionToken"));
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        try
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        _process.Dispose();
+    }
+
+    private static string? FindOnPath(string name)
+        => (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+
+    private XDocument QueryCall(string service, string action, string version, params (string Key, string Value)[] parameters)
+    {
+        // Setting-up calls are signed so the server can tell which service they are for; no key is checked yet.
+        var signer = new SigV4SigningHandler(new BasicAWSCredentials("AKIASETUPEXAMPLE0000", "setup-secret"), RegionEndpoint.USEast1, service, new SocketsHttpHandler());
+        using var http = new HttpClient(signer) { Timeout = TimeSpan.FromSeconds(10) };
+        var form = new List<KeyValuePair<string, string>> { new("Action", action), new("Version", version) };
+        form.AddRange(parameters.Select(p => new KeyValuePair<string, string>(p.Key, p.Value)));
+        using var content = new FormUrlEncodedContent(form);
+        using var response = http.PostAsync(Url, content).GetAwaiter().GetResult();
+        var text = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new InvalidOperationException(service + " " + action + " failed with " + (int)response.StatusCode + ": " + text);
+        }
+
+        return XDocument.Parse(text);
+    }
+
+    private void Post(string path, string body, string contentType)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, Url + path) { Content = new StringContent(body, Encoding.UTF8) };
+        request.Content.Headers.ContentType = new(contentType);
+        Send(request);
+    }
+
+    private string Send(HttpRequestMessage request)
+    {
+        using var response = _http.Send(request);
+        var text = new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new InvalidOperationException("moto_server answered " + (int)response.StatusCode + " to " + request.RequestUri + ": " + text);
+        }
+
+        return text;
+    }
+
+    private void WaitUntilUp()
+    {
+        var until = Stopwatch.StartNew();
+        while (until.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (_process.HasExited)
+            {
+                throw new InvalidOperationException("moto_server stopped at start-up with exit code " + _process.ExitCode + ".");
+            }
+
+            try
+            {
+                using var client = new TcpClient();
+                client.Connect(IPAddress.Loopback, Port);
+                using var response = _http.GetAsync(Url + "moto-api/data.json").GetAwaiter().GetResult();
+                if (response.IsSuccessStatusCode)
+                {
+                    return;
+                }
+            }
+            catch (Exception e) when (e is SocketException or HttpRequestException)
+            {
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new InvalidOperationException("moto_server did not answer on " + Url + " within 30 seconds.");
+    }
+}

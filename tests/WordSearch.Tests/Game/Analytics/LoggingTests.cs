@@ -36,7 +36,7 @@ public sealed class LoggingTests : IDisposable
         Logging.LogEvent("accept_rating");
         Assert.Equal(0, _counting.Events);
 
-        StepUntilInitialized();
+        AnalyticsSetUp.StepUntilInitialized(_game);
         Assert.Contains("Completed", _game.LogLines);
 
         Logging.recordStartGame(32);
@@ -74,7 +74,7 @@ public sealed class LoggingTests : IDisposable
     [MemberData(nameof(EventForms))]
     public void EachReportHasItsNameAndOneParameterAndDoesNotFlush(Action report, string name, string parameter, object value)
     {
-        StartAndWait();
+        AnalyticsSetUp.StartAndWait(_game);
 
         report();
 
@@ -97,7 +97,7 @@ public sealed class LoggingTests : IDisposable
     [InlineData("timer_off")]
     public void OnlyTheTextOnlyFormFlushesAndTheLineLandsWithoutAskingAgain(string text)
     {
-        StartAndWait();
+        AnalyticsSetUp.StartAndWait(_game);
 
         Logging.LogEvent(text);
 
@@ -111,7 +111,7 @@ public sealed class LoggingTests : IDisposable
     [Fact]
     public void SetUserPropertySendsNothing()
     {
-        StartAndWait();
+        AnalyticsSetUp.StartAndWait(_game);
 
         Logging.SetUserProperty("level", "expert");
 
@@ -141,21 +141,6 @@ public sealed class LoggingTests : IDisposable
         Logging.LogEvent("accept_rating");
         Assert.Equal(0, ((CountingAnalytics)_game.Engine.Analytics).Events);
     }
-
-    private void StartAndWait()
-    {
-        Logging.setup();
-        StepUntilInitialized();
-    }
-
-    private void StepUntilInitialized()
-        => Assert.True(SpinWait.SpinUntil(
-            () =>
-            {
-                _game.Host.Step();
-                return Logging.Initialized;
-            },
-            TimeSpan.FromSeconds(5)));
 
     /// <summary>Passes everything on to the real service and counts what the facade asked of it.</summary>
     private sealed class CountingAnalytics(IAnalyticsService inner) : IAnalyticsService

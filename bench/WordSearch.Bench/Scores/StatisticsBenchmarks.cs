@@ -1,0 +1,41 @@
+using BenchmarkDotNet.Attributes;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch.Bench.Scores;
+
+/// <summary>The end-of-game filing of a score with the write of the whole statistics record, and reading that record back.</summary>
+[MemoryDiagnoser]
+public class StatisticsBenchmarks
+{
+    private string _folder = "";
+    private string _stored = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "wordsearch-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_folder);
+        _ = new Engine(new PreferenceStore(), _folder, new ResourceStore(ResourceStore.DefaultRoot));
+        LeaderBoardManager.ResetForTests();
+        AWSUtils.ResetForTests();
+        var now = new DateTime(2024, 1, 8, 10, 0, 0, DateTimeKind.Local);
+        LeaderBoardManager.clock = () => now;
+
+        // A record with all fifteen rows, as after the first game.
+        LeaderBoardManager.Instance.saveScore(1200, 80, 11, countdown: false, screenObject: null);
+        _stored = Engine.Current.Prefs.GetString("LocalLeaderboard");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        LeaderBoardManager.ResetForTests();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Benchmark]
+    public string SaveScore() => LeaderBoardManager.Instance.saveScore(900, 95, 23, countdown: true, screenObject: null);
+
+    [Benchmark]
+    public string ReadAndWriteStoredForm() => LocalLeaderBoard.FromJson(_stored).ToJson();
+}

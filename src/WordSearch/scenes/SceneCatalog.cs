@@ -9,5 +9,6 @@ public static class SceneCatalog
     {
         // One line per screen; each builder lives in its own file beside this one.
         scenes.Register(PuzzleSceneBuilder.SceneName, PuzzleSceneBuilder.Build);
+        scenes.Register(LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
     }
 }

@@ -1,0 +1,263 @@
+using System.Globalization;
+using System.Text.Json;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>The leaderboard screen: the player's statistics per grid size, the remote ranks and the achievements.</summary>
+/// <remarks>
+/// Page 1 follows the statistics rows; pages 2 and 3 live in LeaderBoardScript.Pages.cs. The screen keeps the
+/// newest good remote leaderboard it has seen and stores it, so the ranks survive a session without network.
+/// </remarks>
+public partial class LeaderBoardScript : Controller
+{
+    /// <summary>The preference entry holding the last good remote leaderboard.</summary>
+    public const string AWS_LEADERBOARD = "AWSLeaderboard";
+
+    // Scene-bound: the statistics page.
+    public UiObject? Page1LargeButton;
+    public UiObject? Page1MediumButton;
+    public UiObject? Page1SmallButton;
+    public Sprite? largeImageOn;
+    public Sprite? largeImageOff;
+    public Sprite? mediumImageOn;
+    public Sprite? mediumImageOff;
+    public Sprite? smallImageOn;
+    public Sprite? smallImageOff;
+    public UiObject? Page1ContentPanel;
+    public UiObject? ListItemTemplate;
+    public UiObject? clickSound;
+
+    private AWSLeaderBoardResult? awsLeaderboard;
+    private readonly string[] gameNames = ["Standard\nGame", "Count\nDown", "Random\nNumbers", "Random\nLetters", "One Word\nat a Time"];
+    private int selectedSize = 3;
+
+    // The client whose change event this screen listens to; kept so leaving unsubscribes from that same one.
+    private AWSUtils? subscribedClient;
+
+    /// <summary>The grid size shown: 1 Small, 2 Medium, 3 Large.</summary>
+    public int SelectedSize => selectedSize;
+
+    /// <summary>The remote leaderboard the screen holds, or null before one was read or taken over.</summary>
+    public AWSLeaderBoardResult? HeldLeaderboard => awsLeaderboard;
+
+    public override void Start()
+    {
+        Log.Debug("Starting Leaderboard UI Script");
+        Logging.setup();
+        AWSUtils.Instance.setupAWS(Owner);
+        Logging.SetCurrentScreen("Leaderboard", "LeaderBoardScript");
+        selectedSize = LeaderBoardManager.Instance.getLargestSize();
+        Log.Debug("Setting size to be the largest: " + selectedSize.ToString(CultureInfo.InvariantCulture));
+        doChangeSize();
+        subscribedClient = AWSUtils.Instance;
+        subscribedClient.LeaderboardUpdate += leaderboardUpdate;
+        leaderboardUpdate(null, EventArgs.Empty);
+        updateAchievements();
+        showPage(1);
+    }
+
+    public override void Update()
+    {
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            clickBack();
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Left))
+        {
+            showPage(currentPage - 1);
+        }
+        else if (input.GetKeyDown(Key.Right))
+        {
+            showPage(currentPage + 1);
+        }
+    }
+
+    public override void OnDestroy() => unsubscribe();
+
+    /// <summary>Shows another grid size; the same size rebuilds the rows all the same.</summary>
+    public void changeSize(int size)
+    {
+        Log.Debug("changeSize");
+        click();
+        selectedSize = size;
+        doChangeSize();
+        updateScreen();
+        updateRanks();
+    }
+
+    /// <summary>Gives each size button its selected or unselected picture.</summary>
+    public void doChangeSize()
+    {
+        setPicture(Page1LargeButton, selectedSize == 3 ? largeImageOn : largeImageOff);
+        setPicture(Page1MediumButton, selectedSize == 2 ? mediumImageOn : mediumImageOff);
+        setPicture(Page1SmallButton, selectedSize == 1 ? smallImageOn : smallImageOff);
+        setPicture(Page2LargeButton, selectedSize == 3 ? largeImageOn : largeImageOff);
+        setPicture(Page2MediumButton, selectedSize == 2 ? mediumImageOn : mediumImageOff);
+        setPicture(Page2SmallButton, selectedSize == 1 ? smallImageOn : smallImageOff);
+    }
+
+    /// <summary>Rebuilds the five statistics rows of the selected size.</summary>
+    public void updateScreen()
+    {
+        Log.Debug("Update Screen based on size: " + selectedSize.ToString(CultureInfo.InvariantCulture));
+        if (Page1ContentPanel is null || ListItemTemplate is null)
+        {
+            return;
+        }
+
+        clearChildren(Page1ContentPanel);
+        for (var i = 0; i < gameNames.Length; i++)
+        {
+            var row = LeaderBoardManager.Instance.getGame(((i + 1) * 10) + selectedSize);
+            var copy = UiObject.Instantiate(ListItemTemplate, Page1ContentPanel);
+            copy.LocalScale = System.Numerics.Vector3.One;
+            foreach (var text in copy.GetComponentsInChildren<TextLabel>())
+            {
+                switch (text.Owner.Name)
+                {
+                    case "heading":
+                        text.Text = gameNames[i];
+                        break;
+                    case "games1":
+                        text.Text = decimalText(row.weekGames);
+                        break;
+                    case "best1":
+                        text.Text = convertTime(row.weekBestTime);
+                        break;
+                    case "total1":
+                        text.Text = decimalText(row.weekScoreTotal);
+                        break;
+                    case "games2":
+                        text.Text = decimalText(row.allGames);
+                        break;
+                    case "best2":
+                        text.Text = convertTime(row.allBestTime);
+                        break;
+                    case "total2":
+                        text.Text = decimalText(row.allScoreTotal);
+                        break;
+                }
+            }
+        }
+
+        Page1ContentPanel.GetComponent<VerticalLayout>()?.Recompute();
+    }
+
+    /// <summary>The text of a best time: "-" for none, "N left" for a Count Down game that ran out, else mm:ss.</summary>
+    public static string convertTime(int time)
+    {
+        if (time is 0 or -100)
+        {
+            return "-";
+        }
+
+        if (time < 0)
+        {
+            return decimalText(-time) + " left";
+        }
+
+        return (time / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (time % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Runs at opening and for each new remote leaderboard: keeps the newest good board, then rebuilds.</summary>
+    public void leaderboardUpdate(object? sender, EventArgs e)
+    {
+        Log.Debug("leaderboardUpdate");
+        var prefs = Engine.Prefs;
+        if (awsLeaderboard is null && prefs.HasKey(AWS_LEADERBOARD))
+        {
+            awsLeaderboard = readStoredLeaderboard(prefs.GetString(AWS_LEADERBOARD));
+        }
+
+        // The client's board decides: a reply the service called good replaces what the screen holds; any
+        // other reply (an error status, or none yet this session) leaves the last good board on show.
+        var current = AWSUtils.Instance.getLeaderboard();
+        if (current is not null && current.status == "OK" && !ReferenceEquals(current, awsLeaderboard))
+        {
+            awsLeaderboard = current;
+            prefs.SetString(AWS_LEADERBOARD, JsonRecords.Serialize(StoredLeaderboard.From(current)));
+        }
+
+        updateScreen();
+        updateRanks();
+    }
+
+    /// <summary>Plays the click sound when sounds are on.</summary>
+    public void click()
+    {
+        var prefs = Engine.Prefs;
+        if (prefs.HasKey("Sounds") && prefs.GetInt("Sounds") == 1)
+        {
+            clickSound?.GetComponent<AudioSource>()?.Play();
+        }
+    }
+
+    /// <summary>Back to the start page, without a click.</summary>
+    public void clickBack()
+    {
+        unsubscribe();
+        Engine.Scenes.LoadScene("startPage");
+        Owner.Destroy();
+    }
+
+    /// <summary>Kept for the scene's sharing hooks; the game has no social sign-in, so it does nothing.</summary>
+    public void facebookConnect()
+    {
+    }
+
+    /// <summary>Kept for the scene's sharing hooks; the game has no social sharing, so it does nothing.</summary>
+    public void facebookShare()
+    {
+    }
+
+    private static AWSLeaderBoardResult? readStoredLeaderboard(string text)
+    {
+        try
+        {
+            var board = JsonRecords.Deserialize<AWSLeaderBoardResult>(text);
+            if (board is null)
+            {
+                Log.Debug("AWSLeaderboard: Exception caught: the stored leaderboard is empty");
+            }
+
+            return board;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Debug("AWSLeaderboard: Exception caught: " + ex.Message);
+            return null;
+        }
+    }
+
+    private void unsubscribe()
+    {
+        if (subscribedClient is not null)
+        {
+            subscribedClient.LeaderboardUpdate -= leaderboardUpdate;
+            subscribedClient = null;
+        }
+    }
+
+    private static void setPicture(UiObject? button, Sprite? picture)
+    {
+        var image = button?.GetComponent<Image>();
+        if (image is not null)
+        {
+            image.Sprite = picture;
+        }
+    }
+
+    private static void clearChildren(UiObject parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            child.Destroy();
+        }
+    }
+
+    private static string decimalText(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

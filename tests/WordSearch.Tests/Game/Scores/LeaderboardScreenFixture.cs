@@ -1,0 +1,37 @@
+using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
+
+namespace Tavrinell.WordSearch.Tests.Game.Scores;
+
+/// <summary>Opens the leaderboard screen in a fresh game, as a new process would, and reads its rows back.</summary>
+internal static class LeaderboardScreenFixture
+{
+    /// <summary>A fresh game with the process-wide managers forgotten; the screen is not open yet.</summary>
+    public static TestGame NewGame(Action<PreferenceStore>? preferences = null)
+    {
+        Logging.ResetForTests();
+        AWSUtils.ResetForTests();
+        LeaderBoardManager.ResetForTests();
+        var game = new TestGame(preferences: preferences);
+
+        // The start page is another screen's work; when it is not in this build an empty stand-in lets back be seen.
+        if (!game.Engine.Scenes.IsRegistered("startPage"))
+        {
+            game.Engine.Scenes.Register("startPage", scene => scene.CreateRoot("startPageStandIn"));
+        }
+
+        return game;
+    }
+
+    public static LeaderBoardScript Screen(this TestGame game) => game.Controller<LeaderBoardScript>();
+
+    /// <summary>The rows a content panel holds now (rows being replaced this frame are left out).</summary>
+    public static List<UiObject> Rows(UiObject? panel)
+        => panel is null ? [] : panel.Children.Where(c => !c.IsDestroyed).ToList();
+
+    /// <summary>Every active text of a row by its object's name.</summary>
+    public static Dictionary<string, string> Texts(UiObject row)
+        => row.GetComponentsInChildren<TextLabel>().ToDictionary(t => t.Owner.Name, t => t.Text);
+
+    public static Sprite? Picture(UiObject? button) => button?.GetComponent<Image>()?.Sprite;
+}

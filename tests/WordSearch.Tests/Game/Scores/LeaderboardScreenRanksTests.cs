@@ -1,0 +1,85 @@
+using Tavrinell.WordSearch.Platform;
+using Xunit;
+using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
+
+namespace Tavrinell.WordSearch.Tests.Game.Scores;
+
+public class LeaderboardScreenRanksTests
+{
+    private const string StoredBoard =
+        "{\"status\":\"OK\",\"games\":["
+        + "{\"game\":\"GW-13\",\"scores\":[{\"name\":\"Ada\",\"score\":1900},{\"name\":\"<b>Bo</b>\",\"score\":1500},{\"name\":\"Cy\",\"score\":900},{\"name\":\"Di\",\"score\":100}]},"
+        + "{\"game\":\"GA-13\",\"scores\":[{\"name\":\"Eve\",\"score\":2500}]},"
+        + "{\"game\":\"ga-23\",\"scores\":[{\"name\":\"lower\",\"score\":1}]}]}";
+
+    [Fact]
+    public void Without_any_board_the_ranks_page_says_so_and_nothing_is_stored()
+    {
+        using var game = NewGame().Open("Leaderboard");
+        var screen = game.Screen();
+
+        Assert.Null(screen.HeldLeaderboard);
+        Assert.True(screen.page2EmptyState!.ActiveSelf);
+        Assert.False(screen.Page2ContentPanel!.ActiveSelf);
+        Assert.Empty(Rows(screen.Page2ContentPanel));
+        Assert.False(game.Prefs.HasKey("AWSLeaderboard"));
+    }
+
+    [Fact]
+    public void A_stored_board_fills_the_ranks_of_the_selected_size()
+    {
+        using var game = NewGame(p => p.SetString("AWSLeaderboard", StoredBoard)).Open("Leaderboard");
+        var screen = game.Screen();
+
+        Assert.Equal("OK", screen.HeldLeaderboard!.status);
+        Assert.False(screen.page2EmptyState!.ActiveSelf);
+        var rows = Rows(screen.Page2ContentPanel).Select(Texts).ToList();
+        Assert.Equal(5, rows.Count);
+
+        // Large Standard: the top three of the week (markup in a name shown as text), the one all-time row.
+        Assert.Equal("Standard\nGame", rows[0]["heading"]);
+        Assert.Equal("1.  Ada\n2.  (b)Bo(/b)\n3.  Cy", rows[0]["weekNames"]);
+        Assert.Equal("1900\n1500\n900", rows[0]["weekScores"]);
+        Assert.Equal("1.  Eve", rows[0]["allNames"]);
+        Assert.Equal("2500", rows[0]["allScores"]);
+
+        // Keys compare exactly: "ga-23" is not Count Down's all-time table.
+        Assert.Equal("No scores yet", rows[1]["allNames"]);
+        Assert.Equal("", rows[1]["allScores"]);
+        Assert.Contains("last received", screen.page2Note!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_ranks_follow_the_size_buttons_of_their_own_page()
+    {
+        using var game = NewGame(p => p.SetString("AWSLeaderboard", StoredBoard)).Open("Leaderboard");
+        var screen = game.Screen();
+        screen.showPage(2);
+
+        game.Host.Click(screen.Page2SmallButton!);
+
+        Assert.Equal(1, screen.SelectedSize);
+        Assert.Same(screen.smallImageOn, Picture(screen.Page2SmallButton));
+        Assert.Same(screen.smallImageOn, Picture(screen.Page1SmallButton));
+        Assert.All(Rows(screen.Page2ContentPanel).Select(Texts), t => Assert.Equal("No scores yet", t["weekNames"]));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"status\":\"OK\",\"games\":[")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"status\":7}")]
+    public void A_stored_board_that_cannot_be_read_is_ignored(string stored)
+    {
+        using var game = NewGame(p => p.SetString("AWSLeaderboard", stored)).Open("Leaderboard");
+        var screen = game.Screen();
+
+        Assert.Null(screen.HeldLeaderboard);
+        Assert.True(screen.page2EmptyState!.ActiveSelf);
+        Assert.Contains(game.LogLines, l => l.StartsWith("AWSLeaderboard: Exception caught: ", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+        Assert.Equal(5, Rows(screen.Page1ContentPanel).Count);
+        Assert.Equal(stored, game.Prefs.GetString("AWSLeaderboard"));
+    }
+}

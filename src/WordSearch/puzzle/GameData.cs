@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>The game in progress as it is saved: type, size, words, grid and clock.</summary>
+/// <remarks>
+/// The fields, their order and their names are the saved-game format. The record holds the controller's own
+/// grid and list; nothing is copied before it is written.
+/// </remarks>
+[Serializable]
+public class GameData
+{
+    public GameType type;
+    public GridSize size;
+    public List<word>? entries;
+    public string[,]? matrix;
+
+    /// <summary>Count Down: the seconds left; every other type: the whole seconds played.</summary>
+    public float timeElapsed;
+
+    public GameData()
+    {
+        entries = [];
+    }
+
+    /// <summary>The record as the log shows it, for example "Game: CountDown/Small - 42 words: 95 secs".</summary>
+    public override string ToString()
+        => "Game: " + type + "/" + size + " - " + (entries?.Count ?? 0) + " words: "
+           + timeElapsed.ToString(CultureInfo.InvariantCulture) + " secs";
+
+    /// <summary>Whether the record describes a puzzle the screen can take over.</summary>
+    /// <remarks>
+    /// Beyond a type, a size, some entries and a grid, the grid must have the dimensions the size gives (the
+    /// board is laid out from the size) and every placed word must lie inside it, so that a foreign file can
+    /// never make the board reach outside its grid.
+    /// </remarks>
+    public bool isValid()
+    {
+        if (type == 0 || size == 0 || entries is null || entries.Count == 0 || matrix is null)
+        {
+            return false;
+        }
+
+        var rows = matrix.GetLength(0);
+        var columns = matrix.GetLength(1);
+        if (rows <= 0 || columns <= 0 || (columns, rows) != GridDimensions.Of(size))
+        {
+            return false;
+        }
+
+        if (!float.IsFinite(timeElapsed) || timeElapsed < 0)
+        {
+            return false;
+        }
+
+        return entries.All(w => w is not null && (!w.used || (Inside(w.startPositionX, w.startPositionY) && Inside(w.endPositionX, w.endPositionY))));
+
+        bool Inside(float x, float y) => x >= 0 && x < columns && y >= 0 && y < rows;
+    }
+}

@@ -93,6 +93,7 @@ public sealed class Engine
         DeltaTime = dt;
         FrameCount++;
         Input.BeginFrame();
+        var held = Input.PrimaryHeld;
         foreach (var e in _pointerEvents)
         {
             Input.PointerPosition = e.At;
@@ -113,7 +114,7 @@ public sealed class Engine
 
         var scene = Scenes.Active;
 
-        // 3. Pointer events, in the order they happened.
+        // 3. Pointer events, in the order they happened; a move counts as held only between its press and release.
         foreach (var e in _pointerEvents)
         {
             try
@@ -121,12 +122,14 @@ public sealed class Engine
                 switch (e.Kind)
                 {
                     case PointerEventKind.Down:
+                        held = true;
                         Pointer.PointerDown(scene, e.At);
                         break;
                     case PointerEventKind.Move:
-                        Pointer.PointerMove(scene, e.At, held: Pointer.PressTarget is not null || Input.PrimaryHeld);
+                        Pointer.PointerMove(scene, e.At, held: Pointer.PressTarget is not null || held);
                         break;
                     default:
+                        held = false;
                         Pointer.PointerUp(scene, e.At);
                         break;
                 }

@@ -3,7 +3,7 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch.Bench.Scores;
 
-/// <summary>The end-of-game filing of a score with the write of the whole statistics record, and reading that record back.</summary>
+/// <summary>The end-of-game filing of a score with the JSON write of the whole statistics record, and reading that record back.</summary>
 [MemoryDiagnoser]
 public class StatisticsBenchmarks
 {
@@ -33,8 +33,9 @@ public class StatisticsBenchmarks
         Directory.Delete(_folder, recursive: true);
     }
 
+    // The filing and JSON write of saveScore; the remote submission is the leaderboard client's to measure.
     [Benchmark]
-    public string SaveScore() => LeaderBoardManager.Instance.saveScore(900, 95, 23, countdown: true, screenObject: null);
+    public string SaveScore() => LeaderBoardManager.Instance.fileScore(900, 95, 23);
 
     [Benchmark]
     public string ReadAndWriteStoredForm() => LocalLeaderBoard.FromJson(_stored).ToJson();

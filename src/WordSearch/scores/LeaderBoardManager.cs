@@ -63,11 +63,18 @@ public sealed partial class LeaderBoardManager
     public string saveScore(int score, int time, int gameID, bool countdown, UiObject? screenObject)
     {
         Logging.recordScore(gameID, score);
+        var text = fileScore(score, time, gameID);
+        AWSUtils.Instance.recordScore(score, gameID, screenObject);
+        Log.Debug("Leaderboard: " + leaderboard);
+        return text;
+    }
+
+    /// <summary>The local part of filing: the figures, then the whole record written to the preference entry.</summary>
+    internal string fileScore(int score, int time, int gameID)
+    {
         var text = storeScore(score, time, gameID);
         KeepBrokenText();
         Engine.Current.Prefs.SetString(PreferenceKeys.LocalLeaderboard, leaderboard.ToJson());
-        AWSUtils.Instance.recordScore(score, gameID, screenObject);
-        Log.Debug("Leaderboard: " + leaderboard);
         return text;
     }
 

@@ -6,7 +6,7 @@ namespace Tavrinell.WordSearch;
 public static class GameBootstrap
 {
     /// <summary>The scene the app opens on when the command line names none.</summary>
-    public const string FirstScene = "wordPuzzle";
+    public const string FirstScene = "startPage";
 
     /// <summary>Makes an engine over the given folders, seeds the shared generator and registers every scene.</summary>
     public static Engine CreateEngine(AppPaths paths, int? seed, string? resourceRoot = null)

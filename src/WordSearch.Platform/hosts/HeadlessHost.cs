@@ -50,10 +50,8 @@ public sealed class HeadlessHost
     /// <summary>Clicks the centre of an object as a player would.</summary>
     public void Click(UiObject target)
     {
-        var p = target.Position;
-        var (rx, ry, rw, rh) = target.Rect;
-        var s = target.WorldScale;
-        Click(p.X + ((rx + (rw / 2)) * s.X), p.Y + ((ry + (rh / 2)) * s.Y));
+        var centre = target.CanvasCentre;
+        Click(centre.X, centre.Y);
     }
 
     /// <summary>A key that goes down in the next frame.</summary>

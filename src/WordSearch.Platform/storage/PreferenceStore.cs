@@ -66,6 +66,15 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
+    /// <summary>Removes a key; nothing happens when it is missing.</summary>
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
     /// <summary>The keys held now, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
 

@@ -79,6 +79,18 @@ public sealed class UiObject
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>The centre of the object's rectangle in the canvas (rotation aside): where a click on it lands.</summary>
+    public Vector2 CanvasCentre
+    {
+        get
+        {
+            var p = Position;
+            var (x, y, w, h) = Rect;
+            var s = WorldScale;
+            return new Vector2(p.X + ((x + (w / 2)) * s.X), p.Y + ((y + (h / 2)) * s.Y));
+        }
+    }
+
     /// <summary>Scale relative to the canvas: the product of the scales up the tree.</summary>
     public Vector3 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
 

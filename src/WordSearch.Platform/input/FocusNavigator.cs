@@ -1,0 +1,270 @@
+using System.Numerics;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>Keyboard focus over a scene's visible buttons and switches: Tab and the arrow keys move it, Enter or Space presses.</summary>
+/// <remarks>
+/// A screen's controller calls <see cref="Update(Scene?, InputState)"/> once per frame. Only active, interactable controls
+/// with a scale above zero can hold focus, so controls animated away drop out by themselves. When the focused control
+/// vanishes, focus passes to the visible control nearest to where it was (a sound button swapping faces keeps focus).
+/// A pointer press hides the focus: the ring is for keyboard players.
+/// </remarks>
+public sealed class FocusNavigator
+{
+    private readonly List<UiObject> _candidates = [];
+    private readonly Dictionary<UiObject, int> _rows = [];
+    private UiObject? _focused;
+    private Vector2 _lastCentre;
+
+    /// <summary>The control that holds the focus, or null.</summary>
+    public UiObject? Focused => _focused;
+
+    /// <summary>Reads this frame's keys from the engine's input and acts on them.</summary>
+    public void Update(Scene? scene) => Update(scene, Engine.Current.Input);
+
+    /// <summary>Keeps the focus valid and acts on this frame's keys.</summary>
+    public void Update(Scene? scene, InputState input)
+    {
+        if (scene is null)
+        {
+            SetFocus(null);
+            return;
+        }
+
+        if (input.PrimaryPressedThisFrame)
+        {
+            SetFocus(null);
+            return;
+        }
+
+        CollectCandidates(scene);
+        if (_focused is not null && !_candidates.Contains(_focused))
+        {
+            SetFocus(Nearest(_lastCentre));
+        }
+
+        if (input.GetKeyDown(Key.Tab))
+        {
+            Step(input.ShiftHeld ? -1 : 1);
+        }
+        else if (input.GetKeyDown(Key.Down))
+        {
+            MoveInDirection(new Vector2(0, -1), 1);
+        }
+        else if (input.GetKeyDown(Key.Up))
+        {
+            MoveInDirection(new Vector2(0, 1), -1);
+        }
+        else if (input.GetKeyDown(Key.Right))
+        {
+            MoveInDirection(new Vector2(1, 0), 1);
+        }
+        else if (input.GetKeyDown(Key.Left))
+        {
+            MoveInDirection(new Vector2(-1, 0), -1);
+        }
+
+        if (_focused is not null)
+        {
+            _lastCentre = _focused.CanvasCentre;
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+            {
+                Press(_focused);
+            }
+        }
+    }
+
+    /// <summary>Puts the focus on a control (null clears it), moving the drawn ring with it.</summary>
+    public void SetFocus(UiObject? target)
+    {
+        if (_focused is not null)
+        {
+            SetRing(_focused, false);
+        }
+
+        _focused = target;
+        if (target is not null)
+        {
+            SetRing(target, true);
+            _lastCentre = target.CanvasCentre;
+        }
+    }
+
+    /// <summary>The controls that can take focus now, in reading order: rows from the top, each row left to right.</summary>
+    public IReadOnlyList<UiObject> Candidates(Scene scene)
+    {
+        CollectCandidates(scene);
+        return _candidates;
+    }
+
+    private void CollectCandidates(Scene scene)
+    {
+        _candidates.Clear();
+        foreach (var o in scene.AllObjects())
+        {
+            if (CanFocus(o))
+            {
+                _candidates.Add(o);
+            }
+        }
+
+        SortInReadingOrder();
+    }
+
+    private static bool CanFocus(UiObject o)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var interactable = o.GetComponent<Button>()?.Interactable ?? o.GetComponent<Toggle>()?.Interactable ?? false;
+        if (!interactable)
+        {
+            return false;
+        }
+
+        var scale = o.WorldScale;
+        return scale.X > 0 && scale.Y > 0;
+    }
+
+    // Rows from the top: a control joins the row above when its centre is within half that row's first control's height.
+    private void SortInReadingOrder()
+    {
+        _candidates.Sort((a, b) => b.CanvasCentre.Y.CompareTo(a.CanvasCentre.Y));
+        _rows.Clear();
+        var row = -1;
+        var rowTop = 0f;
+        var rowTolerance = 0f;
+        foreach (var c in _candidates)
+        {
+            var y = c.CanvasCentre.Y;
+            if (row < 0 || rowTop - y > rowTolerance)
+            {
+                row++;
+                rowTop = y;
+                rowTolerance = Height(c) / 2;
+            }
+
+            _rows[c] = row;
+        }
+
+        _candidates.Sort((a, b) =>
+        {
+            var byRow = _rows[a].CompareTo(_rows[b]);
+            return byRow != 0 ? byRow : a.CanvasCentre.X.CompareTo(b.CanvasCentre.X);
+        });
+    }
+
+    private void Step(int direction)
+    {
+        if (_candidates.Count == 0)
+        {
+            return;
+        }
+
+        var index = _focused is null ? -1 : _candidates.IndexOf(_focused);
+        int next;
+        if (index < 0)
+        {
+            next = direction > 0 ? 0 : _candidates.Count - 1;
+        }
+        else
+        {
+            next = (index + direction + _candidates.Count) % _candidates.Count;
+        }
+
+        SetFocus(_candidates[next]);
+    }
+
+    // The nearest control whose centre lies that way, sideways distance counting double; reading order when none does.
+    private void MoveInDirection(Vector2 direction, int fallbackStep)
+    {
+        if (_focused is null)
+        {
+            Step(1);
+            return;
+        }
+
+        var from = _focused.CanvasCentre;
+        UiObject? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in _candidates)
+        {
+            if (c == _focused)
+            {
+                continue;
+            }
+
+            var offset = c.CanvasCentre - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f)
+            {
+                continue;
+            }
+
+            var sideways = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2 * sideways);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+
+        if (best is null)
+        {
+            Step(fallbackStep);
+        }
+        else
+        {
+            SetFocus(best);
+        }
+    }
+
+    private UiObject? Nearest(Vector2 point)
+    {
+        UiObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var c in _candidates)
+        {
+            var d = Vector2.DistanceSquared(c.CanvasCentre, point);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    private static void Press(UiObject o)
+    {
+        var button = o.GetComponent<Button>();
+        if (button is not null)
+        {
+            button.Click();
+            return;
+        }
+
+        o.GetComponent<Toggle>()?.Click();
+    }
+
+    private static void SetRing(UiObject o, bool on)
+    {
+        var button = o.GetComponent<Button>();
+        if (button is not null)
+        {
+            button.HasFocus = on;
+        }
+
+        var toggle = o.GetComponent<Toggle>();
+        if (toggle is not null)
+        {
+            toggle.HasFocus = on;
+        }
+    }
+
+    private static float Height(UiObject o) => o.Size.Y * MathF.Abs(o.WorldScale.Y);
+}

@@ -1,0 +1,233 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>The start page's controller: the game-type and grid-size pages, the settings row, and the app's first steps.</summary>
+/// <remarks>The scene fills the objects; the page's animations live in uiScript.Choreography.cs.</remarks>
+public partial class uiScript : Controller
+{
+    public UiObject standardButton = null!;
+    public UiObject countdownButton = null!;
+    public UiObject oneTimeButton = null!;
+    public UiObject randomButton = null!;
+    public UiObject numberButton = null!;
+    public UiObject standardText = null!;
+    public UiObject countdownText = null!;
+    public UiObject oneTimeText = null!;
+    public UiObject randomText = null!;
+    public UiObject numberText = null!;
+    public UiObject smallButton = null!;
+    public UiObject mediumButton = null!;
+    public UiObject largeButton = null!;
+    public UiObject smallText = null!;
+    public UiObject mediumText = null!;
+    public UiObject largeText = null!;
+    public UiObject gridTitleText = null!;
+    public UiObject gridDescriptionText = null!;
+    public UiObject logoText = null!;
+    public UiObject logoImage = null!;
+    public UiObject topDivider = null!;
+    public UiObject bottomDivider = null!;
+    public UiObject settingsButton = null!;
+    public UiObject soundButton = null!;
+    public UiObject soundOffButton = null!;
+    public UiObject awardsButton = null!;
+    public UiObject backButton = null!;
+    public UiObject clickSound = null!;
+    public UiObject[] typeButtons = [];
+    public UiObject[] gridButtons = [];
+    public UiObject[] typeTexts = [];
+    public UiObject[] gridTexts = [];
+    public UiObject[] settingsButtons = [];
+    public bool showGame;
+    public Dictionary<UiObject, Vector3> originalPositions = [];
+
+    private readonly FocusNavigator focus = new();
+
+    // Set once a grid size is chosen: the page is on its way to the puzzle and answers nothing but its own animations.
+    private bool leaving;
+
+    // Set once a scene load was asked for, so the two completions of the leaving animation open one puzzle screen.
+    private bool sceneRequested;
+
+    /// <summary>The keyboard focus of the page (Tab, arrows, Enter and Space).</summary>
+    public FocusNavigator Focus => focus;
+
+    public override void Start()
+    {
+        Log.Debug("Starting UI Script");
+        Logging.setup();
+        AWSUtils.Instance.setupAWS(Owner);
+
+        checkUpdate();
+        writeFirstStartDefaults();
+
+        if (gameScript.savedGameExists())
+        {
+            loadPuzzle();
+        }
+
+        var soundOn = Prefs.GetInt("Sounds") == 1;
+        soundButton.LocalScale = soundOn ? Vector3.One : Vector3.Zero;
+        soundOffButton.LocalScale = soundOn ? Vector3.Zero : Vector3.One;
+
+        typeButtons = [standardButton, countdownButton, numberButton, randomButton, oneTimeButton];
+        gridButtons = [smallButton, mediumButton, largeButton];
+        typeTexts = [standardText, countdownText, numberText, randomText, oneTimeText];
+        gridTexts = [smallText, mediumText, largeText];
+        settingsButtons = [settingsButton, soundButton, soundOffButton, awardsButton];
+
+        originalPositions[logoImage] = logoImage.Position;
+        logoText.GetComponent<TextLabel>()!.Text = "Vostrel Word Search";
+        foreach (var button in settingsButtons)
+        {
+            originalPositions[button] = button.Position;
+        }
+
+        originalPositions[logoText] = logoText.Position;
+
+        showGameSelect();
+    }
+
+    public override void Update()
+    {
+        if (Engine.Current.Input.GetKeyDown(Key.Escape))
+        {
+            Log.Debug("Escape Pressed: " + (showGame ? "True" : "False"));
+            if (!showGame && !leaving)
+            {
+                click();
+                showGameSelect();
+            }
+        }
+
+        focus.Update(Owner.Scene);
+    }
+
+    /// <summary>Records the program version; a version of the era after 16 is left as stored.</summary>
+    public void checkUpdate()
+    {
+        Log.Debug("Current Version: " + gameScript.version.ToString(CultureInfo.InvariantCulture));
+        if (Prefs.HasKey("Sounds"))
+        {
+            var hasVersion = Prefs.HasKey("Version");
+            var stored = Prefs.GetInt("Version");
+            Log.Debug("Previous Version: " + (hasVersion ? stored.ToString(CultureInfo.InvariantCulture) : "No Version"));
+            if (hasVersion && stored > 16)
+            {
+                return;
+            }
+        }
+
+        Prefs.SetInt("Version", gameScript.version);
+    }
+
+    /// <summary>Sound on with regular letters on a first start ("Sounds" missing), and the clock shown whenever "Timer" is missing.</summary>
+    private static void writeFirstStartDefaults()
+    {
+        if (!Prefs.HasKey("Sounds"))
+        {
+            Prefs.SetInt("Sounds", 1);
+            Prefs.SetInt("Font", 0);
+        }
+
+        if (!Prefs.HasKey("Timer"))
+        {
+            Prefs.SetInt("Timer", 1);
+        }
+    }
+
+    /// <summary>The player-facing title of a game type; empty for anything else.</summary>
+    public string getGameTitle(int mode) => mode switch
+    {
+        1 => "Standard Game",
+        2 => "Count Down",
+        3 => "Random Numbers",
+        4 => "Random Letters",
+        5 => "One Word At a Time",
+        _ => "",
+    };
+
+    public void gridShowComplete() => showGame = false;
+
+    public void loadPuzzle() => openScene("wordPuzzle");
+
+    public void backButtonClick()
+    {
+        if (showGame || leaving)
+        {
+            return;
+        }
+
+        click();
+        showGameSelect();
+    }
+
+    public void clickSettings()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        click();
+        gameScript.showLeaderboardOnly = true;
+        if (!openScene("wordPuzzle"))
+        {
+            gameScript.showLeaderboardOnly = false;
+        }
+    }
+
+    public void clickSoundButton()
+    {
+        var wasOn = Prefs.GetInt("Sounds") == 1;
+        Prefs.SetInt("Sounds", wasOn ? 0 : 1);
+        soundButton.LocalScale = wasOn ? Vector3.Zero : Vector3.One;
+        soundOffButton.LocalScale = wasOn ? Vector3.One : Vector3.Zero;
+        click();
+    }
+
+    public void clickLeaderboard()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        click();
+        openScene("Leaderboard");
+    }
+
+    public void click()
+    {
+        if (Prefs.HasKey("Sounds") && Prefs.GetInt("Sounds") == 1)
+        {
+            clickSound.GetComponent<AudioSource>()?.Play();
+        }
+    }
+
+    private static PreferenceStore Prefs => Engine.Current.Prefs;
+
+    /// <summary>Asks for another screen and retires the page; a second request, or one the engine refused, changes nothing.</summary>
+    private bool openScene(string name)
+    {
+        if (sceneRequested)
+        {
+            return true;
+        }
+
+        var scenes = Engine.Current.Scenes;
+        scenes.LoadScene(name);
+        if (scenes.Requested != name)
+        {
+            // The engine logged why; the page stays usable rather than going dead without its controller.
+            return false;
+        }
+
+        sceneRequested = true;
+        Owner.Destroy();
+        return true;
+    }
+}

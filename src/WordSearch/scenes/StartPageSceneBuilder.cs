@@ -1,0 +1,162 @@
+using System.Numerics;
+using Tavrinell.WordSearch.Platform;
+using static Tavrinell.WordSearch.Widgets;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>Builds the start page: title and logo, the game-type list, the grid-size page, the settings row and the back button.</summary>
+/// <remarks>
+/// The grid-size buttons are built in the screen centre, where the page's animations expect them before they spread
+/// out; the size labels sit below the buttons' final places.
+/// </remarks>
+public static class StartPageSceneBuilder
+{
+    private const float Centre = Engine.CanvasWidth / 2f;
+    private const float TypeRowTop = 770;
+    private const float TypeRowStep = 112;
+    private static readonly Vector2 TypeButtonSize = new(520, 88);
+    private static readonly Vector2 TypeTextSize = new(700, 88);
+    private static readonly Vector2 GridButtonSize = new(280, 240);
+    private static readonly Vector2 RowButtonSize = new(250, 68);
+
+    // In the order the page lists them; each name is the object the controller is given.
+    private static readonly (GameType Type, string Name, string Caption, string Description)[] GameTypes =
+    [
+        (GameType.Standard, "standard", "Standard", "Find every hidden word at your own pace while the clock counts up."),
+        (GameType.CountDown, "countdown", "Count Down", "Race the clock: find all the words before three minutes run out."),
+        (GameType.Numbers, "number", "Random Numbers", "No words, only digits: track down the hidden strings of numbers."),
+        (GameType.RandomLetters, "random", "Random Letters", "Strings of random letters, with no words to guide your eye."),
+        (GameType.OneWord, "oneTime", "One Word at a Time", "One word is shown at a time; find it to reveal the next one."),
+    ];
+
+    private static readonly (GridSize Size, string Label, int Cells)[] GridSizes =
+    [
+        (GridSize.Small, "Small  9 × 9", 9),
+        (GridSize.Medium, "Medium  12 × 12", 12),
+        (GridSize.Large, "Large  14 × 14", 14),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var ui = scene.CreateRoot("uiScript").AddComponent<uiScript>();
+        var canvas = scene.CreateRoot("Canvas");
+        canvas.Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
+        canvas.Pivot = Vector2.Zero;
+        Panel(canvas, "Background", new Vector2(Centre, Engine.CanvasHeight / 2f), canvas.Size, Theme.Background, radius: 0);
+
+        BuildTitle(canvas, ui);
+        ui.topDivider = Panel(canvas, "topDivider", new Vector2(Centre, 872), new Vector2(1480, 3), Theme.Divider, radius: 1.5f);
+        ui.bottomDivider = Panel(canvas, "bottomDivider", new Vector2(Centre, 206), new Vector2(1480, 3), Theme.Divider, radius: 1.5f);
+        BuildTypeList(canvas, ui);
+        BuildGridPage(canvas, ui);
+        BuildSettingsRow(canvas, ui);
+
+        ui.clickSound = canvas.AddChild("clickSound");
+        ui.clickSound.AddComponent<AudioSource>().Clip = Engine.Current.Resources.LoadSound("click");
+    }
+
+    private static void BuildTitle(UiObject canvas, uiScript ui)
+    {
+        // The mark and the title read as one line, centred together.
+        ui.logoImage = LogoMark.Build(canvas, "logoImage", new Vector2(Centre - 390, 968));
+        ui.logoText = Label(canvas, "logoText", "", new Vector2(Centre + 100, 968), new Vector2(760, 96), Theme.TitleSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+    }
+
+    private static void BuildTypeList(UiObject canvas, uiScript ui)
+    {
+        // Button and description side by side, the pair centred on the screen.
+        const float gap = 48;
+        var left = Centre - ((TypeButtonSize.X + gap + TypeTextSize.X) / 2);
+        var buttonX = left + (TypeButtonSize.X / 2);
+        var textX = left + TypeButtonSize.X + gap + (TypeTextSize.X / 2);
+        var buttons = new UiObject[GameTypes.Length];
+        var texts = new UiObject[GameTypes.Length];
+        for (var i = 0; i < GameTypes.Length; i++)
+        {
+            var (type, name, caption, description) = GameTypes[i];
+            var y = TypeRowTop - (i * TypeRowStep);
+            var value = (int)type;
+            buttons[i] = Button(canvas, name + "Button", caption, new Vector2(buttonX, y), TypeButtonSize, () => ui.gameTypeSelected(value), fontSize: Theme.BodySize);
+            texts[i] = Label(canvas, name + "Text", description, new Vector2(textX, y), TypeTextSize, 28, Theme.InkSoft, align: HorizontalAlign.Left);
+        }
+
+        ui.standardButton = buttons[0];
+        ui.countdownButton = buttons[1];
+        ui.numberButton = buttons[2];
+        ui.randomButton = buttons[3];
+        ui.oneTimeButton = buttons[4];
+        ui.standardText = texts[0];
+        ui.countdownText = texts[1];
+        ui.numberText = texts[2];
+        ui.randomText = texts[3];
+        ui.oneTimeText = texts[4];
+    }
+
+    private static void BuildGridPage(UiObject canvas, uiScript ui)
+    {
+        ui.gridTitleText = Label(canvas, "gridTitleText", "", new Vector2(Centre, 790), new Vector2(1200, 80), Theme.HeadingSize, Theme.Ink, FontStyle.Bold);
+        ui.gridDescriptionText = Label(
+            canvas,
+            "gridDescriptionText",
+            "Choose a grid size. Bigger grids hide more words and take longer to clear.",
+            new Vector2(Centre, 722),
+            new Vector2(1400, 50),
+            Theme.BodySize,
+            Theme.InkSoft);
+
+        var names = new[] { "smallButton", "mediumButton", "largeButton" };
+        var labelNames = new[] { "smallText", "mediumText", "largeText" };
+        var buttons = new UiObject[GridSizes.Length];
+        var labels = new UiObject[GridSizes.Length];
+        var third = Engine.CanvasWidth / 3;
+        for (var i = 0; i < GridSizes.Length; i++)
+        {
+            var (size, label, cells) = GridSizes[i];
+            var value = (int)size;
+            buttons[i] = Button(canvas, names[i], "", new Vector2(Centre, Engine.CanvasHeight / 2f), GridButtonSize, () => ui.gridTypeSelected(value));
+            GridPreview(buttons[i], cells);
+
+            // Lined up with where each button comes to rest.
+            var restX = Centre + ((i - 1) * third);
+            labels[i] = Label(canvas, labelNames[i], label, new Vector2(restX, 378), new Vector2(520, 56), Theme.BodySize, Theme.Ink, FontStyle.Bold);
+        }
+
+        ui.smallButton = buttons[0];
+        ui.mediumButton = buttons[1];
+        ui.largeButton = buttons[2];
+        ui.smallText = labels[0];
+        ui.mediumText = labels[1];
+        ui.largeText = labels[2];
+
+        ui.backButton = Button(canvas, "backButton", "Back", new Vector2(Centre, 266), new Vector2(240, 64), ui.backButtonClick, fontSize: Theme.BodySize);
+    }
+
+    // A small picture of the grid itself, so the sizes can be compared at a glance.
+    private static void GridPreview(UiObject button, int cells)
+    {
+        const float area = 168;
+        var pitch = area / cells;
+        var cell = new Vector2(pitch - 2, pitch - 2);
+        var grid = Group(button, "Preview", Vector2.Zero, new Vector2(area, area));
+        var origin = -(area / 2) + (pitch / 2);
+        for (var row = 0; row < cells; row++)
+        {
+            for (var column = 0; column < cells; column++)
+            {
+                var onWord = row == cells / 2 && column >= 1 && column <= 4;
+                Panel(grid, "Cell", new Vector2(origin + (column * pitch), origin + (row * pitch)), cell, onWord ? Theme.Accent : Theme.AccentSoft, radius: pitch / 5);
+            }
+        }
+    }
+
+    private static void BuildSettingsRow(UiObject canvas, uiScript ui)
+    {
+        const float y = 118;
+        const float spacing = 300;
+        ui.settingsButton = Button(canvas, "settingsButton", "Settings", new Vector2(Centre - spacing, y), RowButtonSize, ui.clickSettings, ButtonLook.Quiet);
+        ui.soundButton = Button(canvas, "soundButton", "Sound: on", new Vector2(Centre, y), RowButtonSize, ui.clickSoundButton, ButtonLook.Quiet);
+        ui.soundOffButton = Button(canvas, "soundOffButton", "Sound: off", new Vector2(Centre, y), RowButtonSize, ui.clickSoundButton, ButtonLook.Quiet);
+        ui.soundOffButton.FindChild("Text")!.GetComponent<TextLabel>()!.Color = Theme.InkSoft;
+        ui.awardsButton = Button(canvas, "awardsButton", "Awards", new Vector2(Centre + spacing, y), RowButtonSize, ui.clickLeaderboard, ButtonLook.Quiet);
+    }
+}

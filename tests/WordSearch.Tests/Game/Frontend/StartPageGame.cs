@@ -1,0 +1,61 @@
+using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
+
+namespace Tavrinell.WordSearch.Tests.Game.Frontend;
+
+/// <summary>A test game opened on the start page, holding on to the page's controller and counting the scenes it opens.</summary>
+internal sealed class StartPageGame : IDisposable
+{
+    private readonly List<string> _loaded = [];
+
+    public StartPageGame(Action<PreferenceStore>? preferences = null, bool withSavedGame = false)
+    {
+        Logging.ResetForTests();
+        AWSUtils.ResetForTests();
+        gameScript.showLeaderboardOnly = false;
+        Game = new TestGame(preferences: preferences);
+        if (withSavedGame)
+        {
+            File.WriteAllText(Path.Combine(Game.DataDir, gameScript.SAVED_GAME), "a game in progress");
+        }
+
+        Game.Engine.Scenes.SceneLoaded += scene => _loaded.Add(scene.Name);
+        Game.Open("startPage");
+        Page = Game.Engine.Scenes.Active!.AllObjects().Select(o => o.GetComponent<uiScript>()).First(c => c is not null)!;
+    }
+
+    public TestGame Game { get; }
+
+    /// <summary>The page's controller, kept after the page retires it.</summary>
+    public uiScript Page { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public PreferenceStore Prefs => Game.Prefs;
+
+    /// <summary>Scenes built after the start page, in order.</summary>
+    public IReadOnlyList<string> Loaded => _loaded;
+
+    public string SceneName => Game.Engine.Scenes.Active!.Name;
+
+    public int ClicksPlayed => Game.Audio.Played.Count(s => s == "click");
+
+    /// <summary>Chooses a game type with the pointer and waits until the grid-size page has finished appearing.</summary>
+    public void ChooseType(GameType type)
+    {
+        Host.Click(Page.typeButtons[(int)type - 1]);
+        Host.Run(2.1f);
+    }
+
+    public void PressKey(Key key)
+    {
+        Host.PressKey(key);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        gameScript.showLeaderboardOnly = false;
+        Game.Dispose();
+    }
+}

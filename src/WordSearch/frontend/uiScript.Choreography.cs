@@ -82,7 +82,7 @@ public partial class uiScript
         Log.Debug("Game Type Selected: " + type.ToString(CultureInfo.InvariantCulture));
         Logging.SetCurrentScreen("Size Select", "uiScript");
         click();
-        Engine.Current.Prefs.SetInt("Mode", type);
+        Engine.Current.Prefs.SetInt(PreferenceKeys.Mode, type);
 
         var chosen = typeButtons[type - 1];
         var chosenHome = chosen.Position;
@@ -144,7 +144,7 @@ public partial class uiScript
         }
 
         click();
-        Engine.Current.Prefs.SetInt("Level", gridSize);
+        Engine.Current.Prefs.SetInt(PreferenceKeys.Level, gridSize);
         hideGameSelect();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
@@ -62,14 +61,14 @@ public partial class uiScript : Controller
         AWSUtils.Instance.setupAWS(Owner);
 
         checkUpdate();
-        writeFirstStartDefaults();
+        VersionRecord.writeFirstStartDefaults(Prefs);
 
         if (gameScript.savedGameExists())
         {
             loadPuzzle();
         }
 
-        var soundOn = Prefs.GetInt("Sounds") == 1;
+        var soundOn = PreferenceKeys.StartPageSoundOn(Prefs);
         soundButton.LocalScale = soundOn ? Vector3.One : Vector3.Zero;
         soundOffButton.LocalScale = soundOn ? Vector3.Zero : Vector3.One;
 
@@ -106,38 +105,8 @@ public partial class uiScript : Controller
         focus.Update(Owner.Scene);
     }
 
-    /// <summary>Records the program version; a version of the era after 16 is left as stored.</summary>
-    public void checkUpdate()
-    {
-        Log.Debug("Current Version: " + gameScript.version.ToString(CultureInfo.InvariantCulture));
-        if (Prefs.HasKey("Sounds"))
-        {
-            var hasVersion = Prefs.HasKey("Version");
-            var stored = Prefs.GetInt("Version");
-            Log.Debug("Previous Version: " + (hasVersion ? stored.ToString(CultureInfo.InvariantCulture) : "No Version"));
-            if (hasVersion && stored > 16)
-            {
-                return;
-            }
-        }
-
-        Prefs.SetInt("Version", gameScript.version);
-    }
-
-    /// <summary>Sound on with regular letters on a first start ("Sounds" missing), and the clock shown whenever "Timer" is missing.</summary>
-    private static void writeFirstStartDefaults()
-    {
-        if (!Prefs.HasKey("Sounds"))
-        {
-            Prefs.SetInt("Sounds", 1);
-            Prefs.SetInt("Font", 0);
-        }
-
-        if (!Prefs.HasKey("Timer"))
-        {
-            Prefs.SetInt("Timer", 1);
-        }
-    }
+    /// <summary>The version record, kept where the preference keys are so the rule exists once.</summary>
+    public void checkUpdate() => VersionRecord.checkUpdate(Prefs);
 
     /// <summary>The player-facing title of a game type; empty for anything else.</summary>
     public string getGameTitle(int mode) => mode switch
@@ -182,8 +151,8 @@ public partial class uiScript : Controller
 
     public void clickSoundButton()
     {
-        var wasOn = Prefs.GetInt("Sounds") == 1;
-        Prefs.SetInt("Sounds", wasOn ? 0 : 1);
+        var wasOn = PreferenceKeys.StartPageSoundOn(Prefs);
+        Prefs.SetInt(PreferenceKeys.Sounds, PreferenceKeys.StartPageSoundToggled(Prefs));
         soundButton.LocalScale = wasOn ? Vector3.Zero : Vector3.One;
         soundOffButton.LocalScale = wasOn ? Vector3.One : Vector3.Zero;
         click();
@@ -202,7 +171,7 @@ public partial class uiScript : Controller
 
     public void click()
     {
-        if (Prefs.HasKey("Sounds") && Prefs.GetInt("Sounds") == 1)
+        if (PreferenceKeys.IsOn(Prefs, PreferenceKeys.Sounds))
         {
             clickSound.GetComponent<AudioSource>()?.Play();
         }

@@ -7,6 +7,7 @@ namespace Tavrinell.WordSearch.Tests.Game.Frontend;
 internal sealed class StartPageGame : IDisposable
 {
     private readonly List<string> _loaded = [];
+    private uiScript? _page;
 
     public StartPageGame(Action<PreferenceStore>? preferences = null, bool withSavedGame = false)
     {
@@ -19,21 +20,30 @@ internal sealed class StartPageGame : IDisposable
             File.WriteAllText(Path.Combine(Game.DataDir, gameScript.SAVED_GAME), "a game in progress");
         }
 
-        Game.Engine.Scenes.SceneLoaded += scene => _loaded.Add(scene.Name);
+        if (!Game.Engine.Scenes.IsRegistered("wordPuzzle"))
+        {
+            // Until the puzzle screen is in the game, a bare scene of its name shows where the page sends the player.
+            Game.Engine.Scenes.Register("wordPuzzle", scene => scene.CreateRoot("wordPuzzle"));
+        }
+
+        Game.Engine.Scenes.SceneLoaded += scene =>
+        {
+            _loaded.Add(scene.Name);
+            _page ??= scene.AllObjects().Select(o => o.GetComponent<uiScript>()).FirstOrDefault(c => c is not null);
+        };
         Game.Open("startPage");
-        Page = Game.Engine.Scenes.Active!.AllObjects().Select(o => o.GetComponent<uiScript>()).First(c => c is not null)!;
     }
 
     public TestGame Game { get; }
 
     /// <summary>The page's controller, kept after the page retires it.</summary>
-    public uiScript Page { get; }
+    public uiScript Page => _page ?? throw new InvalidOperationException("The start page did not open.");
 
     public HeadlessHost Host => Game.Host;
 
     public PreferenceStore Prefs => Game.Prefs;
 
-    /// <summary>Scenes built after the start page, in order.</summary>
+    /// <summary>Scenes built after the start page opened, in order.</summary>
     public IReadOnlyList<string> Loaded => _loaded;
 
     public string SceneName => Game.Engine.Scenes.Active!.Name;

@@ -20,12 +20,6 @@ internal sealed class StartPageGame : IDisposable
             File.WriteAllText(Path.Combine(Game.DataDir, gameScript.SAVED_GAME), "a game in progress");
         }
 
-        if (!Game.Engine.Scenes.IsRegistered("wordPuzzle"))
-        {
-            // Until the puzzle screen is in the game, a bare scene of its name shows where the page sends the player.
-            Game.Engine.Scenes.Register("wordPuzzle", scene => scene.CreateRoot("wordPuzzle"));
-        }
-
         Game.Engine.Scenes.SceneLoaded += scene =>
         {
             _loaded.Add(scene.Name);

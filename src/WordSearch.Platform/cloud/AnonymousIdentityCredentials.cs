@@ -13,11 +13,13 @@ public sealed partial class AnonymousIdentityCredentials : RefreshingAWSCredenti
 {
     private readonly CognitoIdentityClient _identity;
     private readonly object _gate = new();
+    private readonly ITimeProvider _clock;
     private Task<string>? _identityId;
 
     public AnonymousIdentityCredentials(string identityPoolId, string region, CognitoIdentityClient identity, ITimeProvider? clock = null)
-        : base(clock ?? new SystemClock())
+        : base(clock ??= new SystemClock())
     {
+        _clock = clock;
         if (!PoolIdForm().IsMatch(identityPoolId))
         {
             throw new ArgumentException("The identity pool id must be a region, a colon and a UUID, not '" + identityPoolId + "'.", nameof(identityPoolId));
@@ -58,10 +60,10 @@ public sealed partial class AnonymousIdentityCredentials : RefreshingAWSCredenti
     {
         var id = await GetIdentityIdAsync().ConfigureAwait(false);
         var (credentials, expiresUtc) = await _identity.GetCredentialsForIdentityAsync(id).ConfigureAwait(false);
-        return new CredentialsRefreshState(credentials, expiresUtc);
+        return new CredentialsRefreshState(credentials, expiresUtc, _clock);
     }
 
-    [GeneratedRegex(@"^[a-z]{2}(-gov)?-[a-z]+-\d:[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^[a-z]{2}(-gov)?-[a-z]+-\d:[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}\z", RegexOptions.CultureInvariant)]
     private static partial Regex PoolIdForm();
 
     private sealed class SystemClock : ITimeProvider

@@ -73,6 +73,6 @@ public sealed partial class LambdaFunctionClient
 
     public override string ToString() => "LambdaFunctionClient(region " + Region.SystemName + ", " + Endpoint + ")";
 
-    [GeneratedRegex(@"^(arn:aws[a-zA-Z-]*:lambda:)?([a-z]{2}(-gov)?-[a-z]+-\d:)?(\d{12}:)?(function:)?[a-zA-Z0-9_-]{1,64}(:(\$LATEST|[a-zA-Z0-9_-]{1,128}))?$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^(arn:aws[a-zA-Z-]*:lambda:)?([a-z]{2}(-gov)?-[a-z]+-\d:)?(\d{12}:)?(function:)?[a-zA-Z0-9_-]{1,64}(:(\$LATEST|[a-zA-Z0-9_-]{1,128}))?\z", RegexOptions.CultureInvariant)]
     private static partial Regex FunctionNameForm();
 }

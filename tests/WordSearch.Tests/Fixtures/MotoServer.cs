@@ -68,7 +68,7 @@ public sealed class MotoServer : IDisposable
     public ImmutableCredentials AssumeRoleThatMayInvoke()
     {
         const string trust = "{\"Version\":\"2012-10-17\",\"Statement\":[{\"Effect\":\"Allow\",\"Principal\":{\"Federated\":\"cognito-identity.amazonaws.com\"},\"Action\":\"sts:AssumeRoleWithWebIdentity\"}]}";
-        const string allow = "{\"Version\":\"2012-10-17\",\"Statement\":[{\"Effect\":\"Allow\",\"Action\":\"lambda:InvokeFunction\",\"Resource\":\"*\"}]}";
+        const string allow = "{\"Version\":\"2012-10-17\",\"Statement\":[{\"Effect\":\"Allow\",\"Action\":\"lambda:*\",\"Resource\":\"*\"}]}";
         var role = QueryCall("iam", "CreateRole", "2010-05-08", ("RoleName", "wordsearch-player"), ("AssumeRolePolicyDocument", trust));
         var arn = role.Descendants().First(e => e.Name.LocalName == "Arn").Value;
         QueryCall("iam", "PutRolePolicy", "2010-05-08", ("RoleName", "wordsearch-player"), ("PolicyName", "invoke"), ("PolicyDocument", allow));

@@ -7,7 +7,7 @@ internal static class SavedGameSamples
 {
     public static GameData Game(GameType type = GameType.Standard, GridSize size = GridSize.Small, float time = 125)
     {
-        var (columns, rows) = GridDimensions.Of(size);
+        var (columns, rows) = gameScript.gridDimensions(size, 12, 16);
         var matrix = new string[rows, columns];
         for (var r = 0; r < rows; r++)
         {

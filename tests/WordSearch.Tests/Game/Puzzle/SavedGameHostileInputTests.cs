@@ -124,16 +124,7 @@ public class SavedGameHostileInputTests
         var read = 0;
         for (var n = 0; n < 4000; n++)
         {
-            var bytes = (byte[])valid.Clone();
-            if (n % 4 == 0)
-            {
-                bytes = bytes[..random.Next(bytes.Length)];
-            }
-
-            for (var flips = random.Next(1, 4); flips > 0 && bytes.Length > 0; flips--)
-            {
-                bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
-            }
+            var bytes = SavedGameSamples.Damaged(valid, random, cut: n % 4 == 0);
 
             try
             {

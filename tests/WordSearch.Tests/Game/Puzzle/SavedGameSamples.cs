@@ -43,4 +43,16 @@ internal static class SavedGameSamples
 
     public static string Describe(word w)
         => $"{w.name} {w.startPositionX},{w.startPositionY}-{w.endPositionX},{w.endPositionY} found={w.found} used={w.used}";
+
+    /// <summary>A copy of a file cut short (when asked) and with one to three bits flipped, as a failing disk leaves it.</summary>
+    public static byte[] Damaged(byte[] valid, Random random, bool cut)
+    {
+        var bytes = cut ? valid[..random.Next(valid.Length)] : (byte[])valid.Clone();
+        for (var flips = random.Next(1, 4); flips > 0 && bytes.Length > 0; flips--)
+        {
+            bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+        }
+
+        return bytes;
+    }
 }

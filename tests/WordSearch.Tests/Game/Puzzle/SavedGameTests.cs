@@ -192,16 +192,7 @@ public sealed class SavedGameTests : IDisposable
         var restored = 0;
         for (var n = 0; n < 2000; n++)
         {
-            var bytes = (byte[])valid.Clone();
-            if (n % 3 == 0)
-            {
-                bytes = bytes[..random.Next(bytes.Length)];
-            }
-
-            for (var flips = random.Next(1, 4); flips > 0 && bytes.Length > 0; flips--)
-            {
-                bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
-            }
+            var bytes = SavedGameSamples.Damaged(valid, random, cut: n % 3 == 0);
 
             File.WriteAllBytes(path, bytes);
             puzzle.wordsToFind = 0;

@@ -25,8 +25,13 @@ public sealed class AWSUtils
     private AWSLeaderBoardResult leaderboard = new();
     private static string? id;
 
+    private const string NoPoolMessage = "no identity pool is configured, so the remote leaderboard is off";
+
     private static AWSSettings? settingsForTests;
     private AWSSettings? settings;
+
+    // A build without an identity pool plays offline by choice: its failures are not errors.
+    private bool offByConfiguration;
 
     public static AWSUtils Instance => instance ??= new AWSUtils();
 
@@ -46,8 +51,8 @@ public sealed class AWSUtils
             settings = settingsForTests ?? AWSSettings.From(AppSettings.LoadDefault());
             if (settings.identityPoolId.Length == 0)
             {
-                // A build without a pool plays offline; that is a setting, not a fault, so no error entry.
-                Log.Debug("AWS Setup Exception caught: no identity pool is configured, so the remote leaderboard is off");
+                offByConfiguration = true;
+                Log.Debug("AWS Setup Exception caught: " + NoPoolMessage);
                 return;
             }
 
@@ -82,7 +87,7 @@ public sealed class AWSUtils
             var functionName = settings?.scoreFunctionName ?? AWSSettings.DefaultScoreFunctionName;
             Log.Debug("Invoking '" + functionName + " function in Lambda with " + json);
 
-            var calling = client ?? throw new InvalidOperationException("The leaderboard client is not set up.");
+            var calling = client ?? throw new InvalidOperationException(offByConfiguration ? NoPoolMessage : "The leaderboard client is not set up.");
             if (!LambdaFunctionClient.IsValidFunctionName(functionName))
             {
                 throw new ArgumentException("'" + functionName + "' is not a function name.");
@@ -94,7 +99,10 @@ public sealed class AWSUtils
         catch (Exception e)
         {
             Log.Debug("AWS Record Score Exception caught: " + e.Message);
-            Log.Error("A score could not be sent to the leaderboard.", e);
+            if (!offByConfiguration)
+            {
+                Log.Error("A score could not be sent to the leaderboard.", e);
+            }
         }
     }
 

@@ -165,9 +165,11 @@ public sealed class AWSUtilsFaultTests
         using var cloud = new CloudGame(server.Url, server.Url, identityPoolId: "");
 
         cloud.Client.setupAWS(null);
+        cloud.Client.recordScore(300, 11, null);
         cloud.StepFrames(10);
 
-        Assert.Contains(cloud.LogLines, l => l.StartsWith("AWS Setup Exception caught: no identity pool is configured", StringComparison.Ordinal));
+        Assert.Contains("AWS Setup Exception caught: no identity pool is configured, so the remote leaderboard is off", cloud.LogLines);
+        Assert.Contains("AWS Record Score Exception caught: no identity pool is configured, so the remote leaderboard is off", cloud.LogLines);
         Assert.DoesNotContain(cloud.LogLines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
         Assert.Empty(server.Requests);
     }

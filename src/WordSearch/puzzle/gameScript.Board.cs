@@ -40,7 +40,7 @@ public partial class gameScript
         var material = Engine.Resources.LoadMaterial("UIMaterial");
         var g = gridPixels;
         var cellSize = new Vector2(g, g);
-        var bold = Engine.Prefs.GetInt("Font") > 0;
+        var bold = PreferenceKeys.IsBoldFont(Engine.Prefs);
         var grid = matrix!;
         var frames = new List<UiObject>(matrixSizeX * matrixSizeY);
         for (var r = 0; r < matrixSizeY; r++)

@@ -75,10 +75,7 @@ public partial class gameScript : Controller
             resumeButton.SetActive(false);
         }
 
-        if (Engine.Prefs.HasKey("ShowRating"))
-        {
-            showRating = Engine.Prefs.GetInt("ShowRating");
-        }
+        showRating = PreferenceKeys.ReadShowRating(Engine.Prefs);
 
         soundSuppress = true;
         Logging.setup();
@@ -87,7 +84,7 @@ public partial class gameScript : Controller
         whiteBGColor = Color4.ParseHtml("#EEE");
         objectsArray = [title, greyLinesSwitch, nightModeSwitch, soundsSwitch, musicSwitch, gridSwitch, timerSwitch, fontSwitch, startButton, exitButton, resumeButton];
         switchArray = [greyLinesSwitch, nightModeSwitch, soundsSwitch, musicSwitch, gridSwitch, timerSwitch, fontSwitch];
-        string[] switchKeys = ["GreyMode", "NightMode", "Sounds", "Music", "Grid", "Timer", "Font"];
+        string[] switchKeys = [PreferenceKeys.GreyMode, PreferenceKeys.NightMode, PreferenceKeys.Sounds, PreferenceKeys.Music, PreferenceKeys.Grid, PreferenceKeys.Timer, PreferenceKeys.Font];
         for (var i = 0; i < switchArray.Count; i++)
         {
             // Setting a switch runs its handler; soundSuppress keeps the handlers silent meanwhile.
@@ -117,20 +114,12 @@ public partial class gameScript : Controller
         dialogPanel.SetActive(false);
         paused = true;
         var prefs = Engine.Prefs;
-        gridSize = GridSize.Large;
-        gameType = GameType.Standard;
-        if (prefs.HasKey("Level"))
-        {
-            gridSize = (GridSize)prefs.GetInt("Level");
-        }
+        gridSize = (GridSize)PreferenceKeys.ReadLevel(prefs);
 
         var area = gridCanvas.Rect;
         (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
         gridPixels = cellPitch(area.Width, area.Height, matrixSizeX);
-        if (prefs.HasKey("Mode"))
-        {
-            gameType = (GameType)prefs.GetInt("Mode");
-        }
+        gameType = (GameType)PreferenceKeys.ReadMode(prefs);
 
         Log.Debug("Starting Game Type " + gameType);
         gameID = ((int)gameType * 10) + (int)gridSize;
@@ -193,9 +182,5 @@ public partial class gameScript : Controller
     public static int cellPitch(float width, float height, int columns) => (int)(Math.Min(width, height) / columns);
 
     /// <summary>On exactly when the key holds the integer 1; absent, a string or any other number is off.</summary>
-    public bool getPreference(string key)
-    {
-        var prefs = Engine.Prefs;
-        return prefs.IsInt(key) && prefs.GetInt(key) == 1;
-    }
+    public bool getPreference(string key) => PreferenceKeys.IsOn(Engine.Prefs, key);
 }

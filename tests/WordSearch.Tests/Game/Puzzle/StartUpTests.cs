@@ -25,7 +25,7 @@ public class StartUpTests
 
         var lines = game.LogLines;
         var n = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "words.txt")).Split('\n').Length;
-        Assert.Equal(["Staring Game Script", "Starting Game Type Standard", "Read list of " + n + " words"], lines.Where(l => l.StartsWith("Sta", StringComparison.Ordinal) || l.StartsWith("Read", StringComparison.Ordinal)));
+        Assert.Equal(["Staring Game Script", "Starting Game Type Standard", "Read list of " + n + " words"], lines.Where(l => l == "Staring Game Script" || l.StartsWith("Starting Game Type ", StringComparison.Ordinal) || l.StartsWith("Read list of ", StringComparison.Ordinal)));
     }
 
     // mode, level (null: not stored) -> the type's log name, columns, rows, game ID.

@@ -36,6 +36,8 @@ internal static class LeaderboardPages
     public static (UiObject Panel, UiObject Empty, UiObject Note) BuildRanks(UiObject page)
     {
         GroupHeadings(page, null);
+        RankSubHeadings(page, "Week", WeekColumns);
+        RankSubHeadings(page, "AllTime", AllColumns);
         var panel = RowContainer(page, "Page2ContentPanel", 5);
 
         var empty = Widgets.Panel(page, "Page2EmptyState", At(TableX, 480), new Vector2(1100, 320), Theme.Panel, radius: 28);
@@ -104,12 +106,12 @@ internal static class LeaderboardPages
         var description = Widgets.Label(row, "description", "", new Vector2(left, -18), new Vector2(760, 30), Theme.SmallSize - 2, Theme.InkSoft, align: HorizontalAlign.Left);
         description.Pivot = new Vector2(0, 0.5f);
 
-        Widgets.Label(row, "progress", "0 / 1", new Vector2(180, 0), new Vector2(260, 44), Theme.BodySize, Theme.Ink, align: HorizontalAlign.Right);
-        var track = Widgets.Panel(row, "progressTrack", new Vector2(450, 0), new Vector2(220, 14), Theme.AccentSoft, radius: 7);
+        Widgets.Label(row, "progress", "0 / 1", new Vector2(160, 0), new Vector2(260, 44), Theme.BodySize, Theme.Ink, align: HorizontalAlign.Right);
+        var track = Widgets.Panel(row, "progressTrack", new Vector2(430, 0), new Vector2(220, 14), Theme.AccentSoft, radius: 7);
         Widgets.Panel(track, "progressFill", Vector2.Zero, new Vector2(0, 14), Theme.Accent, radius: 7);
         for (var i = 0; i < 3; i++)
         {
-            var star = Widgets.Group(row, "star" + (i + 1), new Vector2(610 + (i * 56), 0), new Vector2(52, 52));
+            var star = Widgets.Group(row, "star" + (i + 1), new Vector2(590 + (i * 56), 0), new Vector2(52, 52));
             star.AddComponent<Image>().RaycastTarget = false;
         }
 
@@ -165,14 +167,26 @@ internal static class LeaderboardPages
     private static void Divider(UiObject row)
         => Widgets.Panel(row, "Divider", new Vector2(GroupDivider, 0), new Vector2(2, RowHeight - 36), Theme.Divider, radius: 1);
 
+    // "Player" over the names and "Score" over the scores, aligned as the rows are.
+    private static void RankSubHeadings(UiObject page, string name, float[] xs)
+    {
+        var player = Widgets.Label(page, name + "Player", "Player", At(TableX + NamesLeft(xs), 800), new Vector2(200, 36), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left);
+        player.Pivot = new Vector2(0, 0.5f);
+        var score = Widgets.Label(page, name + "Score", "Score", At(TableX + ScoresRight(xs), 800), new Vector2(200, 36), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Right);
+        score.Pivot = new Vector2(1, 0.5f);
+    }
+
+    private static float NamesLeft(float[] xs) => xs[0] - (ColumnWidth / 2) + 10;
+
+    private static float ScoresRight(float[] xs) => xs[2] + (ColumnWidth / 2) - 10;
+
     // Names left-aligned over the first two columns, scores right-aligned in the third.
     private static void RankColumns(UiObject row, string prefix, float[] xs)
     {
-        var namesLeft = xs[0] - (ColumnWidth / 2) + 10;
-        var names = Widgets.Label(row, prefix + "Names", "", new Vector2(namesLeft, 0), new Vector2((2 * ColumnWidth) + 30, RowHeight - 16), Theme.SmallSize, Theme.Ink, align: HorizontalAlign.Left);
+        var names = Widgets.Label(row, prefix + "Names", "", new Vector2(NamesLeft(xs), 0), new Vector2((2 * ColumnWidth) + 30, RowHeight - 16), Theme.SmallSize, Theme.Ink, align: HorizontalAlign.Left);
         names.Pivot = new Vector2(0, 0.5f);
         names.GetComponent<TextLabel>()!.WordWrap = false;
-        var scores = Widgets.Label(row, prefix + "Scores", "", new Vector2(xs[2] + (ColumnWidth / 2) - 10, 0), new Vector2(ColumnWidth - 40, RowHeight - 16), Theme.SmallSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Right);
+        var scores = Widgets.Label(row, prefix + "Scores", "", new Vector2(ScoresRight(xs), 0), new Vector2(ColumnWidth - 40, RowHeight - 16), Theme.SmallSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Right);
         scores.Pivot = new Vector2(1, 0.5f);
         scores.GetComponent<TextLabel>()!.WordWrap = false;
     }

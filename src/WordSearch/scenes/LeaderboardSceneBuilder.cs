@@ -116,9 +116,9 @@ public static class LeaderboardSceneBuilder
     {
         Widgets.Label(page, "SizeHeading", "Grid size", At(240, 850), new Vector2(280, 40), Theme.SmallSize, Theme.InkSoft, FontStyle.Bold);
         return (
-            SizeButton(page, prefix + "SmallButton", "Small", "9 x 9", 680, () => script.changeSize(1)),
-            SizeButton(page, prefix + "MediumButton", "Medium", "12 x 12", 470, () => script.changeSize(2)),
-            SizeButton(page, prefix + "LargeButton", "Large", "14 x 14", 260, () => script.changeSize(3)));
+            SizeButton(page, prefix + "SmallButton", "Small", "9 × 9", 700, () => script.changeSize(1)),
+            SizeButton(page, prefix + "MediumButton", "Medium", "12 × 12", 485, () => script.changeSize(2)),
+            SizeButton(page, prefix + "LargeButton", "Large", "14 × 14", 270, () => script.changeSize(3)));
     }
 
     private static UiObject SizeButton(UiObject page, string name, string caption, string cells, float y, Action onClick)

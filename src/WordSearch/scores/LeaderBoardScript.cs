@@ -11,9 +11,6 @@ namespace Tavrinell.WordSearch;
 /// </remarks>
 public partial class LeaderBoardScript : Controller
 {
-    /// <summary>The preference entry holding the last good remote leaderboard.</summary>
-    public const string AWS_LEADERBOARD = "AWSLeaderboard";
-
     // Scene-bound: the statistics page.
     public UiObject? Page1LargeButton;
     public UiObject? Page1MediumButton;
@@ -168,9 +165,9 @@ public partial class LeaderBoardScript : Controller
     {
         Log.Debug("leaderboardUpdate");
         var prefs = Engine.Prefs;
-        if (awsLeaderboard is null && prefs.HasKey(AWS_LEADERBOARD))
+        if (awsLeaderboard is null && prefs.HasKey(PreferenceKeys.AWSLeaderboard))
         {
-            awsLeaderboard = readStoredLeaderboard(prefs.GetString(AWS_LEADERBOARD));
+            awsLeaderboard = readStoredLeaderboard(prefs.GetString(PreferenceKeys.AWSLeaderboard));
         }
 
         // The client's board decides: a reply the service called good replaces what the screen holds; any
@@ -179,7 +176,7 @@ public partial class LeaderBoardScript : Controller
         if (current is not null && current.status == "OK" && !ReferenceEquals(current, awsLeaderboard))
         {
             awsLeaderboard = current;
-            prefs.SetString(AWS_LEADERBOARD, JsonRecords.Serialize(StoredLeaderboard.From(current)));
+            prefs.SetString(PreferenceKeys.AWSLeaderboard, JsonRecords.Serialize(StoredLeaderboard.From(current)));
         }
 
         updateScreen();
@@ -189,8 +186,7 @@ public partial class LeaderBoardScript : Controller
     /// <summary>Plays the click sound when sounds are on.</summary>
     public void click()
     {
-        var prefs = Engine.Prefs;
-        if (prefs.HasKey("Sounds") && prefs.GetInt("Sounds") == 1)
+        if (PreferenceKeys.IsOn(Engine.Prefs, PreferenceKeys.Sounds))
         {
             clickSound?.GetComponent<AudioSource>()?.Play();
         }

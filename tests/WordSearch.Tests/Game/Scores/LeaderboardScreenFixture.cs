@@ -13,14 +13,19 @@ internal static class LeaderboardScreenFixture
         AWSUtils.ResetForTests();
         LeaderBoardManager.ResetForTests();
         var game = new TestGame(preferences: preferences);
-
-        // The start page is another screen's work; when it is not in this build an empty stand-in lets back be seen.
-        if (!game.Engine.Scenes.IsRegistered("startPage"))
-        {
-            game.Engine.Scenes.Register("startPage", scene => scene.CreateRoot("startPageStandIn"));
-        }
-
+        StandInForStartPage(game);
         return game;
+    }
+
+    /// <summary>A fresh game whose leaderboard client talks to the given peer; the screen is not open yet.</summary>
+    public static CloudGame NewCloudGame(MotoServer moto, Action<PreferenceStore>? preferences = null)
+    {
+        Logging.ResetForTests();
+        LeaderBoardManager.ResetForTests();
+        var cloud = new CloudGame(moto.Url, moto.Url, moto.CreateIdentityPool());
+        preferences?.Invoke(cloud.Game.Prefs);
+        StandInForStartPage(cloud.Game);
+        return cloud;
     }
 
     public static LeaderBoardScript Screen(this TestGame game) => game.Controller<LeaderBoardScript>();
@@ -34,4 +39,13 @@ internal static class LeaderboardScreenFixture
         => row.GetComponentsInChildren<TextLabel>().ToDictionary(t => t.Owner.Name, t => t.Text);
 
     public static Sprite? Picture(UiObject? button) => button?.GetComponent<Image>()?.Sprite;
+
+    // The start page is another screen's work; when it is not in this build an empty stand-in lets back be seen.
+    private static void StandInForStartPage(TestGame game)
+    {
+        if (!game.Engine.Scenes.IsRegistered("startPage"))
+        {
+            game.Engine.Scenes.Register("startPage", scene => scene.CreateRoot("startPageStandIn"));
+        }
+    }
 }

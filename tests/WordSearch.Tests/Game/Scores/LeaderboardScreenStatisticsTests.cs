@@ -34,6 +34,57 @@ public class LeaderboardScreenStatisticsTests
             game.LogLines.Where(l => opening.Any(o => l.StartsWith(o, StringComparison.Ordinal))));
     }
 
+    [Fact]
+    public void After_three_Small_games_and_one_Large_it_opens_on_Small_with_its_figures()
+    {
+        using var game = NewGame();
+        File(11, 300, 95);
+        File(11, 500, 83);
+        File(11, 400, 70);
+        File(13, 900, 200);
+
+        game.Open("Leaderboard");
+        var screen = game.Screen();
+
+        Assert.Equal(1, screen.SelectedSize);
+        Assert.Same(screen.smallImageOn, Picture(screen.Page1SmallButton));
+        Assert.Same(screen.mediumImageOff, Picture(screen.Page1MediumButton));
+        Assert.Same(screen.largeImageOff, Picture(screen.Page1LargeButton));
+        Assert.NotSame(screen.smallImageOn, screen.smallImageOff);
+        var standard = Texts(Rows(screen.Page1ContentPanel)[0]);
+        Assert.Equal(("3", "01:23", "1200"), (standard["games1"], standard["best1"], standard["total1"]));
+        Assert.Equal(("3", "01:23", "1200"), (standard["games2"], standard["best2"], standard["total2"]));
+        Assert.Equal("0", Texts(Rows(screen.Page1ContentPanel)[1])["games2"]);
+
+        game.Host.Click(screen.Page1LargeButton!);
+        var large = Texts(Rows(screen.Page1ContentPanel)[0]);
+        Assert.Equal(("1", "03:20", "900"), (large["games2"], large["best2"], large["total2"]));
+    }
+
+    [Fact]
+    public void Count_Down_best_times_show_the_seconds_left_or_the_words_left()
+    {
+        using var game = NewGame();
+        File(21, 400, -5);
+        File(21, 800, 37);
+        File(21, 600, 50);
+        File(22, 300, -3);
+        File(23, 100, 12);
+        File(23, 100, 12);
+
+        game.Open("Leaderboard");
+        var screen = game.Screen();
+        Assert.Equal(1, screen.SelectedSize);
+
+        // The best time is the time of the best-scoring game, not the most seconds left.
+        var small = Texts(Rows(screen.Page1ContentPanel)[1]);
+        Assert.Equal(("00:37", "00:37", "1800"), (small["best1"], small["best2"], small["total2"]));
+
+        screen.changeSize(2);
+        var medium = Texts(Rows(screen.Page1ContentPanel)[1]);
+        Assert.Equal(("3 left", "3 left"), (medium["best1"], medium["best2"]));
+    }
+
     [Theory]
     [InlineData(0, "-")]
     [InlineData(-100, "-")]
@@ -149,4 +200,7 @@ public class LeaderboardScreenStatisticsTests
         game.Host.Click(hidden);
         Assert.Equal(3, screen.SelectedSize);
     }
+
+    private static void File(int gameID, int score, int time)
+        => LeaderBoardManager.Instance.saveScore(score, time, gameID, gameID / 10 == (int)GameType.CountDown, null);
 }

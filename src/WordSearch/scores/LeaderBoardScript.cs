@@ -29,11 +29,16 @@ public partial class LeaderBoardScript : Controller
     private readonly string[] gameNames = ["Standard\nGame", "Count\nDown", "Random\nNumbers", "Random\nLetters", "One Word\nat a Time"];
     private int selectedSize = 3;
 
+    private readonly FocusNavigator focus = new();
+
     // The client whose change event this screen listens to; kept so leaving unsubscribes from that same one.
     private AWSUtils? subscribedClient;
 
     /// <summary>The grid size shown: 1 Small, 2 Medium, 3 Large.</summary>
     public int SelectedSize => selectedSize;
+
+    /// <summary>The keyboard focus over the screen's controls.</summary>
+    public FocusNavigator Focus => focus;
 
     /// <summary>The remote leaderboard the screen holds, or null before one was read or taken over.</summary>
     public AWSLeaderBoardResult? HeldLeaderboard => awsLeaderboard;
@@ -63,6 +68,7 @@ public partial class LeaderBoardScript : Controller
             return;
         }
 
+        // Left and right turn the page; Tab, up and down move the keyboard focus, Enter presses.
         if (input.GetKeyDown(Key.Left))
         {
             showPage(currentPage - 1);
@@ -70,6 +76,10 @@ public partial class LeaderBoardScript : Controller
         else if (input.GetKeyDown(Key.Right))
         {
             showPage(currentPage + 1);
+        }
+        else
+        {
+            focus.Update(Owner.Scene, input);
         }
     }
 

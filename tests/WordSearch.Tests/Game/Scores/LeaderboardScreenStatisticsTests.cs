@@ -201,6 +201,30 @@ public class LeaderboardScreenStatisticsTests
         Assert.Equal(3, screen.SelectedSize);
     }
 
+    [Fact]
+    public void Tab_moves_the_keyboard_focus_and_Enter_presses_the_focused_control()
+    {
+        using var game = NewGame().Open("Leaderboard");
+        var screen = game.Screen();
+
+        for (var i = 0; i < 12 && screen.Focus.Focused != screen.Page1SmallButton; i++)
+        {
+            game.Host.PressKey(Key.Tab);
+            game.Host.Step();
+        }
+
+        Assert.Same(screen.Page1SmallButton, screen.Focus.Focused);
+        Assert.True(screen.Page1SmallButton!.GetComponent<Button>()!.HasFocus);
+        game.Host.PressKey(Key.Enter);
+        game.Host.Step();
+        Assert.Equal(1, screen.SelectedSize);
+
+        // The arrows keep turning pages while a control holds the focus.
+        game.Host.PressKey(Key.Right);
+        game.Host.Step();
+        Assert.Equal(2, screen.CurrentPage);
+    }
+
     private static void File(int gameID, int score, int time)
         => LeaderBoardManager.Instance.saveScore(score, time, gameID, gameID / 10 == (int)GameType.CountDown, null);
 }

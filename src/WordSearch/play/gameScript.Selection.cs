@@ -24,6 +24,21 @@ public partial class gameScript
     {
     }
 
+    /// <summary>Each frame: creates the line of a new selection and shapes it to the selection's ends.</summary>
+    public void drawLine()
+    {
+    }
+
+    /// <summary>Each frame, after the line update: matches a changed selection and applies a find.</summary>
+    public void matchAndFindStep()
+    {
+    }
+
+    /// <summary>Each frame, after the find step: a release without a find takes the selection's line away.</summary>
+    public void releaseStep()
+    {
+    }
+
     /// <summary>Draws a line that stays on the board between two screen positions.</summary>
     public void drawLine(float startX, float startY, float endX, float endY)
     {

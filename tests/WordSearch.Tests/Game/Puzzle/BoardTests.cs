@@ -18,7 +18,7 @@ public class BoardTests
         var screen = PuzzleScreen.Open(game);
         screen.gridCanvas.Size = new Vector2(810, 990);
 
-        screen.openGame();
+        NewGame(screen);
 
         Assert.Equal(pitch, screen.gridPixels);
         var letter = PuzzleScreen.Letters(game)[0];
@@ -33,7 +33,7 @@ public class BoardTests
         var screen = PuzzleScreen.Open(game);
         screen.gridCanvas.Size = new Vector2(1000, 1010);
 
-        screen.openGame();
+        NewGame(screen);
 
         Assert.Equal(71, screen.gridPixels);
         var letters = PuzzleScreen.Letters(game);
@@ -135,7 +135,7 @@ public class BoardTests
     {
         using var game = new TestGame();
         var screen = PuzzleScreen.Open(game);
-        screen.openGame();
+        NewGame(screen);
         game.Host.Step();
 
         Assert.Equal(196, PuzzleScreen.Letters(game).Count);
@@ -211,6 +211,13 @@ public class BoardTests
         var first = screen.entries.FindIndex(e => e.used);
         Assert.Equal(first, screen.currentWord);
         Assert.Equal(screen.entries[first].name, screen.wordList.Text);
+    }
+
+    // As the new-game action does: the saved puzzle goes first, so set-up makes a fresh one.
+    private static void NewGame(gameScript screen)
+    {
+        screen.removeSavedGame();
+        screen.openGame();
     }
 
     private static gameScript HintList(GameType type, int currentWord, params word[] words)

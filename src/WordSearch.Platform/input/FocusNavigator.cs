@@ -178,6 +178,8 @@ public sealed class FocusNavigator
     }
 
     // The nearest control whose centre lies that way, sideways distance counting double; reading order when none does.
+    // Up and down may leave a column for the row below it; left and right stay within 45 degrees of their row, so a
+    // sideways press in a column of buttons steps through the column rather than jumping to a far corner.
     private void MoveInDirection(Vector2 direction, int fallbackStep)
     {
         if (_focused is null)
@@ -204,6 +206,11 @@ public sealed class FocusNavigator
             }
 
             var sideways = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            if (direction.Y == 0 && sideways > along)
+            {
+                continue;
+            }
+
             var score = along + (2 * sideways);
             if (score < bestScore)
             {

@@ -14,6 +14,10 @@ public static class StartPageSceneBuilder
     private const float Centre = Engine.CanvasWidth / 2f;
     private const float TypeRowTop = 770;
     private const float TypeRowStep = 112;
+    private const string Title = "Vostrel Word Search";
+
+    // Wide enough to frame the grid-size buttons once they have spread a third of the screen either side.
+    private const float DividerWidth = 1640;
     private static readonly Vector2 TypeButtonSize = new(520, 88);
     private static readonly Vector2 TypeTextSize = new(700, 88);
     private static readonly Vector2 GridButtonSize = new(280, 240);
@@ -45,8 +49,8 @@ public static class StartPageSceneBuilder
         Panel(canvas, "Background", new Vector2(Centre, Engine.CanvasHeight / 2f), canvas.Size, Theme.Background, radius: 0);
 
         BuildTitle(canvas, ui);
-        ui.topDivider = Panel(canvas, "topDivider", new Vector2(Centre, 872), new Vector2(1480, 3), Theme.Divider, radius: 1.5f);
-        ui.bottomDivider = Panel(canvas, "bottomDivider", new Vector2(Centre, 206), new Vector2(1480, 3), Theme.Divider, radius: 1.5f);
+        ui.topDivider = Panel(canvas, "topDivider", new Vector2(Centre, 872), new Vector2(DividerWidth, 3), Theme.Divider, radius: 1.5f);
+        ui.bottomDivider = Panel(canvas, "bottomDivider", new Vector2(Centre, 206), new Vector2(DividerWidth, 3), Theme.Divider, radius: 1.5f);
         BuildTypeList(canvas, ui);
         BuildGridPage(canvas, ui);
         BuildSettingsRow(canvas, ui);
@@ -57,9 +61,16 @@ public static class StartPageSceneBuilder
 
     private static void BuildTitle(UiObject canvas, uiScript ui)
     {
-        // The mark and the title read as one line, centred together.
-        ui.logoImage = LogoMark.Build(canvas, "logoImage", new Vector2(Centre - 390, 968));
-        ui.logoText = Label(canvas, "logoText", "", new Vector2(Centre + 100, 968), new Vector2(760, 96), Theme.TitleSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        // The mark and the title read as one line, centred together on the title's measured width.
+        const float gap = 36;
+        var titleWidth = Engine.Current.TextMeasurer.MeasureWidth(Title, Theme.TitleSize, FontStyle.Bold);
+        var mark = LogoMark.Build(canvas, "logoImage", Vector2.Zero);
+        var left = Centre - ((mark.Size.X + gap + titleWidth) / 2);
+        mark.LocalPosition = new Vector3(left + (mark.Size.X / 2), 968, 0);
+        ui.logoImage = mark;
+
+        var textLeft = left + mark.Size.X + gap;
+        ui.logoText = Label(canvas, "logoText", Title, new Vector2(textLeft + 500, 968), new Vector2(1000, 96), Theme.TitleSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
     }
 
     private static void BuildTypeList(UiObject canvas, uiScript ui)

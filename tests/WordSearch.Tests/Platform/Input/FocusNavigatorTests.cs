@@ -46,6 +46,17 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void Sideways_in_a_column_steps_through_the_column_instead_of_jumping_to_a_far_row()
+    {
+        AddButton("First", 100, 800);
+        AddButton("Second", 100, 650);
+        AddButton("Third", 100, 500);
+        AddButton("RowBelow", 250, 300);
+
+        Assert.Equal(["First", "Second", "First", "Second", "Third", "RowBelow"], Presses(Key.Tab, Key.Right, Key.Left, Key.Down, Key.Down, Key.Down));
+    }
+
+    [Fact]
     public void Hidden_inactive_and_disabled_controls_cannot_take_focus()
     {
         var shown = AddButton("Shown", 100, 800);

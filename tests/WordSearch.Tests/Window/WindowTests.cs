@@ -22,7 +22,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_game_opens_a_window_on_a_new_puzzle_and_its_screenshot_shows_the_board_with_letters()
+    public void The_game_in_a_window_shows_a_new_puzzle_and_its_screenshot_has_the_board_with_letters()
     {
         var noDisplay = (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -31,7 +31,7 @@ public sealed class WindowTests : IDisposable
         Skip.If(noDisplay, "There is no DISPLAY to open a window on; run the tests under xvfb-run -a (as .ci/run does).");
         var screenshot = Path.Combine(_folder, "shot.png");
 
-        var (exitCode, output) = RunGame("--data-dir", Path.Combine(_folder, "data"), "--seed", "1", "--frames", "150", "--screenshot", screenshot);
+        var (exitCode, output) = RunGame("--data-dir", Path.Combine(_folder, "data"), "--scene", "wordPuzzle", "--seed", "1", "--frames", "150", "--screenshot", screenshot);
 
         Assert.True(exitCode == 0, "The game left with " + exitCode + ":\n" + output);
         Assert.True(File.Exists(screenshot), "No screenshot was written:\n" + output);

@@ -41,9 +41,11 @@ internal sealed class SceneRenderer : IDisposable
 
         var (x, y, w, h) = box.Viewport;
         Raylib.BeginScissorMode(x, y, w, h);
-        foreach (var root in scene.Roots)
+        // Index loops throughout: enumerating the read-only lists would allocate on every frame.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            DrawTree(root, WorldTransform.Root, box);
+            DrawTree(roots[i], WorldTransform.Root, box);
         }
 
         Raylib.EndScissorMode();
@@ -58,16 +60,18 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The colour of the first full-canvas image near the top of the tree: the letterbox bars match it.</summary>
     internal static Color4 BackgroundOf(Scene scene)
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (FullScreenColor(root) is { } c)
+            if (FullScreenColor(roots[i]) is { } c)
             {
                 return c;
             }
 
-            foreach (var child in root.Children)
+            var children = roots[i].Children;
+            for (var j = 0; j < children.Count; j++)
             {
-                if (FullScreenColor(child) is { } cc)
+                if (FullScreenColor(children[j]) is { } cc)
                 {
                     return cc;
                 }
@@ -107,9 +111,10 @@ internal sealed class SceneRenderer : IDisposable
         Button? button = null;
         Toggle? toggle = null;
         TextLabel? label = null;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var ci = 0; ci < components.Count; ci++)
         {
-            switch (c)
+            switch (components[ci])
             {
                 case Image i:
                     image ??= i;
@@ -149,9 +154,10 @@ internal sealed class SceneRenderer : IDisposable
             _painter.Ring(quad.Inflate(gap), radius + gap, MathF.Max(2, 3 * box.Scale), FocusColor);
         }
 
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DrawTree(child, world, box);
+            DrawTree(children[i], world, box);
         }
     }
 

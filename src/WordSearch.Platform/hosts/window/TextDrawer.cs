@@ -42,10 +42,13 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         var pivot = box.ToWindow(world.Position);
         var rotation = -world.Rotation;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var li = 0; li < lines.Count; li++)
         {
-            foreach (var piece in line.Pieces)
+            var line = lines[li];
+            for (var pi = 0; pi < line.Pieces.Count; pi++)
             {
+                var piece = line.Pieces[pi];
                 var color = piece.Run.ColorOver(label.Color);
                 if (color.A <= 0)
                 {

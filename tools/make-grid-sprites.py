@@ -51,8 +51,8 @@ def write_png(path, rgb, max_alpha):
 
 def main():
     os.makedirs(OUT, exist_ok=True)
-    write_png(os.path.join(OUT, "blackGrid.png"), (40, 46, 58), 110)
-    write_png(os.path.join(OUT, "whiteGrid.png"), (238, 238, 238), 110)
+    write_png(os.path.join(OUT, "blackGrid.png"), (40, 46, 58), 80)
+    write_png(os.path.join(OUT, "whiteGrid.png"), (238, 238, 238), 90)
 
 
 if __name__ == "__main__":

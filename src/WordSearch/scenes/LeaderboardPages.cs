@@ -32,13 +32,14 @@ internal static class LeaderboardPages
         return panel;
     }
 
-    /// <summary>Page 2: the column headings, the rows' container, the empty state and the note on where the ranks came from.</summary>
-    public static (UiObject Panel, UiObject Empty, UiObject Note) BuildRanks(UiObject page)
+    /// <summary>Page 2: the table (column headings and the rows' container), the empty state and the note on where the ranks came from.</summary>
+    public static (UiObject Table, UiObject Panel, UiObject Empty, UiObject Note) BuildRanks(UiObject page)
     {
-        GroupHeadings(page, null);
-        RankSubHeadings(page, "Week", WeekColumns);
-        RankSubHeadings(page, "AllTime", AllColumns);
-        var panel = RowContainer(page, "Page2ContentPanel", 5);
+        var table = Widgets.Group(page, "Page2Table", Vector2.Zero, page.Size);
+        GroupHeadings(table, null);
+        RankSubHeadings(table, "Week", WeekColumns);
+        RankSubHeadings(table, "AllTime", AllColumns);
+        var panel = RowContainer(table, "Page2ContentPanel", 5);
 
         var empty = Widgets.Panel(page, "Page2EmptyState", At(TableX, 480), new Vector2(1100, 320), Theme.Panel, radius: 28);
         var card = empty.GetComponent<Image>()!;
@@ -55,7 +56,7 @@ internal static class LeaderboardPages
             Theme.InkSoft);
 
         var note = Widgets.Label(page, "Page2Note", "", At(TableX, 80), new Vector2(RowWidth, 40), Theme.SmallSize, Theme.InkSoft);
-        return (panel, empty, note);
+        return (table, panel, empty, note);
     }
 
     /// <summary>Page 3: the heading with the stars earned and the container of the nine achievement rows.</summary>

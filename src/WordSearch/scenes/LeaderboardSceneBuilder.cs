@@ -55,7 +55,7 @@ public static class LeaderboardSceneBuilder
 
         var page2 = PageRoot(root, "Page2");
         (script.Page2SmallButton, script.Page2MediumButton, script.Page2LargeButton) = SizeButtons(page2, "Page2", script);
-        (script.Page2ContentPanel, script.page2EmptyState, script.page2Note) = LeaderboardPages.BuildRanks(page2);
+        (script.page2Table, script.Page2ContentPanel, script.page2EmptyState, script.page2Note) = LeaderboardPages.BuildRanks(page2);
 
         var page3 = PageRoot(root, "Page3");
         (script.Page3ContentPanel, script.achievementHeading) = LeaderboardPages.BuildAchievements(page3);
@@ -114,7 +114,7 @@ public static class LeaderboardSceneBuilder
     // The three grid-size buttons stacked down the left, each a picture with its caption beneath.
     private static (UiObject Small, UiObject Medium, UiObject Large) SizeButtons(UiObject page, string prefix, LeaderBoardScript script)
     {
-        Widgets.Label(page, "SizeHeading", "Grid size", At(240, 850), new Vector2(280, 40), Theme.SmallSize, Theme.InkSoft, FontStyle.Bold);
+        Widgets.Label(page, "SizeHeading", "Grid size", At(240, 800), new Vector2(280, 40), Theme.SmallSize, Theme.InkSoft, FontStyle.Bold);
         return (
             SizeButton(page, prefix + "SmallButton", "Small", "9 × 9", 700, () => script.changeSize(1)),
             SizeButton(page, prefix + "MediumButton", "Medium", "12 × 12", 485, () => script.changeSize(2)),

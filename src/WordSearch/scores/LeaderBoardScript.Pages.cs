@@ -18,6 +18,9 @@ public partial class LeaderBoardScript
     public UiObject? Page2ContentPanel;
     public UiObject? RankItemTemplate;
 
+    /// <summary>The ranks table with its headings; hidden while the screen holds no remote leaderboard.</summary>
+    public UiObject? page2Table;
+
     /// <summary>Shown in place of the ranks while the screen holds no remote leaderboard.</summary>
     public UiObject? page2EmptyState;
 
@@ -82,7 +85,7 @@ public partial class LeaderBoardScript
         clearChildren(Page2ContentPanel);
         var board = awsLeaderboard;
         page2EmptyState?.SetActive(board is null);
-        Page2ContentPanel.SetActive(board is not null);
+        page2Table?.SetActive(board is not null);
         setLabel(page2Note, board is null ? ""
             : ReferenceEquals(board, AWSUtils.Instance.getLeaderboard()) ? "Ranks received from the leaderboard service this session."
             : "Ranks as last received; they refresh when you play online.");

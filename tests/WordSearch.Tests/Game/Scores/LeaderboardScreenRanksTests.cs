@@ -20,7 +20,7 @@ public class LeaderboardScreenRanksTests
 
         Assert.Null(screen.HeldLeaderboard);
         Assert.True(screen.page2EmptyState!.ActiveSelf);
-        Assert.False(screen.Page2ContentPanel!.ActiveSelf);
+        Assert.False(screen.Page2ContentPanel!.ActiveInHierarchy);
         Assert.Empty(Rows(screen.Page2ContentPanel));
         Assert.False(game.Prefs.HasKey("AWSLeaderboard"));
     }
@@ -33,6 +33,7 @@ public class LeaderboardScreenRanksTests
 
         Assert.Equal("OK", screen.HeldLeaderboard!.status);
         Assert.False(screen.page2EmptyState!.ActiveSelf);
+        Assert.True(screen.page2Table!.ActiveSelf);
         var rows = Rows(screen.Page2ContentPanel).Select(Texts).ToList();
         Assert.Equal(5, rows.Count);
 

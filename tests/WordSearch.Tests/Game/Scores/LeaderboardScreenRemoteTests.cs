@@ -44,6 +44,7 @@ public sealed class LeaderboardScreenRemoteTests : IClassFixture<MotoServer>
         Assert.Equal(ReplyStored, cloud.Game.Prefs.GetString("AWSLeaderboard"));
 
         Assert.False(screen.page2EmptyState.ActiveSelf);
+        Assert.True(screen.page2Table!.ActiveSelf);
         var standard = Texts(Rows(screen.Page2ContentPanel)[0]);
         Assert.Equal("1.  Ada\n2.  Player", standard["weekNames"]);
         Assert.Equal("1900\n5", standard["weekScores"]);

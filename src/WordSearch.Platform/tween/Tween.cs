@@ -94,6 +94,20 @@ public sealed class Tween
     /// <summary>Stops the tween where it stands; its completion action does not run.</summary>
     public void Cancel() => IsDone = true;
 
+    /// <summary>Puts the object at the end value now and stops; its completion action does not run.</summary>
+    /// <remarks>A relative move still in its delay takes its start from where the object stands now.</remarks>
+    public void Finish()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        Begin();
+        Apply(_end);
+        IsDone = true;
+    }
+
     /// <summary>Advances by dt; returns true when the tween ended in this step (its completion is due).</summary>
     internal bool Advance(float dt)
     {
@@ -108,17 +122,7 @@ public sealed class Tween
             return false;
         }
 
-        if (!_started)
-        {
-            _started = true;
-            if (!_hasFrom)
-            {
-                _from = Read();
-            }
-
-            _end = Relative ? _from + Value : Value;
-        }
-
+        Begin();
         var progress = Duration <= 0 ? 1f : Math.Min(1f, (Elapsed - Delay) / Duration);
         var eased = Easing.Evaluate(Ease, progress);
         Apply(Vector3.Lerp(_from, _end, eased));
@@ -129,6 +133,22 @@ public sealed class Tween
         }
 
         return false;
+    }
+
+    private void Begin()
+    {
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        if (!_hasFrom)
+        {
+            _from = Read();
+        }
+
+        _end = Relative ? _from + Value : Value;
     }
 
     private Vector3 Read()

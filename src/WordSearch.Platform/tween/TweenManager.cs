@@ -29,6 +29,19 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>Puts the object at the end of each of its running tweens at once (not its children).</summary>
+    /// <remarks>Lets a relative move start from where a move still under way was going, so the two add up.</remarks>
+    public void FinishAll(UiObject target)
+    {
+        foreach (var t in _running)
+        {
+            if (t.Target == target)
+            {
+                t.Finish();
+            }
+        }
+    }
+
     public void Update(float dt)
     {
         // Tweens made by a completion action start advancing from the next frame.

@@ -1,15 +1,93 @@
+using System.Globalization;
+using Tavrinell.WordSearch.Platform;
+
 namespace Tavrinell.WordSearch;
 
-// The end of a game: scoring, filing and the end-of-game dialog.
+// The end of a game: score, statistics, sound, and the end-of-game dialog; or abandoning the game.
 public partial class gameScript
 {
-    /// <summary>Ends a game of any type but Count Down after its last word was found.</summary>
+    /// <summary>The last word of a timed game was found: file the score and show how long it took.</summary>
     public void showGameEnd()
     {
+        Logging.LogEvent("completed_game", "game", gameID);
+        var time = ((int)minutesElapsed * 60) + (int)secondsElapsed;
+        var score = calculateScore(time);
+        var suffix = fileGameScore(score, time, countdown: false);
+        var message = "Congratulations!\nThe time taken was " + twoDigits(minutesElapsed) + ":" + twoDigits(secondsElapsed) + ". " + suffix;
+        if (makeSound())
+        {
+            gameSuccessSound.Play();
+        }
+
+        removeSavedGame();
+        showDialog("Puzzle Completed!", message);
     }
 
-    /// <summary>Ends a Count Down game: every word found, or the time ran out.</summary>
+    /// <summary>A Count Down game ended, with every word found or with the time run out.</summary>
     public void showCountDownEnd()
     {
+        var message = "You found all of the puzzle words and still had " + countdown.ToString(CultureInfo.InvariantCulture) + " seconds left! ";
+        var found = wordsToFind - openWords;
+        var score = calculateCountdownScore((int)countdown, found);
+        removeSavedGame();
+
+        string title;
+        int timeFiled;
+        if (openWords != 0)
+        {
+            Logging.LogEvent("failed_game", "game", gameID);
+            message = "You found " + found.ToString(CultureInfo.InvariantCulture) + " out of " + wordsToFind.ToString(CultureInfo.InvariantCulture) + " words. ";
+            if (makeSound())
+            {
+                gameFailureSound.Play();
+            }
+
+            title = "Sorry ... Out of Time";
+
+            // A game lost on time is filed with the words missed, negated.
+            timeFiled = -openWords;
+        }
+        else
+        {
+            Logging.LogEvent("success_game", "game", gameID);
+            if (makeSound())
+            {
+                gameSuccessSound.Play();
+            }
+
+            title = "Congratulations!";
+            timeFiled = (int)countdown;
+        }
+
+        var suffix = fileGameScore(score, timeFiled, countdown: true);
+        showDialog(title, message + suffix);
+    }
+
+    /// <summary>Abandons the game without asking and returns to the start page.</summary>
+    public void gameEnd()
+    {
+        removeSavedGame();
+        leaveTo("startPage");
+    }
+
+    // The statistics' lines about records and achievements; a failure there must not keep the dialog away.
+    private string fileGameScore(int score, int time, bool countdown)
+    {
+        try
+        {
+            return LeaderBoardManager.Instance.saveScore(score, time, gameID, countdown, Owner);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The score could not be filed.", e);
+            return "";
+        }
+    }
+
+    // Asks for another screen and retires this one; nothing is saved on the way out.
+    private void leaveTo(string scene)
+    {
+        Engine.Scenes.LoadScene(scene);
+        Owner.Destroy();
     }
 }

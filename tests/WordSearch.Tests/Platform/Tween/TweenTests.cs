@@ -86,6 +86,26 @@ public sealed class TweenTests
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void FinishAll_puts_moves_under_way_and_still_waiting_at_their_ends_so_a_following_move_adds_up()
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        var done = false;
+        box.MoveXBy(100, 1f).SetEase(Ease.InOutExpo).SetOnComplete(() => done = true);
+        box.MoveYBy(-40, 0.5f).SetDelay(2f);
+        game.Host.Run(0.3f, Frame);
+
+        game.Engine.Tweens.FinishAll(box);
+        box.MoveXBy(-100, 0.5f);
+        game.Host.Run(1f, Frame);
+
+        Assert.Equal(0, box.Position.X, 3);
+        Assert.Equal(-40, box.Position.Y, 3);
+        Assert.False(done);
+        Assert.Equal(0, game.Engine.Tweens.Count);
+    }
+
     [Theory]
     [InlineData(Ease.Linear, 0.25f, 0.25f)]
     [InlineData(Ease.InOutExpo, 0.25f, 0.015625f)]

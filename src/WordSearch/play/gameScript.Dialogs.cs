@@ -1,0 +1,192 @@
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+// The end-of-game dialog that slides down over the board, and the two-button panel dialog (end the game, rating).
+public partial class gameScript
+{
+    /// <summary>Panel content: ask before the game in progress is thrown away.</summary>
+    public const int confirmEndDialog = 0;
+
+    /// <summary>Panel content: ask for a rating.</summary>
+    public const int ratingDialog = 1;
+
+    private static readonly (string Title, string Body, string Accept, string Cancel)[] panelContents =
+    [
+        ("End the Game", "You will lose your progress in the current game. Are you sure you want to do that?", "  Go to the Main Menu", "Keep Playing"),
+        ("Enjoying the Game?", "If you are enjoing Vostrel Word Search would you mind giving us a rating?", "Sure Lets Go!", "No Thanks"),
+    ];
+
+    // The mask is up exactly while the end-of-game dialog is: it tells whether the dialog is in view.
+    private bool endDialogShown => maskImage.ActiveSelf;
+
+    /// <summary>Slides the end-of-game dialog down over the board with a title and a message.</summary>
+    /// <remarks>If it is already in view only the texts change; a second slide would take it off the bottom.</remarks>
+    public void showDialog(string title, string text)
+    {
+        var slide = !endDialogShown;
+        maskImage.SetActive(true);
+        dialogTitle.Text = title;
+        dialogText.Text = text;
+        if (slide)
+        {
+            Engine.Tweens.FinishAll(dialogCanvas);
+            dialogCanvas.MoveYBy(-Engine.ScreenHeight, 1f).SetEase(Ease.InOutExpo);
+        }
+    }
+
+    /// <summary>Slides the end-of-game dialog back up out of view.</summary>
+    public void hideDialog()
+    {
+        if (!endDialogShown)
+        {
+            return;
+        }
+
+        maskImage.SetActive(false);
+        Engine.Tweens.FinishAll(dialogCanvas);
+        dialogCanvas.MoveYBy(Engine.ScreenHeight, 0.5f).SetEase(Ease.InOutExpo);
+    }
+
+    /// <summary>Another game on this screen, after the rating prompt when its time has come.</summary>
+    public void dialogPlayAgain()
+    {
+        // A second press while the dialog slides away would start yet another game.
+        if (!endDialogShown)
+        {
+            return;
+        }
+
+        hideDialog();
+        var played = LeaderBoardManager.Instance.getTotalCount();
+        Log.Debug("Total Games Played: " + played);
+        if (showRating > 0 && played > showRating)
+        {
+            showDialog(ratingDialog);
+        }
+        else
+        {
+            doStartNewGameClick();
+        }
+    }
+
+    /// <summary>To the leaderboard screen; the finished game's file was already removed when it ended.</summary>
+    public void dialogLeaderboard()
+    {
+        click();
+        leaveTo("Leaderboard");
+    }
+
+    /// <summary>To the start page.</summary>
+    public void dialogMainMenu()
+    {
+        click();
+        removeSavedGame();
+        leaveTo("startPage");
+    }
+
+    /// <summary>Shows the panel dialog with the content of a type (0 end the game, 1 rating).</summary>
+    public void showDialog(int type)
+    {
+        dialogType = type;
+        if (type is >= confirmEndDialog and <= ratingDialog)
+        {
+            var content = panelContents[type];
+            dialogTitleText.Text = content.Title;
+            dialogBodyText.Text = content.Body;
+            caption(dialogAcceptButton).Text = content.Accept;
+            caption(dialogCancelButton).Text = content.Cancel;
+        }
+
+        dialogPanel.SetActive(true);
+    }
+
+    /// <summary>Shows the rating prompt.</summary>
+    public void showRatingDialog() => showDialog(ratingDialog);
+
+    /// <summary>The panel's accept button: end the game, or go and rate it.</summary>
+    public void acceptDialog()
+    {
+        click();
+        dialogPanel.SetActive(false);
+        if (dialogType == confirmEndDialog)
+        {
+            cancelConfirm();
+        }
+        else if (dialogType == ratingDialog)
+        {
+            Log.Debug("Rating Accepted");
+            Logging.LogEvent("accept_rating");
+            ratingAnswered();
+            OnRatingClicked();
+            doStartNewGameClick();
+        }
+    }
+
+    /// <summary>The panel's cancel button: keep playing, or no rating; the clock never stopped for the panel.</summary>
+    public void cancelDialog()
+    {
+        click();
+        dialogPanel.SetActive(false);
+        if (dialogType == ratingDialog)
+        {
+            Log.Debug("Rating Declined");
+            Logging.LogEvent("decline_rating");
+            ratingAnswered();
+            doStartNewGameClick();
+        }
+    }
+
+    /// <summary>The end of the game was confirmed: its file goes and the start page opens.</summary>
+    public void cancelConfirm()
+    {
+        click();
+        Logging.LogEvent("cancel_game", "game", gameID);
+        removeSavedGame();
+        leaveTo("startPage");
+    }
+
+    /// <summary>Opens the game's store page in the desktop's browser.</summary>
+    public void OnRatingClicked()
+    {
+        click();
+        var address = StorePage.Address(AppSettings.LoadDefault());
+        if (!Engine.Links.Open(address))
+        {
+            Log.Debug("The store page could not be opened: " + address);
+        }
+    }
+
+    /// <summary>Throws the current game away and starts a new one on this screen.</summary>
+    public void doStartNewGameClick()
+    {
+        click();
+        removeSavedGame();
+        Logging.LogEvent("restart_game", "game", gameID);
+        Logging.SetCurrentScreen("Game", "gameScript");
+        openGame();
+    }
+
+    /// <summary>The hint card's menu button: asks first while a game is in progress; a finished game is simply left.</summary>
+    public void menuButtonClick()
+    {
+        if (gameOver)
+        {
+            click();
+            gameEnd();
+        }
+        else
+        {
+            mainMenuClick();
+        }
+    }
+
+    // Answered either way: the prompt never comes back on this device.
+    private void ratingAnswered()
+    {
+        showRating = PreferenceKeys.RatingAnswered;
+        Engine.Prefs.SetInt(PreferenceKeys.ShowRating, PreferenceKeys.RatingAnswered);
+    }
+
+    private static TextLabel caption(UiObject button) => button.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+// The puzzle screen's frame: the clock, its display, the selection, then the back key.
+public partial class gameScript
+{
+    /// <summary>Runs every frame while the puzzle screen is open, dialogs and menu included.</summary>
+    public override void Update()
+    {
+        if (!gameOver)
+        {
+            advanceClock(Engine.DeltaTime);
+        }
+
+        showTime();
+        drawLine();
+
+        // Once the game has ended a selection takes nothing: a word reached in the frame the time ran out
+        // must not end the game a second time.
+        if (!gameOver)
+        {
+            matchAndFindStep();
+        }
+
+        releaseStep();
+        if (Engine.Input.GetKeyDown(Key.Escape))
+        {
+            if (menuVisible && !showLeaderboardOnly)
+            {
+                resumeGameClick();
+            }
+            else
+            {
+                mainMenuClick();
+            }
+        }
+    }
+
+    // At most one tick per frame: after a long frame the backlog is worked off one second per frame.
+    private void advanceClock(float frameTime)
+    {
+        if (!paused)
+        {
+            timeElapsed += frameTime;
+        }
+
+        if (timeElapsed > timerInterval)
+        {
+            timeElapsed -= timerInterval;
+            tick();
+        }
+    }
+
+    private void tick()
+    {
+        if (gameType == GameType.CountDown)
+        {
+            countdown -= 1;
+            if (countdown < 10 && makeSound())
+            {
+                warningSound.Play();
+            }
+
+            // Whole seconds from a whole start reach 0 exactly; a restored odd value must still end the game.
+            if (countdown <= 0)
+            {
+                gameOver = true;
+                removeSavedGame();
+                showCountDownEnd();
+            }
+
+            return;
+        }
+
+        secondsElapsed += 1;
+        if (secondsElapsed > 59)
+        {
+            secondsElapsed -= 60;
+            minutesElapsed += 1;
+        }
+    }
+
+    // The label is written only when its text changes.
+    private void showTime()
+    {
+        var text = timeText();
+        if (text != gameTimeText)
+        {
+            gameTime.Text = text;
+            gameTimeText = text;
+        }
+    }
+
+    /// <summary>The clock as shown: seconds left in Count Down; minutes and seconds taken, or nothing with the timer switched off.</summary>
+    private string timeText()
+    {
+        if (gameType == GameType.CountDown)
+        {
+            return "TIME: " + twoDigits(countdown);
+        }
+
+        return PreferenceKeys.IsTimerShown(Engine.Prefs)
+            ? "TIME: " + twoDigits(minutesElapsed) + ":" + twoDigits(secondsElapsed)
+            : "";
+    }
+
+    private static string twoDigits(float value) => value.ToString("00", CultureInfo.InvariantCulture);
+}

@@ -16,14 +16,7 @@ public partial class gameScript
 
         showTime();
         drawLine();
-
-        // Once the game has ended a selection takes nothing: a word reached in the frame the time ran out
-        // must not end the game a second time.
-        if (!gameOver)
-        {
-            matchAndFindStep();
-        }
-
+        matchAndFindStep();
         releaseStep();
         if (Engine.Input.GetKeyDown(Key.Escape))
         {

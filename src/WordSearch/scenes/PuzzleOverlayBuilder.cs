@@ -41,9 +41,9 @@ internal static class PuzzleOverlayBuilder
 
         var buttonSize = new Vector2(320, 88);
         const float buttonY = -380;
-        game.startButton = Widgets.Button(settingsCanvas, "startButton", "New Game", new Vector2(-360, buttonY), buttonSize, null);
-        game.exitButton = Widgets.Button(settingsCanvas, "exitButton", "Main Menu", new Vector2(0, buttonY), buttonSize, null);
-        game.resumeButton = Widgets.Button(settingsCanvas, "resumeButton", "Resume", new Vector2(360, buttonY), buttonSize, null, Widgets.ButtonLook.Primary);
+        game.startButton = Widgets.Button(settingsCanvas, "startButton", "New Game", new Vector2(-360, buttonY), buttonSize, game.startNewGameClick);
+        game.exitButton = Widgets.Button(settingsCanvas, "exitButton", "Main Menu", new Vector2(0, buttonY), buttonSize, game.mainMenuClick);
+        game.resumeButton = Widgets.Button(settingsCanvas, "resumeButton", "Resume", new Vector2(360, buttonY), buttonSize, game.resumeGameClick, Widgets.ButtonLook.Primary);
     }
 
     /// <summary>The end-of-game dialog waits one screen above and slides down; the mask under it blocks the board.</summary>
@@ -64,9 +64,9 @@ internal static class PuzzleOverlayBuilder
         game.dialogText = textLabel;
 
         var size = new Vector2(300, 88);
-        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -200), size, null, Widgets.ButtonLook.Primary);
-        Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -200), size, null);
-        Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -200), size, null);
+        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -200), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary);
+        Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -200), size, game.dialogLeaderboard);
+        Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -200), size, game.dialogMainMenu);
     }
 
     /// <summary>The two-button panel dialog over everything (end-the-game confirmation, rating prompt).</summary>
@@ -81,7 +81,7 @@ internal static class PuzzleOverlayBuilder
         game.dialogBodyText = body.GetComponent<TextLabel>()!;
 
         var size = new Vector2(380, 88);
-        game.dialogCancelButton = Widgets.Button(card, "dialogCancelButton", "", new Vector2(-205, -170), size, null);
-        game.dialogAcceptButton = Widgets.Button(card, "dialogAcceptButton", "", new Vector2(205, -170), size, null, Widgets.ButtonLook.Primary);
+        game.dialogCancelButton = Widgets.Button(card, "dialogCancelButton", "", new Vector2(-205, -170), size, game.cancelDialog);
+        game.dialogAcceptButton = Widgets.Button(card, "dialogAcceptButton", "", new Vector2(205, -170), size, game.acceptDialog, Widgets.ButtonLook.Primary);
     }
 }

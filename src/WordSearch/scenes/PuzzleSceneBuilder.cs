@@ -89,7 +89,7 @@ public static class PuzzleSceneBuilder
 
         var buttonY = -(HintCardSize.Y / 2) + 80;
         var buttonSize = new Vector2((inner - 24) / 2, 84);
-        game.buttonMenu = Widgets.Button(card, "buttonMenu", "Main Menu", new Vector2(-(buttonSize.X + 24) / 2, buttonY), buttonSize, null);
+        game.buttonMenu = Widgets.Button(card, "buttonMenu", "Main Menu", new Vector2(-(buttonSize.X + 24) / 2, buttonY), buttonSize, game.menuButtonClick);
         game.settingsButton = Widgets.Button(card, "settingsButton", "Settings", new Vector2((buttonSize.X + 24) / 2, buttonY), buttonSize, game.OnMenuClicked, Widgets.ButtonLook.Primary);
     }
 

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Xunit;
+
+namespace Tavrinell.WordSearch.Tests.Window;
+
+/// <summary>Runs the real game in a window, optionally played by xdotool, and reads back the screenshot it leaves.</summary>
+internal static class GameWindow
+{
+    /// <summary>The window's size when the game opens it; the 1920 × 1080 canvas is drawn at two thirds.</summary>
+    public const int Width = 1280;
+
+    public const int Height = 720;
+
+    /// <summary>Skips without a display, except in CI (WORDSEARCH_REQUIRE_WINDOW), where a missing display fails.</summary>
+    public static void RequireDisplay()
+    {
+        var noDisplay = (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        Assert.False(noDisplay && Environment.GetEnvironmentVariable("WORDSEARCH_REQUIRE_WINDOW") == "1", "WORDSEARCH_REQUIRE_WINDOW is set but there is no DISPLAY.");
+        Skip.If(noDisplay, "There is no DISPLAY to open a window on; run the tests under xvfb-run -a (as .ci/run does).");
+    }
+
+    /// <summary>Runs the game to its end; the player's actions, if any, are played by xdotool once the window is up.</summary>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, PlayerScript? player = null)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
+        var info = File.Exists(app)
+            ? new ProcessStartInfo(app)
+            : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "WordSearch.dll") } };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var game = Start(info);
+        using var driver = player is null ? null : Start(player.ToXdotool());
+        var output = WaitFor(game, "The game");
+        if (driver is not null)
+        {
+            var driverOutput = WaitFor(driver, "xdotool");
+            Assert.True(driver.Process.ExitCode == 0, "xdotool failed (is it installed?):\n" + driverOutput);
+        }
+
+        return (game.Process.ExitCode, output);
+    }
+
+    /// <summary>Loads a screenshot, checks it has the window's size, and hands it to the checks.</summary>
+    public static void WithPicture(string file, Action<Image> check)
+    {
+        Assert.True(File.Exists(file), "No screenshot was written to " + file);
+        var picture = Raylib.LoadImage(file);
+        try
+        {
+            Assert.Equal((Width, Height), (picture.Width, picture.Height));
+            check(picture);
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    /// <summary>How many distinct colours (to five bits a channel) a picture has on a sparse grid: a blank window has one or two.</summary>
+    public static int CountShades(Image picture)
+    {
+        var shades = new HashSet<int>();
+        for (var y = 0; y < picture.Height; y += 3)
+        {
+            for (var x = 0; x < picture.Width; x += 3)
+            {
+                var c = Raylib.GetImageColor(picture, x, y);
+                shades.Add((c.R >> 3 << 10) | (c.G >> 3 << 5) | (c.B >> 3));
+            }
+        }
+
+        return shades.Count;
+    }
+
+    /// <summary>Dark pixels (text, mostly) in a rectangle of window pixels, right and bottom edges excluded.</summary>
+    public static int CountDark(Image picture, int left, int top, int right, int bottom)
+    {
+        var dark = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var c = Raylib.GetImageColor(picture, x, y);
+                if ((c.R * 299) + (c.G * 587) + (c.B * 114) < 100_000)
+                {
+                    dark++;
+                }
+            }
+        }
+
+        return dark;
+    }
+
+    /// <summary>The board of a puzzle screen has letters: dark pixels in the left half, in every quarter of its height.</summary>
+    public static void AssertBoardHasLetters(Image picture)
+    {
+        var bands = Enumerable.Range(0, 4).Select(i => CountDark(picture, 64, 72 + (i * 144), 640, 72 + ((i + 1) * 144))).ToArray();
+        Assert.All(bands, dark => Assert.True(dark > 500, "Too few dark letter pixels in the board: " + string.Join(", ", bands)));
+    }
+
+    /// <summary>The window pixel where a canvas point (y up, 1920 × 1080) is drawn.</summary>
+    public static Color At(Image picture, float canvasX, float canvasY)
+        => Raylib.GetImageColor(picture, (int)(canvasX * Width / 1920f), (int)(Height - (canvasY * Height / 1080f)));
+
+    private static RunningProcess Start(ProcessStartInfo info)
+    {
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
+        var process = Process.Start(info)!;
+        return new RunningProcess(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    private static string WaitFor(RunningProcess running, string what)
+    {
+        var process = running.Process;
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail(what + " did not finish within two minutes.");
+        }
+
+        process.WaitForExit();
+        return running.Stdout.Result + running.Stderr.Result;
+    }
+
+    private sealed record RunningProcess(Process Process, Task<string> Stdout, Task<string> Stderr) : IDisposable
+    {
+        public void Dispose() => Process.Dispose();
+    }
+}

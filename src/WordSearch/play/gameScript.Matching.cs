@@ -33,6 +33,11 @@ public partial class gameScript
         isDown = false;
         wordsFound++;
         found.found = true;
+
+        // The last move and the release can fall in one frame, after that frame's line update: the mark must still
+        // cover the whole word, so it is made or reshaped here.
+        actualLine ??= createLine();
+        shapeLine(actualLine, startPosition, endPosition, gridPixels);
         colourIndex = (colourIndex + 1) % PaletteRows;
 
         // The line is the mark of the word now; the board keeps it.

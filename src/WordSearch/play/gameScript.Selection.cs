@@ -126,14 +126,7 @@ public partial class gameScript
 
         if (!isDrawing1 && actualLine is null)
         {
-            var line = UiObject.Instantiate(imgLine, Owner.Scene!.Find("lines"));
-            line.Rotation = 0;
-            line.LocalPosition = new Vector3(startPosition, 0);
-            line.LocalScale = new Vector3(1, 1.5f, 1);
-            line.GetComponent<Image>()!.Color = getNextColor();
-            line.Tag = "imgLine";
-            line.SetActive(true);
-            actualLine = line;
+            actualLine = createLine();
             isDrawing1 = true;
         }
 
@@ -141,6 +134,19 @@ public partial class gameScript
         {
             shapeLine(actualLine, startPosition, endPosition, gridPixels);
         }
+    }
+
+    /// <summary>A new line at the start of the selection, in the colour the next found word will keep.</summary>
+    private UiObject createLine()
+    {
+        var line = UiObject.Instantiate(imgLine, Owner.Scene!.Find("lines"));
+        line.Rotation = 0;
+        line.LocalPosition = new Vector3(startPosition, 0);
+        line.LocalScale = new Vector3(1, 1.5f, 1);
+        line.GetComponent<Image>()!.Color = getNextColor();
+        line.Tag = "imgLine";
+        line.SetActive(true);
+        return line;
     }
 
     /// <summary>Lays a bar over the cells from start to end: a cell pitch thick, reaching two thirds of a pitch past both ends.</summary>

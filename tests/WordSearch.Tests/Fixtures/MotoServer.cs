@@ -7,22 +7,31 @@ using System.Xml.Linq;
 using Amazon;
 using Amazon.Runtime;
 using Amazon.Runtime.Signing;
+using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Fixtures;
 
 /// <summary>A real protocol peer for the cloud services: one moto_server on 127.0.0.1 and a free port, per test class, with the docker-free function backend.</summary>
-/// <remarks>Fails with a clear message when moto_server is not installed: these tests must never pass without their peer.</remarks>
+/// <remarks>
+/// Without moto_server on PATH the tests that need it are skipped with a message saying why; with
+/// WORDSEARCH_REQUIRE_MOTO=1 (CI) they fail instead, so they can never pass unseen without their peer.
+/// </remarks>
 public sealed class MotoServer : IDisposable
 {
-    private readonly Process _process;
+    private const string MissingMessage = "moto_server is not on PATH: the cloud client tests need it (install it with 'pip install \"moto[server]\"').";
+    private readonly Process? _process;
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
 
     public MotoServer()
     {
-        var executable = FindOnPath("moto_server")
-            ?? throw new InvalidOperationException("moto_server is not on PATH: the cloud client tests need it (install it with 'pip install \"moto[server]\"').");
         Port = LoopbackHttpServer.FreePort();
         Url = "http://127.0.0.1:" + Port + "/";
+        var executable = FindOnPath("moto_server");
+        if (executable is null)
+        {
+            return;
+        }
+
         var start = new ProcessStartInfo(executable, ["-H", "127.0.0.1", "-p", Port.ToString(System.Globalization.CultureInfo.InvariantCulture)])
         {
             RedirectStandardOutput = true,
@@ -39,6 +48,25 @@ public sealed class MotoServer : IDisposable
     }
 
     public int Port { get; }
+
+    /// <summary>Whether a moto_server is running for these tests.</summary>
+    public bool Available => _process is not null;
+
+    /// <summary>Skips the calling test when there is no moto_server, or fails it where the peer is required.</summary>
+    public void RequireOrSkip()
+    {
+        if (Available)
+        {
+            return;
+        }
+
+        if (Environment.GetEnvironmentVariable("WORDSEARCH_REQUIRE_MOTO") == "1")
+        {
+            throw new InvalidOperationException(MissingMessage);
+        }
+
+        Skip.If(true, MissingMessage);
+    }
 
     /// <summary>The server's base address, with a trailing slash.</summary>
     public string Url { get; }
@@ -80,6 +108,11 @@ public sealed class MotoServer : IDisposable
     public void Dispose()
     {
         _http.Dispose();
+        if (_process is null)
+        {
+            return;
+        }
+
         try
         {
             _process.Kill(entireProcessTree: true);
@@ -140,7 +173,7 @@ public sealed class MotoServer : IDisposable
         var until = Stopwatch.StartNew();
         while (until.Elapsed < TimeSpan.FromSeconds(30))
         {
-            if (_process.HasExited)
+            if (_process!.HasExited)
             {
                 throw new InvalidOperationException("moto_server stopped at start-up with exit code " + _process.ExitCode + ".");
             }

@@ -13,9 +13,10 @@ public sealed class AWSUtilsSignatureTests : IDisposable
 {
     private readonly MotoServer _moto = new();
 
-    [Fact]
+    [SkippableFact]
     public void Calls_signed_with_the_temporary_credentials_pass_and_a_wrong_secret_is_refused()
     {
+        _moto.RequireOrSkip();
         var role = _moto.AssumeRoleThatMayInvoke();
         _moto.QueueFunctionReplies("{\"status\":\"OK\",\"games\":[]}");
         _moto.RequireSignatures();

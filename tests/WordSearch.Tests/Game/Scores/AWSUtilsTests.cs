@@ -10,9 +10,13 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
 
     private readonly MotoServer _moto;
 
-    public AWSUtilsTests(MotoServer moto) => _moto = moto;
+    public AWSUtilsTests(MotoServer moto)
+    {
+        moto.RequireOrSkip();
+        _moto = moto;
+    }
 
-    [Fact]
+    [SkippableFact]
     public void Set_up_obtains_an_identity_and_sends_the_start_up_request_with_exactly_that_payload()
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());
@@ -43,7 +47,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         Assert.Equal(positions.Order(), positions);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_reply_replaces_the_leaderboard_and_raises_the_event_on_the_main_thread()
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());
@@ -69,7 +73,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         Assert.Contains("leaderboard: OK\nGame:GA-11 - [900:Ann] [850:Bo] \nGame:GW-11 - [700:Cy] \n", cloud.LogLines);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_second_set_up_from_another_screen_does_nothing_and_writes_no_line()
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());
@@ -85,7 +89,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         Assert.Single(cloud.LogLines, l => l == "Started Initialising AWS");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_score_sent_before_the_identity_arrived_carries_an_empty_identity_and_still_gets_its_reply()
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());
@@ -99,7 +103,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         Assert.Contains("Received: {\"identityID\":\"\",\"app\":\"WS\",\"game\":23,\"score\":4321,\"all\":false,\"hash\":\"\"}", cloud.LogLines);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_reply_whose_status_is_not_ok_still_replaces_the_leaderboard_and_raises_the_event()
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());
@@ -117,7 +121,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         Assert.Contains("leaderboard: THROTTLED\n", cloud.LogLines);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_failing_event_handler_ends_in_the_reading_line_after_the_leaderboard_was_replaced()
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());
@@ -131,7 +135,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         Assert.Equal("OK", cloud.Client.getLeaderboard().status);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_reply_that_arrives_after_its_screen_was_destroyed_only_updates_the_client()
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());
@@ -145,7 +149,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         Assert.DoesNotContain(cloud.LogLines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SkippableFact]
     public void No_log_line_holds_the_secret_key_or_the_session_token()
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());

@@ -23,9 +23,13 @@ public sealed class LeaderboardScreenRemoteTests : IClassFixture<MotoServer>
 
     private readonly MotoServer _moto;
 
-    public LeaderboardScreenRemoteTests(MotoServer moto) => _moto = moto;
+    public LeaderboardScreenRemoteTests(MotoServer moto)
+    {
+        moto.RequireOrSkip();
+        _moto = moto;
+    }
 
-    [Fact]
+    [SkippableFact]
     public void The_start_up_reply_fills_the_ranks_is_stored_compact_and_rebuilds_the_rows_at_the_same_size()
     {
         using var cloud = NewCloudGame(_moto);
@@ -52,7 +56,7 @@ public sealed class LeaderboardScreenRemoteTests : IClassFixture<MotoServer>
         Assert.Contains("this session", screen.page2Note!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_reply_that_is_not_ok_leaves_the_held_board_and_a_good_one_after_a_game_takes_over()
     {
         using var cloud = NewCloudGame(_moto, p => p.SetString("AWSLeaderboard", OldBoard));
@@ -81,7 +85,7 @@ public sealed class LeaderboardScreenRemoteTests : IClassFixture<MotoServer>
         Assert.Equal(NewBoard, cloud.Game.Prefs.GetString("AWSLeaderboard"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_reply_without_a_status_is_no_board_the_screen_takes()
     {
         // Nothing queued: the function echoes the request, which has no status.
@@ -98,7 +102,7 @@ public sealed class LeaderboardScreenRemoteTests : IClassFixture<MotoServer>
         Assert.False(cloud.Game.Prefs.HasKey("AWSLeaderboard"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_board_that_arrives_after_the_screen_closed_never_reaches_it()
     {
         using var cloud = NewCloudGame(_moto);

@@ -51,15 +51,35 @@ internal sealed class WindowInput
         var input = _engine.Input;
         input.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         var fullscreen = false;
+
+        // The key queue keeps a tap that went down and up between two polls, which the key state alone misses.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            fullscreen |= Add(input, (KeyboardKey)pressed);
+        }
+
         foreach (var (from, to) in Keys)
         {
             if (Raylib.IsKeyPressed(from) || (to is Key.Left or Key.Right or Key.Up or Key.Down && Raylib.IsKeyPressedRepeat(from)))
             {
-                input.AddKeyForNextFrame(to);
-                fullscreen |= to == Key.F11;
+                fullscreen |= Add(input, from);
             }
         }
 
         return fullscreen;
+    }
+
+    private static bool Add(InputState input, KeyboardKey key)
+    {
+        foreach (var (from, to) in Keys)
+        {
+            if (from == key)
+            {
+                input.AddKeyForNextFrame(to);
+                return to == Key.F11;
+            }
+        }
+
+        return false;
     }
 }

@@ -55,18 +55,22 @@ internal static class PuzzleOverlayBuilder
 
         var dialogCanvas = PuzzleSceneBuilder.Layer(scene, "dialogCanvas", new Vector2(0, Engine.CanvasHeight));
         game.dialogCanvas = dialogCanvas;
-        var card = Widgets.Panel(dialogCanvas, "dialogCard", Vector2.Zero, new Vector2(1040, 600), Theme.Panel, radius: 32, blocksPointer: true);
-        game.dialogTitle = Widgets.Label(card, "dialogTitle", "", new Vector2(0, 200), new Vector2(920, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
-        var text = Widgets.Label(card, "dialogText", "", new Vector2(0, 30), new Vector2(920, 220), Theme.BodySize, Theme.InkSoft);
+        var card = Widgets.Panel(dialogCanvas, "dialogCard", Vector2.Zero, new Vector2(1040, 560), Theme.Panel, radius: 32, blocksPointer: true);
+        game.dialogTitle = Widgets.Label(card, "dialogTitle", "", new Vector2(0, 180), new Vector2(920, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
+
+        // The message is one to three lines (the result, then what the statistics say): kept in the middle of its space.
+        var text = Widgets.Label(card, "dialogText", "", new Vector2(0, 15), new Vector2(920, 200), Theme.BodySize, Theme.InkSoft);
         var textLabel = text.GetComponent<TextLabel>()!;
         textLabel.BestFit = true;
-        textLabel.VerticalAlign = VerticalAlign.Top;
+        textLabel.WordWrap = true;
+        textLabel.LineSpacing = 1.3f;
+        textLabel.VerticalAlign = VerticalAlign.Middle;
         game.dialogText = textLabel;
 
         var size = new Vector2(300, 88);
-        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -200), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary);
-        Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -200), size, game.dialogLeaderboard);
-        Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -200), size, game.dialogMainMenu);
+        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -180), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary);
+        Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -180), size, game.dialogLeaderboard);
+        Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -180), size, game.dialogMainMenu);
     }
 
     /// <summary>The two-button panel dialog over everything (end-the-game confirmation, rating prompt).</summary>

@@ -12,9 +12,7 @@ internal static class LeaderboardScreenFixture
         Logging.ResetForTests();
         AWSUtils.ResetForTests();
         LeaderBoardManager.ResetForTests();
-        var game = new TestGame(preferences: preferences);
-        StandInForStartPage(game);
-        return game;
+        return new TestGame(preferences: preferences);
     }
 
     /// <summary>A fresh game whose leaderboard client talks to the given peer; the screen is not open yet.</summary>
@@ -24,7 +22,6 @@ internal static class LeaderboardScreenFixture
         LeaderBoardManager.ResetForTests();
         var cloud = new CloudGame(moto.Url, moto.Url, moto.CreateIdentityPool());
         preferences?.Invoke(cloud.Game.Prefs);
-        StandInForStartPage(cloud.Game);
         return cloud;
     }
 
@@ -39,13 +36,4 @@ internal static class LeaderboardScreenFixture
         => row.GetComponentsInChildren<TextLabel>().ToDictionary(t => t.Owner.Name, t => t.Text);
 
     public static Sprite? Picture(UiObject? button) => button?.GetComponent<Image>()?.Sprite;
-
-    // The start page is another screen's work; when it is not in this build an empty stand-in lets back be seen.
-    private static void StandInForStartPage(TestGame game)
-    {
-        if (!game.Engine.Scenes.IsRegistered("startPage"))
-        {
-            game.Engine.Scenes.Register("startPage", scene => scene.CreateRoot("startPageStandIn"));
-        }
-    }
 }

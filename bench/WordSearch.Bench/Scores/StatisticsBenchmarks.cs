@@ -37,6 +37,10 @@ public class StatisticsBenchmarks
     [Benchmark]
     public string SaveScore() => LeaderBoardManager.Instance.fileScore(900, 95, 23);
 
+    /// <summary>The parse of the stored record with its fifteen rows, as the manager does on first use.</summary>
+    [Benchmark]
+    public LocalLeaderBoard ParseStoredForm() => LocalLeaderBoard.FromJson(_stored);
+
     [Benchmark]
     public string ReadAndWriteStoredForm() => LocalLeaderBoard.FromJson(_stored).ToJson();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Tavrinell.WordSearch.Platform;
@@ -109,6 +110,12 @@ public static class WindowHost
             }
 
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                // The start-up figure the benchmarks read (bench/window-startup.sh).
+                Log.Debug("First frame shown " + MillisecondsSinceStart() + " ms after the process started");
+            }
+
             if (last)
             {
                 break;
@@ -119,5 +126,11 @@ public static class WindowHost
 
         engine.Shutdown();
         return exitCode;
+    }
+
+    private static long MillisecondsSinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }

@@ -1,0 +1,76 @@
+#!/usr/bin/env bash
+# The window's start-up and idle figures under a virtual display:
+#  - process start to the first frame shown, as the game logs it with --verbose, over several warm starts;
+#  - the CPU the window uses while it idles on the start page, from /proc/PID/stat over a few seconds.
+# Usage: bench/window-startup.sh [STARTS] [IDLE_SECONDS]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+starts=${1:-7}
+idle_seconds=${2:-5}
+
+# Re-run under a virtual display of its own unless one is already there.
+if [ -z "${DISPLAY:-}" ]; then
+    exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+work=$(mktemp -d)
+game_pid=""
+cleanup() {
+    if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then
+        kill "$game_pid"
+        wait "$game_pid" 2>/dev/null || true
+    fi
+    rm -rf "$work"
+}
+trap cleanup EXIT
+
+# No sound card: ALSA's default device becomes a null sink, so the sound path still runs.
+cat >"$work/asound.conf" <<'ALSA'
+pcm.!default {
+    type null
+}
+ALSA
+export ALSA_CONFIG_PATH="$work/asound.conf"
+
+dotnet build src/WordSearch -c Release -o "$work/game" -v quiet -nologo >"$work/build.log" || {
+    cat "$work/build.log"
+    exit 1
+}
+game="$work/game/WordSearch"
+
+# One start that is not counted warms the file cache; every start gets a fresh data folder (a first start).
+startup_ms=()
+for ((n = 0; n <= starts; n++)); do
+    data="$work/data-$n"
+    "$game" --data-dir "$data" --verbose --frames 5 2>"$work/start-$n.log" >/dev/null
+    ms=$(sed -n 's/.*First frame shown \([0-9]*\) ms after the process started.*/\1/p' "$work/start-$n.log" | head -n 1)
+    if [ -z "$ms" ]; then
+        echo "start $n: no first-frame line in the log" >&2
+        cat "$work/start-$n.log" >&2
+        exit 1
+    fi
+    if ((n > 0)); then
+        startup_ms+=("$ms")
+    fi
+done
+sorted=$(printf '%s\n' "${startup_ms[@]}" | sort -n)
+median=$(echo "$sorted" | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }')
+echo "start to first frame (ms), ${#startup_ms[@]} warm starts: $(echo "$sorted" | tr '\n' ' ')"
+echo "start to first frame median: ${median} ms (budget 500 ms)"
+
+# Idle on the start page: let its opening animation finish, then count the CPU ticks over the interval.
+"$game" --data-dir "$work/data-idle" 2>"$work/idle.log" >/dev/null &
+game_pid=$!
+sleep 3
+ticks() { awk '{ print $14 + $15 }' "/proc/$game_pid/stat"; }
+hz=$(getconf CLK_TCK)
+before=$(ticks)
+sleep "$idle_seconds"
+after=$(ticks)
+kill "$game_pid"
+wait "$game_pid" 2>/dev/null || true
+game_pid=""
+awk -v d=$((after - before)) -v hz="$hz" -v s="$idle_seconds" \
+    'BEGIN { printf "idle CPU on the start page: %.1f%% of one core over %d s (budget: well under one core)\n", 100 * d / (hz * s), s }'

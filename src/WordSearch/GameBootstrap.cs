@@ -15,7 +15,7 @@ public static class GameBootstrap
         GameRandom.Seed(seed);
         var prefs = new PreferenceStore(paths.PreferencesFile);
         var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
-        var engine = new Engine(prefs, paths.DataFolder, resources);
+        var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder };
         engine.Analytics = new LocalAnalyticsService(Path.Combine(paths.DataFolder, "analytics"), engine.MainThread);
         GameResources.Register(resources);
         SceneCatalog.RegisterAll(engine.Scenes);

@@ -24,6 +24,7 @@ public sealed class Engine
     {
         Prefs = preferences;
         DataFolder = dataFolder;
+        DocumentsFolder = dataFolder;
         Resources = resources;
         _current = this;
     }
@@ -38,6 +39,9 @@ public sealed class Engine
 
     /// <summary>The per-app persistent data folder (saved game, analytics queue).</summary>
     public string DataFolder { get; }
+
+    /// <summary>Where documents the player asks for are written (see <see cref="AppPaths.DocumentsFolder"/>).</summary>
+    public string DocumentsFolder { get; set; }
 
     public ResourceStore Resources { get; }
 

@@ -9,8 +9,11 @@ public interface IAudioOutput
 /// <summary>Opens a web address or a file with the desktop's default program.</summary>
 public interface ILinkOpener
 {
-    /// <summary>Returns false when nothing could be started.</summary>
+    /// <summary>Opens a web address; returns false when nothing could be started.</summary>
     bool Open(string address);
+
+    /// <summary>Opens a file the game wrote with the desktop's viewer for it; returns false when nothing could be started.</summary>
+    bool OpenFile(string path);
 }
 
 /// <summary>Measures text for best fit and wrapping; the window host measures with the real font.</summary>
@@ -39,16 +42,25 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public void Clear() => _played.Clear();
 }
 
-/// <summary>Records addresses instead of opening them (headless runs, tests).</summary>
+/// <summary>Records addresses and files instead of opening them (headless runs, tests).</summary>
 public sealed class RecordingLinkOpener : ILinkOpener
 {
     private readonly List<string> _opened = [];
+    private readonly List<string> _openedFiles = [];
 
     public IReadOnlyList<string> Opened => _opened;
+
+    public IReadOnlyList<string> OpenedFiles => _openedFiles;
 
     public bool Open(string address)
     {
         _opened.Add(address);
+        return true;
+    }
+
+    public bool OpenFile(string path)
+    {
+        _openedFiles.Add(path);
         return true;
     }
 }

@@ -5,7 +5,10 @@ public sealed record AppPaths(string DataFolder, string PreferencesFile, string 
 {
     private const string AppFolderName = "vostrel-word-search";
 
-    /// <summary>Everything under one folder: the data folder itself, preferences.json and logs/ inside it.</summary>
+    /// <summary>Where documents the player asks for (a printable page) are written; the data folder unless the desktop has a documents folder.</summary>
+    public string DocumentsFolder { get; init; } = DataFolder;
+
+    /// <summary>Everything under one folder: the data folder itself (documents too), preferences.json and logs/ inside it.</summary>
     public static AppPaths UnderOneFolder(string folder)
     {
         var full = Path.GetFullPath(folder);
@@ -30,7 +33,11 @@ public sealed record AppPaths(string DataFolder, string PreferencesFile, string 
         }
 
         var dataFolder = Path.Combine(data, AppFolderName);
-        return new AppPaths(dataFolder, Path.Combine(config, AppFolderName, "preferences.json"), Path.Combine(dataFolder, "logs"));
+        var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
+        return new AppPaths(dataFolder, Path.Combine(config, AppFolderName, "preferences.json"), Path.Combine(dataFolder, "logs"))
+        {
+            DocumentsFolder = documents.Length > 0 && Directory.Exists(documents) ? documents : dataFolder,
+        };
     }
 
     private static string XdgFolder(string variable, string fallback)

@@ -1,10 +1,121 @@
+using Tavrinell.WordSearch.Platform;
+
 namespace Tavrinell.WordSearch;
 
-// The display and sound switches of the settings menu.
+// The display and sound switches of the settings menu. Each stores its state as 1 or 0 at once and applies it to the
+// board that is showing.
 public partial class gameScript
 {
+    /// <summary>The panels, texts and buttons of the screen that night mode recolours besides the board and its texts.</summary>
+    public List<NightLook> nightLooks = [];
+
+    /// <summary>Found-word lines in grey, or back to the palette: every line on the board takes the next colour in turn.</summary>
+    public void greyLinesSwitchClick()
+    {
+        click();
+        storeSwitch(PreferenceKeys.GreyMode, greyLinesSwitch);
+        foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
+        {
+            line.GetComponent<Image>()!.Color = getNextColor();
+            colourIndex = (colourIndex + 1) % PaletteRows;
+        }
+
+        Log.Debug("Grey Clicked");
+    }
+
+    /// <summary>Night colours on or off.</summary>
+    public void nightModeSwitchClick()
+    {
+        click();
+        storeSwitch(PreferenceKeys.NightMode, nightModeSwitch);
+        nightClicked();
+    }
+
+    /// <summary>Sound effects on or off; the click follows the new state, so only switching them on is heard.</summary>
+    public void soundsSwitchClick()
+    {
+        storeSwitch(PreferenceKeys.Sounds, soundsSwitch);
+        click();
+    }
+
+    /// <summary>The music switch only keeps its state.</summary>
+    public void musicSwitchClick()
+    {
+        storeSwitch(PreferenceKeys.Music, musicSwitch);
+        click();
+    }
+
+    /// <summary>Grid lines on the board shown or hidden.</summary>
+    public void gridSwitchClick()
+    {
+        click();
+        storeSwitch(PreferenceKeys.Grid, gridSwitch);
+        gridMatrix.SetActive(getPreference(PreferenceKeys.Grid));
+    }
+
+    /// <summary>The count-up clock shown or emptied; the frame loop reads the key from the next frame on.</summary>
+    public void timerSwitchClick()
+    {
+        click();
+        storeSwitch(PreferenceKeys.Timer, timerSwitch);
+        Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
+    }
+
+    /// <summary>Bold or regular letters; cells built later take the same style from the key.</summary>
+    public void fontSwitchClick()
+    {
+        click();
+        Log.Debug("Font Change Clicked");
+        storeSwitch(PreferenceKeys.Font, fontSwitch);
+        var bold = PreferenceKeys.IsBoldFont(Engine.Prefs);
+        Logging.LogEvent(bold ? "bold_on" : "bold_off");
+        var style = bold ? FontStyle.Bold : FontStyle.Normal;
+        foreach (var cell in Owner.Scene!.FindAllWithTag("puzzleChar"))
+        {
+            cell.GetComponent<TextLabel>()!.FontStyle = style;
+        }
+    }
+
     /// <summary>Applies night mode and the grid setting to the screen.</summary>
+    /// <remarks>
+    /// Runs when the switch changes, at the end of every game set-up and again once the board's cells are built,
+    /// so new cells always match the mode. The selection lines keep their colours.
+    /// </remarks>
     public void nightClicked()
     {
+        var night = getPreference(PreferenceKeys.NightMode);
+        var background = night ? Color4.Black : whiteBGColor;
+        var text = night ? whiteBGColor : Color4.Black;
+        backgroundImage.Color = background;
+        var scene = Owner.Scene!;
+        foreach (var cell in scene.FindAllWithTag("puzzleChar"))
+        {
+            cell.GetComponent<TextLabel>()!.Color = text;
+        }
+
+        // Grid images can only be found by their tag while their container is active.
+        gridMatrix.SetActive(true);
+        var sprite = night ? whiteGrid : blackGrid;
+        foreach (var frame in scene.FindAllWithTag("puzzleGrid"))
+        {
+            frame.GetComponent<Image>()!.Sprite = sprite;
+        }
+
+        gridMatrix.SetActive(getPreference(PreferenceKeys.Grid));
+
+        // The cards, menu and dialogs first, so that the texts named below end up exactly in the text colour.
+        foreach (var look in nightLooks)
+        {
+            look.Apply(night);
+        }
+
+        wordList.Color = text;
+        title.GetComponent<TextLabel>()!.Color = text;
+        gameTime.Color = text;
+        gameCount.Color = text;
     }
+
+    // The switch's state as it is now, stored as 1 or 0.
+    private void storeSwitch(string key, UiObject toggle)
+        => Engine.Prefs.SetInt(key, toggle.GetComponent<Toggle>()!.IsOn ? 1 : 0);
 }

@@ -14,21 +14,23 @@ internal static class PuzzleOverlayBuilder
         game.settingsCanvas = settingsCanvas;
         game.title = Widgets.Label(settingsCanvas, "title", "Settings", new Vector2(0, 400), new Vector2(900, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold);
 
-        (string Name, string Caption)[] switches =
+        // A switch set from code runs its handler too: the start-up sequence relies on that to apply the stored settings.
+        (string Name, string Caption, Action Changed)[] switches =
         [
-            ("greyLinesSwitch", "Grey lines"),
-            ("nightModeSwitch", "Night mode"),
-            ("soundsSwitch", "Sounds"),
-            ("musicSwitch", "Music"),
-            ("gridSwitch", "Grid"),
-            ("timerSwitch", "Timer"),
-            ("fontSwitch", "Bold letters"),
+            ("greyLinesSwitch", "Grey lines", game.greyLinesSwitchClick),
+            ("nightModeSwitch", "Night mode", game.nightModeSwitchClick),
+            ("soundsSwitch", "Sounds", game.soundsSwitchClick),
+            ("musicSwitch", "Music", game.musicSwitchClick),
+            ("gridSwitch", "Grid", game.gridSwitchClick),
+            ("timerSwitch", "Timer", game.timerSwitchClick),
+            ("fontSwitch", "Bold letters", game.fontSwitchClick),
         ];
         var made = new UiObject[switches.Length];
         for (var i = 0; i < switches.Length; i++)
         {
             var y = 270 - (i * SwitchStep);
-            made[i] = Widgets.Switch(settingsCanvas, switches[i].Name, switches[i].Caption, new Vector2(200, y), 420, null, Theme.Ink);
+            var changed = switches[i].Changed;
+            made[i] = Widgets.Switch(settingsCanvas, switches[i].Name, switches[i].Caption, new Vector2(200, y), 420, _ => changed(), Theme.Ink);
         }
 
         game.greyLinesSwitch = made[0];

@@ -27,6 +27,28 @@ public static class Theme
     public static readonly Color4 NightInk = Background;
     public static readonly Color4 NightPanel = Color4.ParseHtml("#1C1F26");
     public static readonly Color4 NightPanelBorder = Color4.ParseHtml("#343944");
+    public static readonly Color4 NightInkSoft = Color4.ParseHtml("#A9B0BD");
+
+    /// <summary>The night colour that stands for a day colour of the theme, or null for colours that serve both (accent, scrim).</summary>
+    public static Color4? NightCounterpart(Color4 day)
+    {
+        if (day == Panel)
+        {
+            return NightPanel;
+        }
+
+        if (day == PanelBorder || day == Divider)
+        {
+            return NightPanelBorder;
+        }
+
+        if (day == Ink)
+        {
+            return NightInk;
+        }
+
+        return day == InkSoft ? NightInkSoft : null;
+    }
 
     public const int TitleSize = 64;
     public const int HeadingSize = 44;

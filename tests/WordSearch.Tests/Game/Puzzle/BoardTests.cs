@@ -29,7 +29,8 @@ public class BoardTests
     [Fact]
     public void ALargeBoardWithPitch71IsCentredOnTheArea()
     {
-        using var game = new TestGame();
+        // Grid frames are found by their tag only while the grid is shown.
+        using var game = new TestGame(preferences: p => p.SetInt("Grid", 1));
         var screen = PuzzleScreen.Open(game);
         screen.gridCanvas.Size = new Vector2(1000, 1010);
 
@@ -64,6 +65,7 @@ public class BoardTests
     public void ANewSmallBoardDropsInFromTheBottomRowAndFadesItsFramesIn()
     {
         using var game = PuzzleScreen.Game(level: 1);
+        game.Prefs.SetInt("Grid", 1);
         game.Engine.LoadFirstScene("wordPuzzle");
         var screen = game.Controller<gameScript>();
         var g = screen.gridPixels;

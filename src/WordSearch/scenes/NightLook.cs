@@ -1,0 +1,70 @@
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>A panel, text or button that night mode recolours: it keeps its day colours and knows their night ones.</summary>
+/// <remarks>Only colours of the theme with a night counterpart are taken over; the accent and the scrim serve both modes.</remarks>
+public sealed class NightLook : Component
+{
+    private Color4? _dayFill;
+    private Color4? _dayOutline;
+    private Color4? _dayText;
+
+    /// <summary>Gives every object under the roots whose colours have a night counterpart a look to switch.</summary>
+    public static List<NightLook> Collect(params UiObject[] roots)
+    {
+        var looks = new List<NightLook>();
+        var stack = new Stack<UiObject>(roots);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            foreach (var child in o.Children)
+            {
+                stack.Push(child);
+            }
+
+            var image = o.GetComponent<Image>();
+            var label = o.GetComponent<TextLabel>();
+            Color4? fill = image is null ? null : Theme.NightCounterpart(image.Color);
+            Color4? outline = image is null ? null : Theme.NightCounterpart(image.OutlineColor);
+            Color4? text = label is null ? null : Theme.NightCounterpart(label.Color);
+            if (fill is null && outline is null && text is null)
+            {
+                continue;
+            }
+
+            var look = o.AddComponent<NightLook>();
+            look._dayFill = fill is null ? null : image!.Color;
+            look._dayOutline = outline is null ? null : image!.OutlineColor;
+            look._dayText = text is null ? null : label!.Color;
+            looks.Add(look);
+        }
+
+        return looks;
+    }
+
+    /// <summary>Puts on the night colours, or back the day ones.</summary>
+    public void Apply(bool night)
+    {
+        var image = Owner.GetComponent<Image>();
+        if (image is not null)
+        {
+            if (_dayFill is { } fill)
+            {
+                image.Color = Pick(fill, night);
+            }
+
+            if (_dayOutline is { } outline)
+            {
+                image.OutlineColor = Pick(outline, night);
+            }
+        }
+
+        if (_dayText is { } text && Owner.GetComponent<TextLabel>() is { } label)
+        {
+            label.Color = Pick(text, night);
+        }
+    }
+
+    private static Color4 Pick(Color4 day, bool night) => night ? Theme.NightCounterpart(day) ?? day : day;
+}

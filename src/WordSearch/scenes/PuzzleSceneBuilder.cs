@@ -41,6 +41,9 @@ public static class PuzzleSceneBuilder
         PuzzleOverlayBuilder.BuildEndDialog(scene, game);
         PuzzleOverlayBuilder.BuildPanelDialog(Layer(scene, "dialogPanel", Vector2.Zero), game);
         BuildSounds(scene, game);
+
+        // Night mode recolours the cards, the menu and the dialogs along with the board.
+        game.nightLooks = NightLook.Collect(game.gameCanvas, game.settingsCanvas, game.dialogCanvas, game.dialogPanel);
     }
 
     /// <summary>A full-screen root; offset moves it whole screens away (menus and dialogs wait off screen).</summary>
@@ -68,6 +71,7 @@ public static class PuzzleSceneBuilder
         var inner = HintCardSize.X - 80;
         var top = (HintCardSize.Y / 2) - 40;
         Widgets.Label(card, "hintHeading", "Find these words", new Vector2(0, top - 30), new Vector2(inner, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - 70, top - 30), new Vector2(140, 60), game.doPrint, Widgets.ButtonLook.Quiet);
 
         var count = Widgets.Label(card, "gameCount", "WORDS: 0 of 0", new Vector2(-inner / 4, top - 100), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
         game.gameCount = count.GetComponent<TextLabel>()!;

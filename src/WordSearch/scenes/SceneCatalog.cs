@@ -11,5 +11,6 @@ public static class SceneCatalog
         scenes.Register("startPage", StartPageSceneBuilder.Build);
         scenes.Register(PuzzleSceneBuilder.SceneName, PuzzleSceneBuilder.Build);
         scenes.Register(LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
+        scenes.Register(PrintSceneBuilder.SceneName, PrintSceneBuilder.Build);
     }
 }

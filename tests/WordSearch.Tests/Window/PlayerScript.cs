@@ -1,28 +1,36 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 
-/// <summary>Clicks and key presses a player makes in the game's window, each some seconds after the one before, played by xdotool.</summary>
+/// <summary>Clicks, drags and key presses a player makes in the game's window, each some seconds after the one before, played by xdotool.</summary>
 /// <remarks>
 /// The script waits for the window to appear, so the first delay counts from then. Game time follows the clock in the
 /// window (the frame time is measured), so a delay of two seconds is two seconds of the game's animations too.
 /// </remarks>
 internal sealed class PlayerScript
 {
-    private readonly List<(float Delay, string? Key, float X, float Y)> _steps = [];
+    private readonly List<(float Delay, string? Key, Vector2[] Path)> _steps = [];
 
     /// <summary>A click at a canvas point (1920 × 1080, y up) after the given pause.</summary>
     public PlayerScript Click(float canvasX, float canvasY, float afterSeconds)
     {
-        _steps.Add((afterSeconds, null, canvasX, canvasY));
+        _steps.Add((afterSeconds, null, [new Vector2(canvasX, canvasY)]));
+        return this;
+    }
+
+    /// <summary>After the given pause, a press at the first canvas point, moves through the others with the button held, and a release at the last.</summary>
+    public PlayerScript Drag(IEnumerable<Vector2> canvasPath, float afterSeconds)
+    {
+        _steps.Add((afterSeconds, null, [.. canvasPath]));
         return this;
     }
 
     /// <summary>A key pressed after the given pause; the name is xdotool's ("Right", "Escape", "Tab").</summary>
     public PlayerScript Press(string key, float afterSeconds)
     {
-        _steps.Add((afterSeconds, key, 0, 0));
+        _steps.Add((afterSeconds, key, []));
         return this;
     }
 
@@ -30,7 +38,7 @@ internal sealed class PlayerScript
     {
         var info = new ProcessStartInfo("xdotool");
         Add(info, "search", "--sync", "--name", WordSearch.Platform.WindowHost.Title);
-        foreach (var (delay, key, x, y) in _steps)
+        foreach (var (delay, key, path) in _steps)
         {
             if (key is not null)
             {
@@ -39,15 +47,29 @@ internal sealed class PlayerScript
                 continue;
             }
 
-            var windowX = (int)(x * GameWindow.Width / 1920f);
-            var windowY = (int)(GameWindow.Height - (y * GameWindow.Height / 1080f));
+            Add(info, "sleep", Seconds(delay));
+            MoveTo(info, path[0]);
 
-            // Held for a tenth of a second, as a hand does, so the press and the release fall in different frames.
-            Add(info, "sleep", Seconds(delay), "mousemove", "--window", "%1", windowX.ToString(CultureInfo.InvariantCulture), windowY.ToString(CultureInfo.InvariantCulture));
-            Add(info, "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            // Held for a tenth of a second, as a hand does, so the press and the release fall in different frames;
+            // a drag rests on each point long enough for the game to see it there.
+            Add(info, "sleep", "0.1", "mousedown", "1");
+            foreach (var point in path.Skip(1))
+            {
+                Add(info, "sleep", "0.08");
+                MoveTo(info, point);
+            }
+
+            Add(info, "sleep", "0.1", "mouseup", "1");
         }
 
         return info;
+    }
+
+    private static void MoveTo(ProcessStartInfo info, Vector2 canvas)
+    {
+        var windowX = (int)(canvas.X * GameWindow.Width / 1920f);
+        var windowY = (int)(GameWindow.Height - (canvas.Y * GameWindow.Height / 1080f));
+        Add(info, "mousemove", "--window", "%1", windowX.ToString(CultureInfo.InvariantCulture), windowY.ToString(CultureInfo.InvariantCulture));
     }
 
     private static string Seconds(float s) => s.ToString("0.###", CultureInfo.InvariantCulture);

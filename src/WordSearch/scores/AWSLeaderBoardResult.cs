@@ -9,6 +9,13 @@ public sealed class AWSLeaderBoardResult
     public string? status;
     public List<AWSGame>? games;
 
+    /// <summary>The all-time ("GA-") or weekly ("GW-") table of a game ID, compared exactly, or null when there is none.</summary>
+    public AWSGame? findGame(int gameID, bool all)
+    {
+        var key = (all ? "GA-" : "GW-") + gameID.ToString(CultureInfo.InvariantCulture);
+        return games?.FirstOrDefault(g => g is not null && string.Equals(g.game, key, StringComparison.Ordinal));
+    }
+
     /// <summary>The one-text form used in debug lines: the status, then a line per table with its rows as [score:name].</summary>
     public override string ToString()
     {

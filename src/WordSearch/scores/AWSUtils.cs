@@ -109,11 +109,7 @@ public sealed class AWSUtils
     public AWSLeaderBoardResult getLeaderboard() => leaderboard;
 
     /// <summary>The all-time ("GA-") or weekly ("GW-") table of a game ID, or null when the leaderboard has none.</summary>
-    public AWSGame? getGame(int gameID, bool all)
-    {
-        var key = (all ? "GA-" : "GW-") + gameID.ToString(CultureInfo.InvariantCulture);
-        return leaderboard?.games?.FirstOrDefault(g => g is not null && string.Equals(g.game, key, StringComparison.Ordinal));
-    }
+    public AWSGame? getGame(int gameID, bool all) => leaderboard?.findGame(gameID, all);
 
     /// <summary>The reply payload as text: 7-bit ASCII, double quotes stripped from both ends, escaped quotes unescaped.</summary>
     /// <remarks>This unwraps a reply that arrives as a JSON string holding the object; no other escape is undone.</remarks>

@@ -100,8 +100,8 @@ public partial class LeaderBoardScript
             var copy = UiObject.Instantiate(RankItemTemplate, Page2ContentPanel);
             copy.LocalScale = Vector3.One;
             setLabel(copy.FindChild("heading"), gameNames[i]);
-            fillTable(copy, "week", findTable(board, gameID, all: false));
-            fillTable(copy, "all", findTable(board, gameID, all: true));
+            fillTable(copy, "week", board.findGame(gameID, all: false));
+            fillTable(copy, "all", board.findGame(gameID, all: true));
         }
 
         Page2ContentPanel.GetComponent<VerticalLayout>()?.Recompute();
@@ -162,13 +162,6 @@ public partial class LeaderBoardScript
         var from = stars == 0 ? 0 : levels[stars - 1];
         var to = levels[stars];
         return to <= from ? 1 : Math.Clamp((achievement.score - from) / (float)(to - from), 0, 1);
-    }
-
-    // The held board's table for a game ID, by the client's keys: "GA-" all-time, "GW-" weekly, compared exactly.
-    private static AWSGame? findTable(AWSLeaderBoardResult board, int gameID, bool all)
-    {
-        var key = (all ? "GA-" : "GW-") + decimalText(gameID);
-        return board.games?.FirstOrDefault(g => g is not null && g.game == key);
     }
 
     private static void fillTable(UiObject row, string prefix, AWSGame? table)

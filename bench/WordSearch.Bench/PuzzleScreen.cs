@@ -2,12 +2,12 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch.Bench;
 
-/// <summary>The puzzle screen opened in the headless host over a fresh temporary data folder, with a fixed seed.</summary>
+/// <summary>The puzzle screen opened in the headless host over a fresh temporary data folder, with a fixed seed unless told otherwise.</summary>
 internal sealed class PuzzleScreen : IDisposable
 {
     private readonly string _folder;
 
-    public PuzzleScreen(GameType type = GameType.Standard, GridSize size = GridSize.Large, int seed = 1)
+    public PuzzleScreen(GameType type = GameType.Standard, GridSize size = GridSize.Large, int? seed = 1)
     {
         _folder = Path.Combine(Path.GetTempPath(), "wordsearch-bench", Guid.NewGuid().ToString("N"));
         Engine = GameBootstrap.CreateEngine(AppPaths.UnderOneFolder(_folder), seed);

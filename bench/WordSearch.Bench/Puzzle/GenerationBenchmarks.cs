@@ -17,7 +17,8 @@ public class GenerationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _screen = new PuzzleScreen(Type, Size);
+        // Unseeded, as the game plays: a seeded generator is .NET's older, slower algorithm, kept for repeatable runs.
+        _screen = new PuzzleScreen(Type, Size, seed: null);
 
         // Without grid frames on the board, clearing the grid only blanks the cells: the rounds measure the puzzle alone.
         _screen.RemoveGridFrames();

@@ -232,10 +232,12 @@ public sealed class Engine
             return;
         }
 
+        // Index loops: enumerating the read-only list of roots would box its enumerator on every frame.
         _layoutBuffer.Clear();
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            root.CollectComponents(_layoutBuffer, includeInactive: false);
+            roots[i].CollectComponents(_layoutBuffer, includeInactive: false);
         }
 
         foreach (var layout in _layoutBuffer)

@@ -75,9 +75,20 @@ public partial class gameScript
         }
     }
 
-    // The label is written only when its text changes.
+    // What the time text last showed; no game type is -1, so the first frame writes it.
+    private (GameType Type, float Countdown, float Minutes, float Seconds, bool Shown) shownClock = ((GameType)(-1), 0, 0, 0, false);
+
+    // The text is built only when what it shows changes (once a second, not every frame), and the label written
+    // only when its text changes.
     private void showTime()
     {
+        var clock = (gameType, countdown, minutesElapsed, secondsElapsed, PreferenceKeys.IsTimerShown(Engine.Prefs));
+        if (clock == shownClock)
+        {
+            return;
+        }
+
+        shownClock = clock;
         var text = timeText();
         if (text != gameTimeText)
         {

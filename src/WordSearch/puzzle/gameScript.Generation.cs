@@ -28,13 +28,7 @@ public partial class gameScript
     /// <summary>One of the eight directions [dx, dy], each equally likely.</summary>
     public int[] generateDirection()
     {
-        int dx = 0, dy = 0;
-        while (dx == 0 && dy == 0)
-        {
-            dx = GameRandom.Range(-1, 2);
-            dy = GameRandom.Range(-1, 2);
-        }
-
+        var (dx, dy) = drawDirection();
         return [dx, dy];
     }
 
@@ -42,9 +36,34 @@ public partial class gameScript
     /// <remarks>A forward run's bound is the side minus the length, so it never ends on the last column or row unless it spans the side.</remarks>
     public int[] generatePosition(string entry, int[] direction)
     {
-        var length = entry.Length;
+        var (x, y) = drawPosition(entry.Length, direction[0], direction[1]);
+        return [x, y];
+    }
+
+    /// <summary>Whether every letter lands inside the grid on a free cell or on the same letter, case ignored.</summary>
+    public bool checkWord(string entry, int[] position, int[] direction)
+        => fitsAt(entry, position[0], position[1], direction[0], direction[1]);
+
+    /// <summary>Writes the word's letters, upper-cased, into its cells.</summary>
+    public void placeWord(string entry, int[] position, int[] direction)
+        => writeAt(entry, position[0], position[1], direction[0], direction[1]);
+
+    // The array forms above are the operations' own; placement uses these, which make no arrays in its thousands of attempts.
+    private (int Dx, int Dy) drawDirection()
+    {
+        int dx = 0, dy = 0;
+        while (dx == 0 && dy == 0)
+        {
+            dx = GameRandom.Range(-1, 2);
+            dy = GameRandom.Range(-1, 2);
+        }
+
+        return (dx, dy);
+    }
+
+    private (int X, int Y) drawPosition(int length, int dx, int dy)
+    {
         int x = 0, y = 0;
-        var (dx, dy) = (direction[0], direction[1]);
         if (dx == 1)
         {
             x = GameRandom.Range(0, matrixSizeX - length);
@@ -75,24 +94,23 @@ public partial class gameScript
             y = GameRandom.Range(0, matrixSizeY);
         }
 
-        return [x, y];
+        return (x, y);
     }
 
-    /// <summary>Whether every letter lands inside the grid on a free cell or on the same letter, case ignored.</summary>
-    public bool checkWord(string entry, int[] position, int[] direction)
+    private bool fitsAt(string entry, int x0, int y0, int dx, int dy)
     {
         var grid = matrix!;
         for (var k = 0; k < entry.Length; k++)
         {
-            var x = position[0] + (k * direction[0]);
-            var y = position[1] + (k * direction[1]);
+            var x = x0 + (k * dx);
+            var y = y0 + (k * dy);
             if (x < 0 || x > matrixSizeX - 1 || y < 0 || y > matrixSizeY - 1)
             {
                 return false;
             }
 
             var cell = grid[y, x];
-            if (cell.Length != 0 && cell.ToUpperInvariant() != cellText(entry[k]))
+            if (cell.Length != 0 && !sameLetter(cell, entry[k]))
             {
                 return false;
             }
@@ -101,13 +119,12 @@ public partial class gameScript
         return true;
     }
 
-    /// <summary>Writes the word's letters, upper-cased, into its cells.</summary>
-    public void placeWord(string entry, int[] position, int[] direction)
+    private void writeAt(string entry, int x0, int y0, int dx, int dy)
     {
         var grid = matrix!;
         for (var k = 0; k < entry.Length; k++)
         {
-            grid[position[1] + (k * direction[1]), position[0] + (k * direction[0])] = cellText(entry[k]);
+            grid[y0 + (k * dy), x0 + (k * dx)] = cellText(entry[k]);
         }
     }
 
@@ -124,19 +141,19 @@ public partial class gameScript
                     continue;
                 }
 
-                var direction = generateDirection();
-                var position = generatePosition(candidate.name, direction);
-                if (!checkWord(candidate.name, position, direction))
+                var (dx, dy) = drawDirection();
+                var (x, y) = drawPosition(candidate.name.Length, dx, dy);
+                if (!fitsAt(candidate.name, x, y, dx, dy))
                 {
                     continue;
                 }
 
-                placeWord(candidate.name, position, direction);
+                writeAt(candidate.name, x, y, dx, dy);
                 var last = candidate.Length - 1;
-                candidate.startPositionX = position[0];
-                candidate.startPositionY = position[1];
-                candidate.endPositionX = position[0] + (direction[0] * last);
-                candidate.endPositionY = position[1] + (direction[1] * last);
+                candidate.startPositionX = x;
+                candidate.startPositionY = y;
+                candidate.endPositionX = x + (dx * last);
+                candidate.endPositionY = y + (dy * last);
                 candidate.found = false;
                 candidate.used = true;
                 wordsToFind++;
@@ -164,6 +181,12 @@ public partial class gameScript
 
     // Cells hold one-character strings; the common ones are shared rather than made afresh for every cell.
     private static readonly string[] AsciiCells = Enumerable.Range(0, 128).Select(c => ((char)c).ToString()).ToArray();
+
+    // The one-character cells the game makes compare without making upper-cased copies.
+    private static bool sameLetter(string cell, char letter)
+        => cell.Length == 1
+            ? char.ToUpperInvariant(cell[0]) == char.ToUpperInvariant(letter)
+            : cell.ToUpperInvariant() == cellText(letter);
 
     private static string cellText(char letter)
     {

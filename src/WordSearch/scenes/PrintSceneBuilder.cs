@@ -13,6 +13,9 @@ public static class PrintSceneBuilder
     private const float PaperHeight = 1000;
     private const float PaperWidth = PaperHeight / 1.414f;
     private const float PaperMargin = 50;
+
+    // The gap under the grid, the "Words to find" heading and the gap under it.
+    private const float WordsHeadingSpace = 76;
     private static readonly Vector2 PaperCentre = new(-(Engine.CanvasWidth / 2f) + 120 + (PaperWidth / 2), 0);
     private static readonly Vector2 SideCentre = new(PaperCentre.X + (PaperWidth / 2) + 560, 0);
     private const float SideWidth = 860;
@@ -50,7 +53,11 @@ public static class PrintSceneBuilder
         Widgets.Label(paper, "pageSubtitle", sheet.Subtitle, new Vector2(0, top - 72), new Vector2(inner, 32), 24, Color4.Black, align: HorizontalAlign.Left);
 
         var gridTop = top - 110;
-        var cell = MathF.Floor(Math.Min(Math.Min(inner / sheet.Columns, 56), (gridTop + (PaperHeight / 2) - PaperMargin) * 0.68f / sheet.Rows));
+        // The words keep room for lines of about 22 pixels (up to half the space); the grid takes the rest.
+        var below = gridTop + (PaperHeight / 2) - PaperMargin - WordsHeadingSpace;
+        var wordRows = (sheet.Words.Count + WordColumns(sheet.Words.Count) - 1) / WordColumns(sheet.Words.Count);
+        var wordsRoom = Math.Min(wordRows * 30, below / 2);
+        var cell = MathF.Floor(Math.Min(Math.Min(inner / sheet.Columns, 56), (below - wordsRoom) / sheet.Rows));
         var gridSize = new Vector2(cell * sheet.Columns, cell * sheet.Rows);
         var grid = Widgets.Group(paper, "pageGrid", new Vector2(0, gridTop - (gridSize.Y / 2)), gridSize);
 
@@ -91,6 +98,8 @@ public static class PrintSceneBuilder
         BuildWordColumns(paper, sheet.Words, wordsTop - 46, -(PaperHeight / 2) + PaperMargin, inner);
     }
 
+    private static int WordColumns(int words) => words <= 24 ? 3 : words <= 60 ? 4 : 5;
+
     // Words run down the columns, as on the PDF; long lists take more columns and smaller type.
     private static void BuildWordColumns(UiObject paper, IReadOnlyList<string> words, float top, float bottom, float width)
     {
@@ -99,7 +108,7 @@ public static class PrintSceneBuilder
             return;
         }
 
-        var columns = words.Count <= 24 ? 3 : words.Count <= 60 ? 4 : 5;
+        var columns = WordColumns(words.Count);
         var rows = (words.Count + columns - 1) / columns;
         var height = top - bottom;
         var fontSize = (int)Math.Clamp(height / rows / 1.35f, 10, 26);

@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Xunit;
+
+namespace Tavrinell.WordSearch.Tests.Window;
+
+/// <summary>The puzzle screen in night mode and the print screen, as the window draws them. Needs a display.</summary>
+[Trait("Category", "Window")]
+public sealed class SettingsPrintWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [SkippableFact]
+    public void Night_mode_draws_light_letters_on_a_dark_board_and_the_print_screen_a_white_page_with_the_grid()
+    {
+        GameWindow.RequireDisplay();
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{ "NightMode": 1, "Grid": 1, "Sounds": 1, "Timer": 1 }""");
+        var night = Path.Combine(_folder, "night.png");
+        var print = Path.Combine(_folder, "print.png");
+
+        var puzzle = GameWindow.Run(["--data-dir", data, "--scene", "wordPuzzle", "--seed", "1", "--frames", "150", "--screenshot", night]);
+        Assert.True(puzzle.ExitCode == 0, "The puzzle run left with " + puzzle.ExitCode + ":\n" + puzzle.Output);
+        var printed = GameWindow.Run(["--data-dir", data, "--scene", "Print", "--frames", "30", "--screenshot", print]);
+        Assert.True(printed.ExitCode == 0, "The print run left with " + printed.ExitCode + ":\n" + printed.Output);
+
+        GameWindow.WithPicture(night, picture =>
+        {
+            Assert.True(GameWindow.CountShades(picture) >= 16, "The night screen looks blank.");
+            Assert.True(Brightness(GameWindow.At(picture, 8, 8)) < 30, "The background is not dark.");
+            Assert.True(Brightness(GameWindow.At(picture, 1400, 900)) < 60, "The hint card is not dark.");
+
+            // Light letters in every quarter of the board's height, and almost nothing light-coloured around them.
+            var bands = Enumerable.Range(0, 4).Select(i => CountLight(picture, 64, 72 + (i * 144), 640, 72 + ((i + 1) * 144))).ToArray();
+            Assert.All(bands, light => Assert.True(light > 500, "Too few light letter pixels on the board: " + string.Join(", ", bands)));
+            Assert.True(CountLight(picture, 64, 72, 640, 648) < 576 * 576 / 3, "The board is mostly light: night mode did not reach it.");
+        });
+
+        GameWindow.WithPicture(print, picture =>
+        {
+            Assert.True(GameWindow.CountShades(picture) >= 8, "The print screen looks blank.");
+            Assert.True(Brightness(GameWindow.At(picture, 140, 960)) > 245, "The page is not white.");
+
+            // The grid on the page: dark letters and rules in every quarter of its height.
+            var bands = Enumerable.Range(0, 4).Select(i => GameWindow.CountDark(picture, 140, 135 + (i * 88), 495, 135 + ((i + 1) * 88))).ToArray();
+            Assert.All(bands, dark => Assert.True(dark > 800, "Too little of the grid is drawn on the page: " + string.Join(", ", bands)));
+
+            // The words under the grid, and the controls beside the page.
+            Assert.True(GameWindow.CountDark(picture, 110, 530, 520, 680) > 400, "No words are drawn under the grid.");
+            Assert.True(GameWindow.CountDark(picture, 630, 140, 1200, 260) > 1500, "The heading beside the page is missing.");
+        });
+    }
+
+    private static int Brightness(Color c) => ((c.R * 299) + (c.G * 587) + (c.B * 114)) / 1000;
+
+    private static int CountLight(Image picture, int left, int top, int right, int bottom)
+    {
+        var light = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (Brightness(Raylib.GetImageColor(picture, x, y)) > 160)
+                {
+                    light++;
+                }
+            }
+        }
+
+        return light;
+    }
+}

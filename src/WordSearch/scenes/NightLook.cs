@@ -25,9 +25,9 @@ public sealed class NightLook : Component
 
             var image = o.GetComponent<Image>();
             var label = o.GetComponent<TextLabel>();
-            Color4? fill = image is null ? null : Theme.NightCounterpart(image.Color);
-            Color4? outline = image is null ? null : Theme.NightCounterpart(image.OutlineColor);
-            Color4? text = label is null ? null : Theme.NightCounterpart(label.Color);
+            Color4? fill = image is null ? null : Theme.NightSurface(image.Color);
+            Color4? outline = image is null ? null : Theme.NightSurface(image.OutlineColor);
+            Color4? text = label is null ? null : Theme.NightText(label.Color);
             if (fill is null && outline is null && text is null)
             {
                 continue;
@@ -51,20 +51,18 @@ public sealed class NightLook : Component
         {
             if (_dayFill is { } fill)
             {
-                image.Color = Pick(fill, night);
+                image.Color = night ? Theme.NightSurface(fill) ?? fill : fill;
             }
 
             if (_dayOutline is { } outline)
             {
-                image.OutlineColor = Pick(outline, night);
+                image.OutlineColor = night ? Theme.NightSurface(outline) ?? outline : outline;
             }
         }
 
         if (_dayText is { } text && Owner.GetComponent<TextLabel>() is { } label)
         {
-            label.Color = Pick(text, night);
+            label.Color = night ? Theme.NightText(text) ?? text : text;
         }
     }
-
-    private static Color4 Pick(Color4 day, bool night) => night ? Theme.NightCounterpart(day) ?? day : day;
 }

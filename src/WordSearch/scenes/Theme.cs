@@ -29,19 +29,21 @@ public static class Theme
     public static readonly Color4 NightPanelBorder = Color4.ParseHtml("#343944");
     public static readonly Color4 NightInkSoft = Color4.ParseHtml("#A9B0BD");
 
-    /// <summary>The night colour that stands for a day colour of the theme, or null for colours that serve both (accent, scrim).</summary>
-    public static Color4? NightCounterpart(Color4 day)
+    /// <summary>The night colour of a day fill or outline (cards, borders, rules), or null for those that serve both modes.</summary>
+    /// <remarks>Fills and texts are told apart: the white of a card is also the white text on an accent button.</remarks>
+    public static Color4? NightSurface(Color4 day)
     {
         if (day == Panel)
         {
             return NightPanel;
         }
 
-        if (day == PanelBorder || day == Divider)
-        {
-            return NightPanelBorder;
-        }
+        return day == PanelBorder || day == Divider ? NightPanelBorder : null;
+    }
 
+    /// <summary>The night colour of a day text colour, or null for texts that serve both modes (on the accent, in the accent).</summary>
+    public static Color4? NightText(Color4 day)
+    {
         if (day == Ink)
         {
             return NightInk;

@@ -35,6 +35,8 @@ public sealed class SettingsNightModeTests
         Assert.Equal(Theme.NightInk, Caption(p.Screen.exitButton).Color);
         Assert.Equal(Theme.NightInkSoft, p.Screen.dialogBodyText.Color);
         Assert.Equal(Theme.NightInk, p.Screen.dialogTitleText.Color);
+        Assert.Equal(Theme.OnAccent, Caption(p.Screen.resumeButton).Color);
+        Assert.Equal(Theme.Accent, Fill(p, "resumeButton"));
 
         p.Host.Click(night);
 

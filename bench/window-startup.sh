@@ -33,6 +33,12 @@ pcm.!default {
 }
 ALSA
 export ALSA_CONFIG_PATH="$work/asound.conf"
+cat >"$work/no-device.conf" <<'ALSA'
+pcm.!default {
+    type hw
+    card 99
+}
+ALSA
 
 dotnet build src/WordSearch -c Release -o "$work/game" -v quiet -nologo >"$work/build.log" || {
     cat "$work/build.log"
@@ -60,8 +66,9 @@ median=$(echo "$sorted" | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) 
 echo "start to first frame (ms), ${#startup_ms[@]} warm starts: $(echo "$sorted" | tr '\n' ' ')"
 echo "start to first frame median: ${median} ms (budget 500 ms)"
 
-# Idle on the start page: let its opening animation finish, then count the CPU ticks over the interval.
-"$game" --data-dir "$work/data-idle" 2>"$work/idle.log" >/dev/null &
+# Idle on the start page: let its opening animation finish, then count the CPU ticks over the interval. ALSA's null
+# sink never blocks, so the audio thread would spin on it as it never does on a sound card: this run has no device.
+ALSA_CONFIG_PATH="$work/no-device.conf" "$game" --data-dir "$work/data-idle" 2>"$work/idle.log" >/dev/null &
 game_pid=$!
 sleep 3
 ticks() { awk '{ print $14 + $15 }' "/proc/$game_pid/stat"; }

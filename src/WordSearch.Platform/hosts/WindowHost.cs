@@ -19,6 +19,9 @@ public static class WindowHost
     /// <summary>The longest frame the game is told about: after a stall the game jumps a quarter second, not the whole gap.</summary>
     public const float MaxFrameTime = 0.25f;
 
+    /// <summary>How often a still picture is presented again, so a window uncovered or moved is repainted soon.</summary>
+    public const double StillRefreshSeconds = 0.25;
+
     /// <summary>Runs the game in a window until it is closed (or after --frames); returns the exit code.</summary>
     public static int Run(Engine engine, string firstScene, HostOptions options)
     {
@@ -51,14 +54,10 @@ public static class WindowHost
 
     private static bool OpenWindow()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: smooth edges come from the shape textures, and a multisampled surface doubles the start-up
+        // and the cost of every frame where OpenGL is drawn in software.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            // Some displays offer no multisampled surface; smooth edges come from the shape textures anyway.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        }
 
         if (!Raylib.IsWindowReady())
         {
@@ -81,6 +80,12 @@ public static class WindowHost
         var focused = true;
         long frames = 0;
         var exitCode = 0;
+
+        // Frame time comes from this clock, not from the drawing: frames that show nothing new are not presented.
+        var clock = Stopwatch.StartNew();
+        var frameStart = 0.0;
+        int? shown = null;
+        var shownAt = 0.0;
         while (!Raylib.WindowShouldClose())
         {
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -96,24 +101,38 @@ public static class WindowHost
                 engine.NotifyFocus(focused);
             }
 
-            var dt = Raylib.GetFrameTime();
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = (float)(now - frameStart);
+            frameStart = now;
             dt = dt is > 0 and <= MaxFrameTime ? dt : (dt > MaxFrameTime ? MaxFrameTime : pacer.FrameSeconds);
             engine.RunFrame(dt);
             frames++;
             var last = engine.QuitRequested || (options.Frames is { } n && frames >= n);
 
-            Raylib.BeginDrawing();
-            renderer.Draw(engine.Scenes.Active, box, dt);
-            if (last && options.Screenshot is { } file && !Screenshot.Save(file))
+            // An idle screen is presented a few times a second rather than sixty: drawing is most of a frame's cost.
+            var signature = FrameSignature.Of(engine.Scenes.Active, box);
+            if (last || renderer.Animating || signature != shown || now - shownAt >= StillRefreshSeconds)
             {
-                exitCode = 1;
-            }
+                Raylib.BeginDrawing();
+                renderer.Draw(engine.Scenes.Active, box, dt);
+                if (last && options.Screenshot is { } file && !Screenshot.Save(file))
+                {
+                    exitCode = 1;
+                }
 
-            Raylib.EndDrawing();
-            if (frames == 1)
+                Raylib.EndDrawing();
+                if (shown is null)
+                {
+                    // The start-up figure the benchmarks read (bench/window-startup.sh).
+                    Log.Debug("First frame shown " + MillisecondsSinceStart() + " ms after the process started");
+                }
+
+                shown = signature;
+                shownAt = now;
+            }
+            else
             {
-                // The start-up figure the benchmarks read (bench/window-startup.sh).
-                Log.Debug("First frame shown " + MillisecondsSinceStart() + " ms after the process started");
+                Raylib.PollInputEvents();
             }
 
             if (last)

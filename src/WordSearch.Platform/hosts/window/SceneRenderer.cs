@@ -25,6 +25,9 @@ internal sealed class SceneRenderer : IDisposable
         _text = new TextDrawer(resources, family);
     }
 
+    /// <summary>Whether the last frame drawn left an animation of the renderer's own under way (a switch's knob sliding).</summary>
+    public bool Animating { get; private set; }
+
     /// <summary>Measures with the fonts the renderer draws with.</summary>
     public ITextMeasurer Measurer => _text.Measurer;
 
@@ -32,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Scene? scene, in Letterbox box, float dt)
     {
         _dt = dt;
+        Animating = false;
         var background = scene is null ? DefaultBackground : BackgroundOf(scene);
         Raylib.ClearBackground(Painter.ToRaylib(background with { A = 1 }));
         if (scene is null)
@@ -208,6 +212,7 @@ internal sealed class SceneRenderer : IDisposable
         var step = _dt / 0.12f;
         knob.Value = knob.Value < target ? MathF.Min(target, knob.Value + step) : MathF.Max(target, knob.Value - step);
         var t = knob.Value;
+        Animating |= t != target;
 
         var track = Lerp(toggle.OffColor, toggle.OnColor, t);
         if (!toggle.Interactable)

@@ -97,10 +97,12 @@ public sealed class PointerRouter
     /// <summary>The topmost active object under the point that takes pointer events.</summary>
     public static UiObject? HitTest(Scene scene, Vector2 at)
     {
+        // Index loops throughout: enumerating the read-only lists would box an enumerator for every object visited.
         UiObject? best = null;
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            HitTestInto(root, at, ref best);
+            HitTestInto(roots[i], at, ref best);
         }
 
         return best;
@@ -119,17 +121,19 @@ public sealed class PointerRouter
             best = o;
         }
 
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            HitTestInto(child, at, ref best);
+            HitTestInto(children[i], at, ref best);
         }
     }
 
     private static bool IsTarget(UiObject o)
     {
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c.IsPointerTarget)
+            if (components[i].IsPointerTarget)
             {
                 return true;
             }

@@ -164,6 +164,7 @@ public sealed class Scene
         }
     }
 
+    // Index loops in the walks below: enumerating the read-only list of children would box an enumerator per object.
     private static UiObject? FindActive(UiObject o, string name)
     {
         if (!o.ActiveSelf)
@@ -176,9 +177,10 @@ public sealed class Scene
             return o;
         }
 
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindActive(child, name);
+            var found = FindActive(children[i], name);
             if (found is not null)
             {
                 return found;
@@ -200,9 +202,10 @@ public sealed class Scene
             return o;
         }
 
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindActiveTag(child, tag);
+            var found = FindActiveTag(children[i], tag);
             if (found is not null)
             {
                 return found;
@@ -224,9 +227,10 @@ public sealed class Scene
             into.Add(o);
         }
 
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectTag(child, tag, into);
+            CollectTag(children[i], tag, into);
         }
     }
 }

@@ -7,21 +7,8 @@ namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The leaderboard screen in a real window: each page reached as a player would, with the arrow keys, and its picture checked.</summary>
 [Trait("Category", "Window")]
-public sealed class LeaderboardWindowTests : IDisposable
+public sealed class LeaderboardWindowTests : WindowTestBase
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableTheory]
     [InlineData(1)]
     [InlineData(2)]
@@ -29,10 +16,10 @@ public sealed class LeaderboardWindowTests : IDisposable
     public void The_leaderboard_in_a_window_shows_each_page_with_its_tab_selected(int page)
     {
         GameWindow.RequireDisplay();
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(Folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), LeaderboardPreferences());
-        var screenshot = Path.Combine(_folder, "leaderboard" + page + ".png");
+        var screenshot = Path.Combine(Folder, "leaderboard" + page + ".png");
 
         var player = new PlayerScript();
         for (var i = 1; i < page; i++)

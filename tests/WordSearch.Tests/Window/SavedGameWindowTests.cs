@@ -5,28 +5,15 @@ namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>Leaving the game in its window keeps the puzzle: the next start shows the same board. Needs a display.</summary>
 [Trait("Category", "Window")]
-public sealed class SavedGameWindowTests : IDisposable
+public sealed class SavedGameWindowTests : WindowTestBase
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableFact]
     public void Leaving_mid_game_and_starting_again_brings_back_the_same_board()
     {
         GameWindow.RequireDisplay();
-        var data = Path.Combine(_folder, "data");
-        var before = Path.Combine(_folder, "before.png");
-        var after = Path.Combine(_folder, "after.png");
+        var data = Path.Combine(Folder, "data");
+        var before = Path.Combine(Folder, "before.png");
+        var after = Path.Combine(Folder, "after.png");
 
         // The first run plays a new puzzle and leaves; the second opens as the app does, on the start page, with
         // another seed, so only the saved game can bring the same letters back.

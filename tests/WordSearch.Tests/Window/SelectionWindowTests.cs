@@ -7,34 +7,21 @@ namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>A word found in the real window by a drag of the mouse: the bar stays over it and the hint list strikes it through.</summary>
 [Trait("Category", "Window")]
-public sealed class SelectionWindowTests : IDisposable
+public sealed class SelectionWindowTests : WindowTestBase
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableFact]
     public void A_mouse_drag_over_a_word_of_the_seeded_puzzle_finds_it_and_leaves_the_bar_over_it()
     {
         GameWindow.RequireDisplay();
         var puzzle = SeededPuzzle.Learn();
 
-        var baseline = Path.Combine(_folder, "before.png");
-        var before = GameWindow.Run(["--data-dir", Path.Combine(_folder, "before"), "--scene", "wordPuzzle", "--seed", "1", "--frames", "300", "--screenshot", baseline]);
+        var baseline = Path.Combine(Folder, "before.png");
+        var before = GameWindow.Run(["--data-dir", Path.Combine(Folder, "before"), "--scene", "wordPuzzle", "--seed", "1", "--frames", "300", "--screenshot", baseline]);
         Assert.True(before.ExitCode == 0, "The game left with " + before.ExitCode + ":\n" + before.Output);
 
         // The letters have dropped in after three seconds; the found word's label has flown off before the picture.
-        var dataDir = Path.Combine(_folder, "played");
-        var shot = Path.Combine(_folder, "played.png");
+        var dataDir = Path.Combine(Folder, "played");
+        var shot = Path.Combine(Folder, "played.png");
         var player = new PlayerScript().Drag(puzzle.Path, afterSeconds: 3);
         var (exitCode, output) = GameWindow.Run(["--data-dir", dataDir, "--scene", "wordPuzzle", "--seed", "1", "--frames", "480", "--screenshot", shot], player);
         Assert.True(exitCode == 0, "The game left with " + exitCode + ":\n" + output);

@@ -5,30 +5,17 @@ namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The puzzle screen in night mode and the print screen, as the window draws them. Needs a display.</summary>
 [Trait("Category", "Window")]
-public sealed class SettingsPrintWindowTests : IDisposable
+public sealed class SettingsPrintWindowTests : WindowTestBase
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableFact]
     public void Night_mode_draws_light_letters_on_a_dark_board_and_the_print_screen_a_white_page_with_the_grid()
     {
         GameWindow.RequireDisplay();
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(Folder, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{ "NightMode": 1, "Grid": 1, "Sounds": 1, "Timer": 1 }""");
-        var night = Path.Combine(_folder, "night.png");
-        var print = Path.Combine(_folder, "print.png");
+        var night = Path.Combine(Folder, "night.png");
+        var print = Path.Combine(Folder, "print.png");
 
         var puzzle = GameWindow.Run(["--data-dir", data, "--scene", "wordPuzzle", "--seed", "1", "--frames", "150", "--screenshot", night]);
         Assert.True(puzzle.ExitCode == 0, "The puzzle run left with " + puzzle.ExitCode + ":\n" + puzzle.Output);

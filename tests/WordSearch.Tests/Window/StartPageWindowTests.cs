@@ -5,7 +5,7 @@ namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The start page in a real window: both of its pages on screen, and a player's clicks from it into a puzzle.</summary>
 [Trait("Category", "Window")]
-public sealed class StartPageWindowTests : IDisposable
+public sealed class StartPageWindowTests : WindowTestBase
 {
     // Canvas points (1920 × 1080, y up) of the page's layout, away from the captions and grid pictures drawn on the
     // cards: the game-type cards' right ends and rows (clear of where the grid-size cards come to rest), and the
@@ -15,22 +15,9 @@ public sealed class StartPageWindowTests : IDisposable
     private static readonly float[] GridCardXs = [200, 840, 1480];
     private const float GridRow = 540;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
+    private string DataDir => Path.Combine(Folder, "data");
 
-    private string DataDir => Path.Combine(_folder, "data");
-
-    private string Screenshot => Path.Combine(_folder, "shot.png");
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    private string Screenshot => Path.Combine(Folder, "shot.png");
 
     [SkippableFact]
     public void The_app_opens_on_the_game_type_page()

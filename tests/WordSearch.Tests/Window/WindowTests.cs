@@ -4,28 +4,15 @@ namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>Starts the real game in a window and checks the picture it leaves behind. Needs a display: CI runs it under Xvfb.</summary>
 [Trait("Category", "Window")]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests : WindowTestBase
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableFact]
     public void The_game_in_a_window_shows_a_new_puzzle_and_its_screenshot_has_the_board_with_letters()
     {
         GameWindow.RequireDisplay();
-        var screenshot = Path.Combine(_folder, "shot.png");
+        var screenshot = Path.Combine(Folder, "shot.png");
 
-        var (exitCode, output) = GameWindow.Run(["--data-dir", Path.Combine(_folder, "data"), "--scene", "wordPuzzle", "--seed", "1", "--frames", "150", "--screenshot", screenshot]);
+        var (exitCode, output) = GameWindow.Run(["--data-dir", Path.Combine(Folder, "data"), "--scene", "wordPuzzle", "--seed", "1", "--frames", "150", "--screenshot", screenshot]);
 
         Assert.True(exitCode == 0, "The game left with " + exitCode + ":\n" + output);
         GameWindow.WithPicture(screenshot, picture =>

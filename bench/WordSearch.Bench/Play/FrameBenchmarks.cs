@@ -10,7 +10,7 @@ namespace Tavrinell.WordSearch.Bench.Play;
 /// </remarks>
 [MemoryDiagnoser]
 [WarmupCount(5)]
-[IterationCount(30)]
+[IterationCount(60)]
 public class FrameBenchmarks
 {
     public const int Frames = 90;
@@ -27,8 +27,14 @@ public class FrameBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _screen.Dispose();
 
+    // The old board's garbage is collected here, so a collection it would cause is not billed to the measured frames.
     [IterationSetup(Target = nameof(AnimatedFrame))]
-    public void NewBoard() => _screen.RebuildBoard();
+    public void NewBoard()
+    {
+        _screen.RebuildBoard();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public long AnimatedFrame() => StepFrames();

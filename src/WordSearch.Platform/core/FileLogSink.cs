@@ -30,9 +30,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _writer.Flush();
             if (_writer.BaseStream.Length > _maxBytes)
             {
-                // Keep one previous file so the lines just before a problem survive the roll-over.
+                // Keep one previous file so the lines just before a problem survive the roll-over. When the old
+                // file cannot be moved aside, writing goes on in the same file rather than stopping for good.
                 _writer.Dispose();
-                File.Move(_path, _path + ".1", overwrite: true);
+                try
+                {
+                    File.Move(_path, _path + ".1", overwrite: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+
                 Open();
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -16,6 +17,18 @@ internal static class CloudHttp
         AllowAutoRedirect = false,
         UseCookies = false,
     };
+
+    /// <summary>The failure of a call the service answered with an HTTP error: "WHAT failed with HTTP N TYPE: MESSAGE".</summary>
+    public static CloudServiceException HttpFailure(string service, string what, HttpResponseMessage response, byte[] body)
+    {
+        var status = (int)response.StatusCode;
+        var (type, message) = ReadError(response, body);
+        return new CloudServiceException(
+            service,
+            what + " failed with HTTP " + status.ToString(CultureInfo.InvariantCulture) + (type is null ? "" : " " + type) + (message is null ? "" : ": " + message),
+            status,
+            type);
+    }
 
     /// <summary>The service's error type and message, from its headers or its JSON body.</summary>
     public static (string? Type, string? Message) ReadError(HttpResponseMessage response, byte[] body)

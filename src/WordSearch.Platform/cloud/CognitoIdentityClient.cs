@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
@@ -79,12 +78,7 @@ public sealed class CognitoIdentityClient
         var bytes = await response.Content.ReadAsByteArrayAsync(cancellationToken).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
         {
-            var (type, message) = CloudHttp.ReadError(response, bytes);
-            throw new CloudServiceException(
-                "identity",
-                operation + " failed with HTTP " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + (type is null ? "" : " " + type) + (message is null ? "" : ": " + message),
-                (int)response.StatusCode,
-                type);
+            throw CloudHttp.HttpFailure("identity", operation, response, bytes);
         }
 
         try

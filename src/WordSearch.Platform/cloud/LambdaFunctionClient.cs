@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -52,20 +51,14 @@ public sealed partial class LambdaFunctionClient
 
         using var response = await _http.SendAsync(request, cancellationToken).ConfigureAwait(false);
         var bytes = await response.Content.ReadAsByteArrayAsync(cancellationToken).ConfigureAwait(false);
-        var status = (int)response.StatusCode;
         if (!response.IsSuccessStatusCode)
         {
-            var (type, message) = CloudHttp.ReadError(response, bytes);
-            throw new CloudServiceException(
-                ServiceName,
-                "Invoke of " + functionName + " failed with HTTP " + status.ToString(CultureInfo.InvariantCulture) + (type is null ? "" : " " + type) + (message is null ? "" : ": " + message),
-                status,
-                type);
+            throw CloudHttp.HttpFailure(ServiceName, "Invoke of " + functionName, response, bytes);
         }
 
         if (response.Headers.TryGetValues("X-Amz-Function-Error", out var errors) && errors.FirstOrDefault() is { } functionError)
         {
-            throw new CloudServiceException(ServiceName, "Function " + functionName + " failed (" + functionError + "): " + CloudHttp.Excerpt(bytes), status, functionError);
+            throw new CloudServiceException(ServiceName, "Function " + functionName + " failed (" + functionError + "): " + CloudHttp.Excerpt(bytes), (int)response.StatusCode, functionError);
         }
 
         return bytes;

@@ -10,9 +10,6 @@ public sealed class MainThreadQueue
     /// <summary>Queues an action from any thread.</summary>
     public void Post(Action action) => _actions.Enqueue(action);
 
-    /// <summary>Number of actions waiting.</summary>
-    public int Pending => _actions.Count;
-
     /// <summary>Runs what was queued before this call; actions queued while draining wait for the next frame.</summary>
     public void Drain()
     {

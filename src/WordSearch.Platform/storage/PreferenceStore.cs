@@ -41,9 +41,6 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "")
         => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    /// <summary>Whether the value under key is an integer.</summary>
-    public bool IsInt(string key) => _values.TryGetValue(key, out var v) && v is int;
-
     public void SetInt(string key, int value)
     {
         if (_values.TryGetValue(key, out var old) && old is int i && i == value)

@@ -81,6 +81,4 @@ public sealed class TweenManager
 
         _completed.Clear();
     }
-
-    internal void Clear() => _running.Clear();
 }

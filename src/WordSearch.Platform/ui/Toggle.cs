@@ -39,9 +39,6 @@ public sealed class Toggle : Component
         }
     }
 
-    /// <summary>Sets the state without running the handler (builders setting the look).</summary>
-    public void SetIsOnWithoutNotify(bool value) => _isOn = value;
-
     /// <summary>Flips the state as a click does.</summary>
     public void Click()
     {

@@ -94,9 +94,6 @@ public sealed class UiObject
     /// <summary>Scale relative to the canvas: the product of the scales up the tree.</summary>
     public Vector3 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
 
-    /// <summary>Rotation relative to the canvas, in degrees.</summary>
-    public float WorldRotation => Parent is null ? Rotation : Parent.WorldRotation + Rotation;
-
     /// <summary>Maps a point of this object's frame to the canvas.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {

@@ -14,8 +14,12 @@ public sealed class VerticalLayout : Component
     {
         var (rx, ry, rw, rh) = Owner.Rect;
         var y = ry + rh - PaddingTop;
-        foreach (var child in Owner.Children)
+
+        // An index loop: this runs every frame, and enumerating the read-only list would box an enumerator each time.
+        var children = Owner.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed)
             {
                 continue;

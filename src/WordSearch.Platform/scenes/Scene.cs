@@ -25,34 +25,10 @@ public sealed class Scene
     }
 
     /// <summary>The first active object with that name, depth first in drawing order.</summary>
-    public UiObject? Find(string name)
-    {
-        foreach (var root in _roots)
-        {
-            var found = FindActive(root, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public UiObject? Find(string name) => FindFirst(name, byTag: false);
 
     /// <summary>The first active object with that tag.</summary>
-    public UiObject? FindWithTag(string tag)
-    {
-        foreach (var root in _roots)
-        {
-            var found = FindActiveTag(root, tag);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public UiObject? FindWithTag(string tag) => FindFirst(tag, byTag: true);
 
     /// <summary>Every active object with that tag, in drawing order.</summary>
     public List<UiObject> FindAllWithTag(string tag)
@@ -164,23 +140,11 @@ public sealed class Scene
         }
     }
 
-    // Index loops in the walks below: enumerating the read-only list of children would box an enumerator per object.
-    private static UiObject? FindActive(UiObject o, string name)
+    private UiObject? FindFirst(string value, bool byTag)
     {
-        if (!o.ActiveSelf)
+        foreach (var root in _roots)
         {
-            return null;
-        }
-
-        if (o.Name == name && !o.IsDestroyed)
-        {
-            return o;
-        }
-
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindActive(children[i], name);
+            var found = FindActive(root, value, byTag);
             if (found is not null)
             {
                 return found;
@@ -190,14 +154,15 @@ public sealed class Scene
         return null;
     }
 
-    private static UiObject? FindActiveTag(UiObject o, string tag)
+    // Index loops in the walks below: enumerating the read-only list of children would box an enumerator per object.
+    private static UiObject? FindActive(UiObject o, string value, bool byTag)
     {
         if (!o.ActiveSelf)
         {
             return null;
         }
 
-        if (o.Tag == tag && !o.IsDestroyed)
+        if ((byTag ? o.Tag : o.Name) == value && !o.IsDestroyed)
         {
             return o;
         }
@@ -205,7 +170,7 @@ public sealed class Scene
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var found = FindActiveTag(children[i], tag);
+            var found = FindActive(children[i], value, byTag);
             if (found is not null)
             {
                 return found;

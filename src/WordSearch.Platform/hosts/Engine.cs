@@ -55,7 +55,7 @@ public sealed class Engine
 
     public MainThreadQueue MainThread { get; } = new();
 
-    public IAudioOutput Audio { get; set; } = new RecordingAudioOutput();
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
 

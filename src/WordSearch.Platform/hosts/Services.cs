@@ -30,7 +30,15 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
         => text.Length * fontSize * ((style & FontStyle.Bold) != 0 ? 0.6f : 0.55f);
 }
 
-/// <summary>Records what would have played; used where there is no audio device and by tests.</summary>
+/// <summary>Plays nothing: the output where there is no audio device, and of runs that draw nothing.</summary>
+public sealed class SilentAudioOutput : IAudioOutput
+{
+    public void Play(Sound sound, float volume)
+    {
+    }
+}
+
+/// <summary>Records what would have played, for tests.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly List<string> _played = [];

@@ -12,7 +12,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
     }
 
-    /// <summary>Opens the audio device; without one, logs it once and returns silence that still records what would play.</summary>
+    /// <summary>Opens the audio device; without one, logs it once and returns silence.</summary>
     public static IAudioOutput Open()
     {
         Raylib.InitAudioDevice();
@@ -22,7 +22,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         Log.Debug("No audio device could be opened; sounds are off.");
-        return new RecordingAudioOutput();
+        return new SilentAudioOutput();
     }
 
     public void Play(Sound sound, float volume)

@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
-"""Draws the leaderboard screen's pictures into src/WordSearch/assets/sprites.
+"""Draws the game's pictures into src/WordSearch/assets/sprites.
 
-The grid-size tiles (selected and not) and the achievement stars are drawn here from simple shapes, smoothed by
+The leaderboard's grid-size tiles (selected and not) and achievement stars, and the start page's small icons (gear,
+speaker on and off, trophy; white, tinted by the screen) are drawn here from simple shapes, smoothed by
 supersampling, and written as PNG with the standard library only, so the pictures are the game's own.
 Run from the repository root: python3 tools/make-sprites.py
 """
@@ -145,6 +146,72 @@ def star(face, edge, size=96):
     return render(size, size, shade)
 
 
+def icon(inside_shape, size=96):
+    """A white icon on a clear ground; the screen tints it, as an image colour multiplies its sprite."""
+    def shade(x, y):
+        return WHITE + (1.0,) if inside_shape(x / size, y / size) else None
+
+    return render(size, size, shade)
+
+
+def gear(u, v):
+    dx, dy = u - 0.5, v - 0.5
+    r = math.hypot(dx, dy)
+    if r < 0.15:
+        return False
+    if r < 0.31:
+        return True
+    # Eight teeth, squarish, a little narrower at their tips.
+    a = (math.degrees(math.atan2(dy, dx)) + 360) % 45
+    half = 12 - (r - 0.31) * 40
+    return r < 0.44 and abs(a - 22.5) < half
+
+
+def speaker_body(u, v):
+    if 0.12 <= u <= 0.28 and 0.37 <= v <= 0.63:
+        return True
+    if 0.26 <= u <= 0.50:
+        spread = 0.13 + (u - 0.26) * (0.19 / 0.24)
+        return abs(v - 0.5) <= spread
+    return False
+
+
+def speaker_on(u, v):
+    if speaker_body(u, v):
+        return True
+    dx, dy = u - 0.48, v - 0.5
+    r = math.hypot(dx, dy)
+    if dx <= 0 or abs(math.degrees(math.atan2(dy, dx))) > 48:
+        return False
+    return abs(r - 0.20) < 0.035 or abs(r - 0.34) < 0.035
+
+
+def speaker_off(u, v):
+    if speaker_body(u, v):
+        return True
+    # A cross where the sound waves would be.
+    cu, cv = 0.74, 0.5
+    if abs(u - cu) > 0.14 or abs(v - cv) > 0.14:
+        return False
+    return abs((u - cu) - (v - cv)) < 0.05 or abs((u - cu) + (v - cv)) < 0.05
+
+
+def trophy(u, v):
+    # The cup: a rim, then a bowl narrowing to the stem.
+    if 0.24 <= u <= 0.76 and 0.14 <= v <= 0.21:
+        return True
+    if 0.21 <= v <= 0.54 and ((u - 0.5) / 0.24) ** 2 + ((v - 0.21) / 0.33) ** 2 <= 1:
+        return True
+    # Handles: rings either side of the bowl, their outer halves only.
+    for cu in (0.25, 0.75):
+        r = math.hypot(u - cu, v - 0.33)
+        if abs(r - 0.11) < 0.035 and (u - cu) * (cu - 0.5) > 0:
+            return True
+    if 0.45 <= u <= 0.55 and 0.52 <= v <= 0.72:
+        return True
+    return in_round_rect(u, v, 0.30, 0.70, 0.70, 0.84, 0.04)
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     for name, cells in (("small", 3), ("medium", 4), ("large", 5)):
@@ -152,6 +219,8 @@ def main():
             write_png(os.path.join(OUT, "size" + name.capitalize() + suffix + ".png"), 160, 160, size_tile(cells, selected))
     write_png(os.path.join(OUT, "starGold.png"), 96, 96, star(GOLD, GOLD_EDGE))
     write_png(os.path.join(OUT, "starGrey.png"), 96, 96, star(GREY, GREY_EDGE))
+    for name, shape in (("iconSettings", gear), ("iconSound", speaker_on), ("iconSoundOff", speaker_off), ("iconAwards", trophy)):
+        write_png(os.path.join(OUT, name + ".png"), 96, 96, icon(shape))
 
 
 if __name__ == "__main__":

@@ -164,10 +164,31 @@ public static class StartPageSceneBuilder
     {
         const float y = 118;
         const float spacing = 300;
-        ui.settingsButton = Button(canvas, "settingsButton", "Settings", new Vector2(Centre - spacing, y), RowButtonSize, ui.clickSettings, ButtonLook.Quiet);
-        ui.soundButton = Button(canvas, "soundButton", "Sound: on", new Vector2(Centre, y), RowButtonSize, ui.clickSoundButton, ButtonLook.Quiet);
-        ui.soundOffButton = Button(canvas, "soundOffButton", "Sound: off", new Vector2(Centre, y), RowButtonSize, ui.clickSoundButton, ButtonLook.Quiet);
-        ui.soundOffButton.FindChild("Text")!.GetComponent<TextLabel>()!.Color = Theme.InkSoft;
-        ui.awardsButton = Button(canvas, "awardsButton", "Awards", new Vector2(Centre + spacing, y), RowButtonSize, ui.clickLeaderboard, ButtonLook.Quiet);
+        ui.settingsButton = RowButton(canvas, "settingsButton", "Settings", "iconSettings", Centre - spacing, ui.clickSettings, Theme.Accent);
+        ui.soundButton = RowButton(canvas, "soundButton", "Sound: on", "iconSound", Centre, ui.clickSoundButton, Theme.Accent);
+        ui.soundOffButton = RowButton(canvas, "soundOffButton", "Sound: off", "iconSoundOff", Centre, ui.clickSoundButton, Theme.InkSoft);
+        ui.awardsButton = RowButton(canvas, "awardsButton", "Awards", "iconAwards", Centre + spacing, ui.clickLeaderboard, Theme.Accent);
+
+        // A quiet button with a small icon before its caption, the pair centred on the button.
+        static UiObject RowButton(UiObject canvas, string name, string caption, string icon, float x, Action onClick, Color4 color)
+        {
+            const float iconSide = 40;
+            const float gap = 14;
+            var button = Button(canvas, name, caption, new Vector2(x, y), RowButtonSize, onClick, ButtonLook.Quiet);
+            var text = button.FindChild("Text")!;
+            var label = text.GetComponent<TextLabel>()!;
+            label.Color = color;
+            label.HorizontalAlign = HorizontalAlign.Left;
+            var textWidth = Engine.Current.TextMeasurer.MeasureWidth(caption, label.FontSize, label.FontStyle);
+            var left = -(iconSide + gap + textWidth) / 2;
+            text.Size = new Vector2(textWidth + 8, text.Size.Y);
+            text.LocalPosition = new Vector3(left + iconSide + gap + (text.Size.X / 2), 0, 0);
+
+            var picture = Group(button, "Icon", new Vector2(left + (iconSide / 2), 0), new Vector2(iconSide, iconSide)).AddComponent<Image>();
+            picture.Sprite = Engine.Current.Resources.LoadSprite(icon);
+            picture.Color = color;
+            picture.RaycastTarget = false;
+            return button;
+        }
     }
 }

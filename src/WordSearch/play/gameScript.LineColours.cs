@@ -7,6 +7,7 @@ public partial class gameScript
 {
     private const byte PaletteAlpha = 100;
     private const byte Grey = 130;
+    private const int PaletteRows = 12;
 
     /// <summary>The line palette, one row of red, green and blue per colour, used in row order and then from the top.</summary>
     public byte[,] colours =
@@ -35,4 +36,7 @@ public partial class gameScript
 
         return Color4.FromBytes(colours[colourIndex, 0], colours[colourIndex, 1], colours[colourIndex, 2], PaletteAlpha);
     }
+
+    /// <summary>The next palette row becomes the one new lines take; after the last row the palette starts again.</summary>
+    private void advanceColour() => colourIndex = (colourIndex + 1) % PaletteRows;
 }

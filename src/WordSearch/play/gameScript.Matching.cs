@@ -38,7 +38,7 @@ public partial class gameScript
         // cover the whole word, so it is made or reshaped here.
         actualLine ??= createLine();
         shapeLine(actualLine, startPosition, endPosition, gridPixels);
-        colourIndex = (colourIndex + 1) % PaletteRows;
+        advanceColour();
 
         // The line is the mark of the word now; the board keeps it.
         actualLine = null;

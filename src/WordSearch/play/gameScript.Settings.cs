@@ -17,7 +17,7 @@ public partial class gameScript
         foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
         {
             line.GetComponent<Image>()!.Color = getNextColor();
-            colourIndex = (colourIndex + 1) % PaletteRows;
+            advanceColour();
         }
 
         Log.Debug("Grey Clicked");

@@ -7,7 +7,6 @@ namespace Tavrinell.WordSearch;
 // The board of letter and grid cells, the hint list beside it, and the next word of One Word at a Time.
 public partial class gameScript
 {
-    private const int PaletteRows = 12;
     private const float DropInStep = 0.07f;
 
     /// <summary>The position of the top-left cell in the frame the cells and lines share, centring the board in its area.</summary>
@@ -103,7 +102,7 @@ public partial class gameScript
                     origin.Y - (entry.startPositionY * g),
                     origin.X + (entry.endPositionX * g),
                     origin.Y - (entry.endPositionY * g));
-                colourIndex = (colourIndex + 1) % PaletteRows;
+                advanceColour();
             }
         }
 

@@ -43,7 +43,7 @@ public partial class gameScript
         // The line is the mark of the word now; the board keeps it.
         actualLine = null;
         buildHintList();
-        gameCount.Text = "WORDS: " + wordsFound + " of " + wordsToFind;
+        showWordCount();
         doFoundWord(found.name.ToUpperInvariant());
         if (gameOver)
         {

@@ -112,7 +112,7 @@ public partial class gameScript
             frame.FadeTo(frameAlpha, 0.5f).SetFrom(0).SetDelay(1).SetEase(Ease.InOutCubic);
         }
 
-        gameCount.Text = "WORDS: " + wordsFound + " of " + wordsToFind;
+        showWordCount();
 
         // The display settings ran before these cells existed; applying them again gives the new cells the night look.
         nightClicked();
@@ -164,6 +164,9 @@ public partial class gameScript
             gameOver = true;
         }
     }
+
+    /// <summary>The counter beside the board, for example "WORDS: 3 of 17".</summary>
+    private void showWordCount() => gameCount.Text = "WORDS: " + wordsFound + " of " + wordsToFind;
 
     /// <summary>In One Word at a Time, moves currentWord on to the next placed word; it stays put when there is none.</summary>
     public void findNextWord()

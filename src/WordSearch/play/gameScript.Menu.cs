@@ -77,7 +77,7 @@ public partial class gameScript
         click();
         if (!showLeaderboardOnly)
         {
-            showDialog(0);
+            showDialog(confirmEndDialog);
             return;
         }
 

@@ -157,7 +157,7 @@ public partial class LeaderBoardScript : Controller
     /// <summary>The text of a best time: "-" for none, "N left" for a Count Down game that ran out, else mm:ss.</summary>
     public static string convertTime(int time)
     {
-        if (time is 0 or -100)
+        if (time is 0 or GameStats.NoTime)
         {
             return "-";
         }

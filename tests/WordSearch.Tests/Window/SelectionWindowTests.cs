@@ -120,9 +120,7 @@ public sealed class SelectionWindowTests : WindowTestBase
                 }
                 finally
                 {
-                    LeaderBoardManager.ResetForTests();
-                    AWSUtils.ResetForTests();
-                    Logging.ResetForTests();
+                    ProcessState.Reset();
                 }
             }
         }

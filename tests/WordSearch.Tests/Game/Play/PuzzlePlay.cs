@@ -18,7 +18,7 @@ internal sealed class PuzzlePlay : IDisposable
 
     public PuzzlePlay(GameType type = GameType.Standard, bool sounds = true, int? timer = 1, string words = ShortWords, bool settingsOnly = false)
     {
-        ResetProcessState();
+        ProcessState.Reset();
         gameScript.showLeaderboardOnly = settingsOnly;
         Game = new TestGame(preferences: prefs =>
         {
@@ -121,16 +121,7 @@ internal sealed class PuzzlePlay : IDisposable
 
     public void Dispose()
     {
-        ResetProcessState();
+        ProcessState.Reset();
         Game.Dispose();
-    }
-
-    private static void ResetProcessState()
-    {
-        LeaderBoardManager.ResetForTests();
-        AWSUtils.ResetForTests();
-        Logging.ResetForTests();
-        gameScript.showLeaderboardOnly = false;
-        gameScript.dialogType = 0;
     }
 }

@@ -7,9 +7,9 @@ namespace Tavrinell.WordSearch.Tests.Game.Play;
 /// <summary>A scripted player finds every word of a real puzzle by dragging over it, as a player would, to the end of the game.</summary>
 public sealed class SelectionWholeGameTests : IDisposable
 {
-    public SelectionWholeGameTests() => ResetSingletons();
+    public SelectionWholeGameTests() => ProcessState.Reset();
 
-    public void Dispose() => ResetSingletons();
+    public void Dispose() => ProcessState.Reset();
 
     [Theory]
     [InlineData(GameType.Standard, GridSize.Large, "Puzzle Completed!", "Congratulations!\nThe time taken was ")]
@@ -74,12 +74,5 @@ public sealed class SelectionWholeGameTests : IDisposable
         board.Drag(placed[0]);
         Assert.Equal(placed.Count, board.Lines.Count);
         Assert.Equal(placed.Count, s.wordsFound);
-    }
-
-    private static void ResetSingletons()
-    {
-        LeaderBoardManager.ResetForTests();
-        AWSUtils.ResetForTests();
-        Logging.ResetForTests();
     }
 }

@@ -9,9 +9,7 @@ internal static class LeaderboardScreenFixture
     /// <summary>A fresh game with the process-wide managers forgotten; the screen is not open yet.</summary>
     public static TestGame NewGame(Action<PreferenceStore>? preferences = null)
     {
-        Logging.ResetForTests();
-        AWSUtils.ResetForTests();
-        LeaderBoardManager.ResetForTests();
+        ProcessState.Reset();
         return new TestGame(preferences: preferences);
     }
 

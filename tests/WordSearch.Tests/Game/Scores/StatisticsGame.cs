@@ -13,7 +13,7 @@ internal sealed class StatisticsGame : IDisposable
 
     public StatisticsGame(string? stored = null)
     {
-        ResetSingletons();
+        ProcessState.Reset();
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         Game = new TestGame(preferences: p =>
         {
@@ -47,15 +47,8 @@ internal sealed class StatisticsGame : IDisposable
 
     public void Dispose()
     {
-        ResetSingletons();
+        ProcessState.Reset();
         CultureInfo.CurrentCulture = _culture;
         Game.Dispose();
-    }
-
-    private static void ResetSingletons()
-    {
-        LeaderBoardManager.ResetForTests();
-        AWSUtils.ResetForTests();
-        Logging.ResetForTests();
     }
 }

@@ -47,6 +47,9 @@ internal sealed class PuzzlePlay : IDisposable
 
     public string SceneName => Game.Engine.Scenes.Active!.Name;
 
+    /// <summary>The labels of the board's letter cells.</summary>
+    public List<TextLabel> LetterLabels => Game.Scene.FindAllWithTag("puzzleChar").Select(l => l.GetComponent<TextLabel>()!).ToList();
+
     public List<word> Placed => Screen.entries.Where(w => w.used).ToList();
 
     /// <summary>What the analytics service wrote: each event's name with its parameters.</summary>

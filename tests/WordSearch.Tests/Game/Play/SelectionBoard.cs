@@ -67,6 +67,9 @@ internal sealed class SelectionBoard
         Host.Run(SettleSeconds);
     }
 
+    /// <summary>A Large board of padding only, with one open word (QQQ) that no drag over it can spell, so the game never ends.</summary>
+    public static SelectionBoard EmptyLarge(TestGame game) => Known(game, [], Word("QQQ", 0, 0, 2, 0));
+
     public static word Word(string name, int startColumn, int startRow, int endColumn, int endRow, bool used = true, bool found = false)
         => new(name)
         {

@@ -7,9 +7,6 @@ namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 public class SelectionLineTests
 {
-    private static SelectionBoard EmptyLargeBoard(TestGame game)
-        => SelectionBoard.Known(game, [], SelectionBoard.Word("QQQ", 0, 0, 2, 0));
-
     [Theory]
     [InlineData(5, 5, 0)] // a single cell: a short bar centred on it
     [InlineData(9, 5, 0)]
@@ -23,7 +20,7 @@ public class SelectionLineTests
     public void TheLineCoversTheSelectionAndReachesTwoThirdsOfACellPastBothEnds(int column, int row, float rotation)
     {
         using var game = new TestGame();
-        var board = EmptyLargeBoard(game);
+        var board = SelectionBoard.EmptyLarge(game);
         var g = board.Screen.gridPixels;
 
         board.Press(5, 5);
@@ -55,7 +52,7 @@ public class SelectionLineTests
     public void AReleaseWithoutAFindTakesTheLineAwayAndMakesNoMatchAttemptForAPressAlone()
     {
         using var game = new TestGame();
-        var board = EmptyLargeBoard(game);
+        var board = SelectionBoard.EmptyLarge(game);
 
         board.Press(4, 4);
         Assert.Single(board.Lines);

@@ -6,9 +6,6 @@ namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 public class SelectionSnappingTests
 {
-    private static SelectionBoard EmptyLargeBoard(TestGame game)
-        => SelectionBoard.Known(game, [], SelectionBoard.Word("QQQ", 0, 0, 2, 0));
-
     [Theory]
     [InlineData(5, 5, 10, 7, 10, 10)] // |dy/dx| = 0.4 is above sin 22.5°: the diagonal
     [InlineData(5, 5, 13, 8, 13, 5)] // 0.375 is below it: horizontal
@@ -23,7 +20,7 @@ public class SelectionSnappingTests
     public void ADragSnapsToOneOfEightDirections(int startColumn, int startRow, int column, int row, int endColumn, int endRow)
     {
         using var game = new TestGame();
-        var board = EmptyLargeBoard(game);
+        var board = SelectionBoard.EmptyLarge(game);
 
         board.Press(startColumn, startRow);
         board.MoveTo(column, row);
@@ -39,7 +36,7 @@ public class SelectionSnappingTests
     public void BackOnTheStartCellTheSelectionIsThatCellAlone()
     {
         using var game = new TestGame();
-        var board = EmptyLargeBoard(game);
+        var board = SelectionBoard.EmptyLarge(game);
 
         board.Press(5, 5);
         board.MoveTo(8, 8);
@@ -53,7 +50,7 @@ public class SelectionSnappingTests
     public void AMoveWithoutAPressOnACellSelectsNothing()
     {
         using var game = new TestGame();
-        var board = EmptyLargeBoard(game);
+        var board = SelectionBoard.EmptyLarge(game);
 
         // Pressed beside the board, then dragged over letters: no cell took the press.
         board.Host.PointerDown(5, 5);

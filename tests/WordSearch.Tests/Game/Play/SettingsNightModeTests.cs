@@ -21,7 +21,7 @@ public sealed class SettingsNightModeTests
 
         Assert.Equal(1, p.Game.Prefs.GetInt("NightMode"));
         Assert.Equal(Color4.Black, p.Screen.backgroundImage.Color);
-        Assert.All(Letters(p), l => Assert.Equal(Light, l.Color));
+        Assert.All(p.LetterLabels, l => Assert.Equal(Light, l.Color));
         Assert.All(Frames(p), f => Assert.Same(p.Screen.whiteGrid, f.Sprite));
         Assert.Equal([Light, Light, Light, Light], Texts(p).Select(t => t.Color));
         Assert.Equal(lineColour, line.Color);
@@ -42,7 +42,7 @@ public sealed class SettingsNightModeTests
 
         Assert.Equal(0, p.Game.Prefs.GetInt("NightMode"));
         Assert.Equal(Light, p.Screen.backgroundImage.Color);
-        Assert.All(Letters(p), l => Assert.Equal(Color4.Black, l.Color));
+        Assert.All(p.LetterLabels, l => Assert.Equal(Color4.Black, l.Color));
         Assert.All(Frames(p), f => Assert.Same(p.Screen.blackGrid, f.Sprite));
         Assert.Equal([Color4.Black, Color4.Black, Color4.Black, Color4.Black], Texts(p).Select(t => t.Color));
         Assert.Equal(Theme.Panel, Fill(p, "hintCard"));
@@ -79,8 +79,8 @@ public sealed class SettingsNightModeTests
         // Another game on the same screen builds new cells after the display settings ran.
         p.Screen.doStartNewGameClick();
 
-        Assert.Equal(81, Letters(p).Count);
-        Assert.All(Letters(p), l => Assert.Equal(Light, l.Color));
+        Assert.Equal(81, p.LetterLabels.Count);
+        Assert.All(p.LetterLabels, l => Assert.Equal(Light, l.Color));
         Assert.All(Frames(p), f => Assert.Same(p.Screen.whiteGrid, f.Sprite));
         Assert.Equal(Color4.Black, p.Screen.backgroundImage.Color);
     }
@@ -102,9 +102,6 @@ public sealed class SettingsNightModeTests
         Assert.Equal(Light, screen.wordList.Color);
         Assert.False(screen.gridMatrix.ActiveSelf);
     }
-
-    private static List<TextLabel> Letters(PuzzlePlay p)
-        => p.Game.Scene.FindAllWithTag("puzzleChar").Select(l => l.GetComponent<TextLabel>()!).ToList();
 
     private static List<Image> Frames(PuzzlePlay p)
     {

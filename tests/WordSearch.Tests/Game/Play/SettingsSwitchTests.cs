@@ -159,16 +159,16 @@ public sealed class SettingsSwitchTests
 
         p.Host.Click(font);
 
-        Assert.All(Letters(p), l => Assert.Equal(FontStyle.Bold, l.FontStyle));
+        Assert.All(p.LetterLabels, l => Assert.Equal(FontStyle.Bold, l.FontStyle));
         Assert.Contains("Font Change Clicked", p.Game.LogLines);
 
         p.Host.Click(p.Screen.startButton);
         p.Host.Run(PuzzlePlay.SettleSeconds);
-        Assert.Equal(81, Letters(p).Count);
-        Assert.All(Letters(p), l => Assert.Equal(FontStyle.Bold, l.FontStyle));
+        Assert.Equal(81, p.LetterLabels.Count);
+        Assert.All(p.LetterLabels, l => Assert.Equal(FontStyle.Bold, l.FontStyle));
 
         p.Screen.fontSwitch.GetComponent<Toggle>()!.IsOn = false;
-        Assert.All(Letters(p), l => Assert.Equal(FontStyle.Normal, l.FontStyle));
+        Assert.All(p.LetterLabels, l => Assert.Equal(FontStyle.Normal, l.FontStyle));
         Assert.Equal(["bold_on", "bold_off"], p.Events().Select(e => e.Name).Where(n => n.StartsWith("bold_", StringComparison.Ordinal)));
     }
 
@@ -180,9 +180,6 @@ public sealed class SettingsSwitchTests
         Assert.True(p.Screen.menuVisible);
         return p.Screen.switchArray;
     }
-
-    private static List<TextLabel> Letters(PuzzlePlay p)
-        => p.Game.Scene.FindAllWithTag("puzzleChar").Select(l => l.GetComponent<TextLabel>()!).ToList();
 
     private static Color4 Palette(PuzzlePlay p, int row)
         => Color4.FromBytes(p.Screen.colours[row, 0], p.Screen.colours[row, 1], p.Screen.colours[row, 2], 100);

@@ -10,10 +10,6 @@ namespace Tavrinell.WordSearch;
 [Serializable]
 public class GameData
 {
-    // The puzzle screen's starting dimensions, which a size it does not know leaves in place.
-    private const int StartColumns = 12;
-    private const int StartRows = 16;
-
     public GameType type;
     public GridSize size;
     public List<word>? entries;
@@ -47,7 +43,7 @@ public class GameData
 
         var rows = matrix.GetLength(0);
         var columns = matrix.GetLength(1);
-        if (rows <= 0 || columns <= 0 || (columns, rows) != gameScript.gridDimensions(size, StartColumns, StartRows))
+        if (rows <= 0 || columns <= 0 || (columns, rows) != gameScript.gridDimensions(size, gameScript.startColumns, gameScript.startRows))
         {
             return false;
         }

@@ -12,11 +12,15 @@ public partial class gameScript : Controller
     public static bool showLeaderboardOnly;
     public static int dialogType;
 
+    // The dimensions the screen starts with; a grid size the game does not know leaves them in place.
+    public const int startColumns = 12;
+    public const int startRows = 16;
+
     // The puzzle: grid, words and counters.
     public GameType gameType;
     public GridSize gridSize = GridSize.Large;
-    public int matrixSizeX = 12;
-    public int matrixSizeY = 16;
+    public int matrixSizeX = startColumns;
+    public int matrixSizeY = startRows;
     public int gridPixels = 90;
 
     /// <summary>The letters, indexed [row, column]; "" marks a free cell while the puzzle is being made.</summary>

@@ -2,7 +2,7 @@
 """Draws the game's pictures into src/WordSearch/assets/sprites.
 
 The leaderboard's grid-size tiles (selected and not) and achievement stars, and the start page's small icons (gear,
-speaker on and off, trophy; white, tinted by the screen) are drawn here from simple shapes, smoothed by
+speaker on and off, trophy, printer; white, tinted by the screen) are drawn here from simple shapes, smoothed by
 supersampling, and written as PNG with the standard library only, so the pictures are the game's own.
 Run from the repository root: python3 tools/make-sprites.py
 """
@@ -212,6 +212,15 @@ def trophy(u, v):
     return in_round_rect(u, v, 0.30, 0.70, 0.70, 0.84, 0.04)
 
 
+def printer(u, v):
+    # The body, with a slot the page comes out of; the sheet in and the sheet out.
+    body = in_round_rect(u, v, 0.12, 0.34, 0.88, 0.70, 0.07)
+    slot = 0.26 <= u <= 0.74 and 0.56 <= v <= 0.64
+    sheet_in = 0.28 <= u <= 0.72 and 0.14 <= v <= 0.30
+    sheet_out = 0.30 <= u <= 0.70 and 0.60 <= v <= 0.86
+    return sheet_in or sheet_out or (body and not slot)
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     for name, cells in (("small", 3), ("medium", 4), ("large", 5)):
@@ -219,7 +228,7 @@ def main():
             write_png(os.path.join(OUT, "size" + name.capitalize() + suffix + ".png"), 160, 160, size_tile(cells, selected))
     write_png(os.path.join(OUT, "starGold.png"), 96, 96, star(GOLD, GOLD_EDGE))
     write_png(os.path.join(OUT, "starGrey.png"), 96, 96, star(GREY, GREY_EDGE))
-    for name, shape in (("iconSettings", gear), ("iconSound", speaker_on), ("iconSoundOff", speaker_off), ("iconAwards", trophy)):
+    for name, shape in (("iconSettings", gear), ("iconSound", speaker_on), ("iconSoundOff", speaker_off), ("iconAwards", trophy), ("iconPrint", printer)):
         write_png(os.path.join(OUT, name + ".png"), 96, 96, icon(shape))
 
 

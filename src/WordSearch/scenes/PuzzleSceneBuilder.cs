@@ -71,7 +71,8 @@ public static class PuzzleSceneBuilder
         var inner = HintCardSize.X - 80;
         var top = (HintCardSize.Y / 2) - 40;
         Widgets.Label(card, "hintHeading", "Find these words", new Vector2(0, top - 30), new Vector2(inner, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
-        Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - 70, top - 30), new Vector2(140, 60), game.doPrint, Widgets.ButtonLook.Quiet);
+        var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - 80, top - 30), new Vector2(160, 60), game.doPrint, Widgets.ButtonLook.Quiet);
+        Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
 
         var count = Widgets.Label(card, "gameCount", "WORDS: 0 of 0", new Vector2(-inner / 4, top - 100), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
         game.gameCount = count.GetComponent<TextLabel>()!;

@@ -169,25 +169,10 @@ public static class StartPageSceneBuilder
         ui.soundOffButton = RowButton(canvas, "soundOffButton", "Sound: off", "iconSoundOff", Centre, ui.clickSoundButton, Theme.InkSoft);
         ui.awardsButton = RowButton(canvas, "awardsButton", "Awards", "iconAwards", Centre + spacing, ui.clickLeaderboard, Theme.Accent);
 
-        // A quiet button with a small icon before its caption, the pair centred on the button.
         static UiObject RowButton(UiObject canvas, string name, string caption, string icon, float x, Action onClick, Color4 color)
         {
-            const float iconSide = 40;
-            const float gap = 14;
             var button = Button(canvas, name, caption, new Vector2(x, y), RowButtonSize, onClick, ButtonLook.Quiet);
-            var text = button.FindChild("Text")!;
-            var label = text.GetComponent<TextLabel>()!;
-            label.Color = color;
-            label.HorizontalAlign = HorizontalAlign.Left;
-            var textWidth = Engine.Current.TextMeasurer.MeasureWidth(caption, label.FontSize, label.FontStyle);
-            var left = -(iconSide + gap + textWidth) / 2;
-            text.Size = new Vector2(textWidth + 8, text.Size.Y);
-            text.LocalPosition = new Vector3(left + iconSide + gap + (text.Size.X / 2), 0, 0);
-
-            var picture = Group(button, "Icon", new Vector2(left + (iconSide / 2), 0), new Vector2(iconSide, iconSide)).AddComponent<Image>();
-            picture.Sprite = Engine.Current.Resources.LoadSprite(icon);
-            picture.Color = color;
-            picture.RaycastTarget = false;
+            IconBeforeCaption(button, icon, 40, color);
             return button;
         }
     }

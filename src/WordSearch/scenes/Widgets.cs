@@ -94,6 +94,25 @@ public static class Widgets
         return o;
     }
 
+    /// <summary>Puts a small icon (a white sprite, tinted) before a button's caption, the pair centred on the button, both in the given colour.</summary>
+    public static void IconBeforeCaption(UiObject button, string icon, float iconSide, Color4 color)
+    {
+        var gap = iconSide * 0.35f;
+        var text = button.FindChild("Text")!;
+        var label = text.GetComponent<TextLabel>()!;
+        label.Color = color;
+        label.HorizontalAlign = HorizontalAlign.Left;
+        var textWidth = Engine.Current.TextMeasurer.MeasureWidth(label.Text, label.FontSize, label.FontStyle);
+        var left = -(iconSide + gap + textWidth) / 2;
+        text.Size = new Vector2(textWidth + 8, text.Size.Y);
+        text.LocalPosition = new Vector3(left + iconSide + gap + (text.Size.X / 2), 0, 0);
+
+        var picture = Group(button, "Icon", new Vector2(left + (iconSide / 2), 0), new Vector2(iconSide, iconSide)).AddComponent<Image>();
+        picture.Sprite = Engine.Current.Resources.LoadSprite(icon);
+        picture.Color = color;
+        picture.RaycastTarget = false;
+    }
+
     /// <summary>An on/off switch (the object carries the toggle and is the track) with its caption in a child named "Label" to its left.</summary>
     public static UiObject Switch(UiObject parent, string name, string caption, Vector2 position, float captionWidth, Action<bool>? onChanged, Color4 captionColor)
     {

@@ -122,14 +122,16 @@ public partial class gameScript : Controller
 
         var area = gridCanvas.Rect;
         (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
-        gridPixels = cellPitch(area.Width, area.Height, matrixSizeX);
+        gridPixels = cellPitch(area.Width, area.Height, matrixSizeX, matrixSizeY);
         gameType = (GameType)PreferenceKeys.ReadMode(prefs);
 
         Log.Debug("Starting Game Type " + gameType);
         gameID = ((int)gameType * 10) + (int)gridSize;
-        Logging.recordStartGame(gameID);
         wordList.Text = "";
+
+        // A restored game brings its own type and size, so the start is reported once the game is known.
         gameRestored = restoreGame();
+        Logging.recordStartGame(gameID);
         if (gameRestored)
         {
             gameOver = false;
@@ -182,8 +184,10 @@ public partial class gameScript : Controller
         _ => (columns, rows),
     };
 
-    /// <summary>The cell pitch: the board area's shorter side over the column count, truncated to whole pixels.</summary>
-    public static int cellPitch(float width, float height, int columns) => (int)(Math.Min(width, height) / columns);
+    /// <summary>The cell pitch: the largest whole number of pixels at which every column and every row fits the board area.</summary>
+    /// <remarks>For the square grids this is the area's shorter side over the column count.</remarks>
+    public static int cellPitch(float width, float height, int columns, int rows)
+        => (int)Math.Min(width / columns, height / rows);
 
     /// <summary>On exactly when the key holds the integer 1; absent, a string or any other number is off.</summary>
     public bool getPreference(string key) => PreferenceKeys.IsOn(Engine.Prefs, key);

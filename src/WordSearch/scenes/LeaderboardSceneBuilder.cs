@@ -33,7 +33,7 @@ public static class LeaderboardSceneBuilder
         background.RaycastTarget = false;
 
         var script = root.AddComponent<LeaderBoardScript>();
-        var resources = Engine.Current.Resources;
+        var resources = root.Engine.Resources;
         script.largeImageOn = resources.LoadSprite("sizeLargeOn");
         script.largeImageOff = resources.LoadSprite("sizeLargeOff");
         script.mediumImageOn = resources.LoadSprite("sizeMediumOn");

@@ -3,7 +3,8 @@
 
 The leaderboard's grid-size tiles (selected and not) and achievement stars, and the start page's small icons (gear,
 speaker on and off, trophy, printer; white, tinted by the screen) are drawn here from simple shapes, smoothed by
-supersampling, and written as PNG with the standard library only, so the pictures are the game's own.
+supersampling, and written as PNG with the standard library only, so the pictures are the game's own. The window and
+launcher icon, the start page's letter-tile mark, goes to src/WordSearch/assets/icons at the usual icon sizes.
 Run from the repository root: python3 tools/make-sprites.py
 """
 import math
@@ -11,7 +12,10 @@ import os
 import struct
 import zlib
 
-OUT = os.path.join(os.path.dirname(__file__), "..", "src", "WordSearch", "assets", "sprites")
+ASSETS = os.path.join(os.path.dirname(__file__), "..", "src", "WordSearch", "assets")
+OUT = os.path.join(ASSETS, "sprites")
+ICONS = os.path.join(ASSETS, "icons")
+ICON_SIZES = (16, 32, 48, 64, 128, 256, 512)
 SAMPLES = 4  # per axis, per pixel
 
 ACCENT = (0x2F, 0x6F, 0xDE)
@@ -22,6 +26,9 @@ GOLD = (0xF2, 0xB2, 0x33)
 GOLD_EDGE = (0xC9, 0x8A, 0x12)
 GREY = (0xC4, 0xC8, 0xD0)
 GREY_EDGE = (0xA9, 0xAE, 0xB8)
+ACCENT_SOFT = (0xDC, 0xE7, 0xFB)
+BACKGROUND = (0xEE, 0xEE, 0xEE)
+INK_SOFT = (0x5B, 0x62, 0x70)
 
 
 def write_png(path, width, height, pixels):
@@ -221,6 +228,105 @@ def printer(u, v):
     return sheet_in or sheet_out or (body and not slot)
 
 
+def arc(cx, cy, rx, ry, start, end, steps=10):
+    """Points along an ellipse from start to end degrees (0 = right, 90 = down)."""
+    return [(cx + rx * math.cos(math.radians(start + (end - start) * i / steps)),
+             cy + ry * math.sin(math.radians(start + (end - start) * i / steps))) for i in range(steps + 1)]
+
+
+# Bold capitals of the mark as strokes in a unit box (x right, y down); round ends and joins come from the pen.
+GLYPHS = {
+    "W": [[(0, 0), (0.22, 1), (0.5, 0.38), (0.78, 1), (1, 0)]],
+    "O": [arc(0.5, 0.5, 0.5, 0.5, 0, 360, 24)],
+    "R": [[(0, 1), (0, 0), (0.55, 0)] + arc(0.55, 0.26, 0.4, 0.26, -90, 90) + [(0, 0.52)], [(0.5, 0.52), (1, 1)]],
+    "D": [[(0.4, 0), (0, 0), (0, 1), (0.4, 1)] + arc(0.4, 0.5, 0.6, 0.5, 90, -90, 16)],
+    "Q": [arc(0.5, 0.5, 0.5, 0.5, 0, 360, 24), [(0.6, 0.7), (1.0, 1.08)]],
+    "A": [[(0, 1), (0.5, 0), (1, 1)], [(0.22, 0.64), (0.78, 0.64)]],
+    "S": [arc(0.5, 0.25, 0.45, 0.25, -10, -270, 12) + arc(0.5, 0.75, 0.45, 0.25, -90, 170, 12)],
+    "E": [[(1, 0), (0, 0), (0, 1), (1, 1)], [(0, 0.5), (0.8, 0.5)]],
+    "L": [[(0, 0), (0, 1), (1, 1)]],
+    "F": [[(1, 0), (0, 0), (0, 1)], [(0, 0.5), (0.8, 0.5)]],
+    "I": [[(0.5, 0), (0.5, 1)]],
+    "N": [[(0, 1), (0, 0), (1, 1), (1, 0)]],
+    "T": [[(0, 0), (1, 0)], [(0.5, 0), (0.5, 1)]],
+    "K": [[(0, 0), (0, 1)], [(1, 0), (0, 0.62)], [(0.32, 0.42), (1, 1)]],
+    "U": [[(0, 0)] + arc(0.5, 0.62, 0.5, 0.38, 180, 0, 12) + [(1, 0)]],
+    "Y": [[(0, 0), (0.5, 0.5), (1, 0)], [(0.5, 0.5), (0.5, 1)]],
+}
+
+
+def near_strokes(strokes, x, y, half_width):
+    """Whether (x, y) lies within half_width of any segment of the strokes."""
+    limit = half_width * half_width
+    for line in strokes:
+        for (ax, ay), (bx, by) in zip(line, line[1:]):
+            dx, dy = bx - ax, by - ay
+            length = dx * dx + dy * dy
+            t = 0.0 if length == 0 else min(max(((x - ax) * dx + (y - ay) * dy) / length, 0.0), 1.0)
+            ex, ey = x - (ax + t * dx), y - (ay + t * dy)
+            if ex * ex + ey * ey <= limit:
+                return True
+    return False
+
+
+def blend(under, over, alpha):
+    return tuple(u + (o - u) * alpha for u, o in zip(under, over))
+
+
+# The start page's mark, in its own units: a white card holding a four-by-four board of tiles, WORD found across the
+# top row under a translucent bar, as on the puzzle board.
+MARK_ROWS = ("WORD", "QASE", "LFIN", "TKUY")
+MARK_TILE = 34.0
+MARK_GAP = 5.0
+MARK_SIDE = len(MARK_ROWS) * (MARK_TILE + MARK_GAP) + MARK_GAP
+MARK_RADIUS = 14.0
+MARK_OUTLINE = 2.0
+TILE_RADIUS = 7.0
+BAR_ALPHA = 0.28
+
+
+def letter_tile_icon(size):
+    """The mark filling a size × size icon with a little margin; letters only where they are big enough to read."""
+    margin = size * 0.03
+    k = (size - 2 * margin) / MARK_SIDE
+    pitch = MARK_TILE + MARK_GAP
+    letters = size >= 48
+    outline = max(MARK_OUTLINE, 1.0 / k)  # never thinner than a pixel, or small icons lose their edge
+    cap, width, pen = 0.5 * MARK_TILE, 0.4 * MARK_TILE, 0.085 * MARK_TILE
+    bar_top, bar_bottom = MARK_GAP + 3, MARK_GAP + MARK_TILE - 3
+    bar_left, bar_right = MARK_GAP - 3, MARK_SIDE - MARK_GAP + 3
+
+    def shade(px, py):
+        x, y = (px - margin) / k, (py - margin) / k
+        if not in_round_rect(x, y, 0, 0, MARK_SIDE, MARK_SIDE, MARK_RADIUS):
+            return None
+        if not in_round_rect(x, y, outline, outline, MARK_SIDE - outline, MARK_SIDE - outline, MARK_RADIUS - outline):
+            return BORDER + (1.0,)
+        colour = WHITE
+        column, row = int((x - MARK_GAP) // pitch), int((y - MARK_GAP) // pitch)
+        if 0 <= column < 4 and 0 <= row < 4:
+            left, top = MARK_GAP + column * pitch, MARK_GAP + row * pitch
+            if in_round_rect(x, y, left, top, left + MARK_TILE, top + MARK_TILE, TILE_RADIUS):
+                found = row == 0
+                if letters:
+                    colour = ACCENT_SOFT if found else BACKGROUND
+                else:
+                    # Too small for letters: stronger tiles keep the board and its found row readable.
+                    colour = ACCENT if found else CELL_OFF
+                gx = (x - left - (MARK_TILE - width) / 2) / width
+                gy = (y - top - (MARK_TILE - cap) / 2) / cap
+                if letters and -0.3 < gx < 1.3 and -0.3 < gy < 1.3:
+                    # Strokes are measured in tile units so the pen is round, not stretched by the glyph box.
+                    strokes = [[((u * width), (v * cap)) for u, v in line] for line in GLYPHS[MARK_ROWS[row][column]]]
+                    if near_strokes(strokes, gx * width, gy * cap, pen):
+                        colour = ACCENT if found else INK_SOFT
+        if letters and in_round_rect(x, y, bar_left, bar_top, bar_right, bar_bottom, (bar_bottom - bar_top) / 2):
+            colour = blend(colour, ACCENT, BAR_ALPHA)
+        return colour + (1.0,)
+
+    return render(size, size, shade)
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     for name, cells in (("small", 3), ("medium", 4), ("large", 5)):
@@ -230,6 +336,9 @@ def main():
     write_png(os.path.join(OUT, "starGrey.png"), 96, 96, star(GREY, GREY_EDGE))
     for name, shape in (("iconSettings", gear), ("iconSound", speaker_on), ("iconSoundOff", speaker_off), ("iconAwards", trophy), ("iconPrint", printer)):
         write_png(os.path.join(OUT, name + ".png"), 96, 96, icon(shape))
+    os.makedirs(ICONS, exist_ok=True)
+    for size in ICON_SIZES:
+        write_png(os.path.join(ICONS, "icon-%d.png" % size), size, size, letter_tile_icon(size))
 
 
 if __name__ == "__main__":

@@ -238,7 +238,7 @@ public sealed class Engine
 
         foreach (var layout in _layoutBuffer)
         {
-            layout.Recompute();
+            layout.RecomputeIfPending();
         }
     }
 

@@ -10,21 +10,22 @@ public partial class gameScript
     private const float DropInStep = 0.07f;
 
     /// <summary>The position of the top-left cell in the frame the cells and lines share, centring the board in its area.</summary>
-    /// <remarks>The vertical centring uses the column count too; every grid the game makes is square.</remarks>
-    public static Vector2 boardOrigin((float X, float Y, float Width, float Height) area, float areaY, int cellPitch, int columns)
+    /// <remarks>Centred by the column count across and by the row count down, so a grid that is not square sits in the middle too.</remarks>
+    public static Vector2 boardOrigin((float X, float Y, float Width, float Height) area, float areaY, int cellPitch, int columns, int rows)
     {
         var half = cellPitch / 2;
-        float board = columns * cellPitch;
+        float width = columns * cellPitch;
+        float height = rows * cellPitch;
         return new Vector2(
-            area.X + half + ((area.Width - board) * 0.5f),
-            areaY - area.Y - half - ((area.Height - board) * 0.5f));
+            area.X + half + ((area.Width - width) * 0.5f),
+            areaY - area.Y - half - ((area.Height - height) * 0.5f));
     }
 
     /// <summary>Builds the board for the current puzzle: cells copied from the templates, dropped in, frames faded in.</summary>
     public void startGame()
     {
         menuVisible = false;
-        var origin = boardOrigin(gridCanvas.Rect, gridCanvas.LocalPosition.Y, gridPixels, matrixSizeX);
+        var origin = boardOrigin(gridCanvas.Rect, gridCanvas.LocalPosition.Y, gridPixels, matrixSizeX, matrixSizeY);
         var scene = Owner.Scene!;
         foreach (var old in scene.FindAllWithTag("puzzleChar"))
         {

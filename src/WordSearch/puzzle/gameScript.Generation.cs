@@ -136,7 +136,8 @@ public partial class gameScript
             var candidate = entries[i];
             for (var attempt = 0; attempt < PlacementAttempts; attempt++)
             {
-                if (candidate.name.Length == 0)
+                // An empty or blank line of the list is no word: placed, it would hide blank cells.
+                if (string.IsNullOrWhiteSpace(candidate.name))
                 {
                     continue;
                 }

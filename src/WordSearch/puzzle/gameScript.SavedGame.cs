@@ -21,7 +21,7 @@ public partial class gameScript
         }
     }
 
-    /// <summary>Writes the file for the current puzzle; nothing once it is over or on the settings screen.</summary>
+    /// <summary>Writes the file for the current puzzle; nothing once it is over, on the settings screen, or for a puzzle with nothing left to find.</summary>
     /// <remarks>
     /// The file is replaced through a temporary file and a rename, so a crash or a full disk mid-save leaves
     /// the last good save in place rather than a torn file or none.
@@ -30,6 +30,13 @@ public partial class gameScript
     {
         if (gameOver || matrix is null)
         {
+            return;
+        }
+
+        if (!entries.Any(e => e.used && !e.found))
+        {
+            // A puzzle with no word left to find is over; on file it would come back at every start.
+            Log.Debug("Nothing left to find: the puzzle is not kept");
             return;
         }
 
@@ -49,8 +56,12 @@ public partial class gameScript
         }
     }
 
-    /// <summary>Takes over the saved puzzle; false when there is none or it could not be read.</summary>
-    /// <remarks>A file that cannot be read, or whose record the board cannot take, is deleted.</remarks>
+    /// <summary>Takes over the saved puzzle; false when there is none, it could not be read or it is already over.</summary>
+    /// <remarks>
+    /// The record is the authority on its own game: type, size, grid dimensions, cell pitch and game ID come from
+    /// it, whatever the preferences say now. A file that cannot be read, whose grid disagrees with its own size, or
+    /// whose words are all found is deleted, and no field of the screen has been changed.
+    /// </remarks>
     public bool restoreGame()
     {
         if (!savedGameExists())
@@ -61,17 +72,27 @@ public partial class gameScript
         try
         {
             var data = GameDataFormat.ReadFile(savedGamePath);
-
-            // The board is laid out from the size read at set-up; a grid of other dimensions cannot be shown.
-            if (!data.isValid() || data.matrix!.GetLength(0) != matrixSizeY || data.matrix.GetLength(1) != matrixSizeX)
+            if (!data.isValid())
             {
                 Log.Debug("Saved game not valid: " + data);
                 removeSavedGame();
                 return false;
             }
 
+            if (!data.entries!.Any(e => e.used && !e.found))
+            {
+                // Taken over, it would be over at once and saved again at every start, never ending.
+                Log.Debug("Saved game already finished: " + data);
+                removeSavedGame();
+                return false;
+            }
+
             gridSize = data.size;
             gameType = data.type;
+            matrixSizeY = data.matrix!.GetLength(0);
+            matrixSizeX = data.matrix.GetLength(1);
+            gridPixels = cellPitch(gridCanvas.Rect.Width, gridCanvas.Rect.Height, matrixSizeX, matrixSizeY);
+            gameID = ((int)gameType * 10) + (int)gridSize;
             matrix = data.matrix;
             entries = data.entries!;
             if (gameType == GameType.CountDown)

@@ -43,6 +43,9 @@ public partial class gameScript : Controller
     public bool menuVisible;
     public bool soundSuppress;
 
+    /// <summary>The switches are being set from the preferences as the screen opens: their handlers report nothing.</summary>
+    public bool switchesFromPreferences;
+
     // The clock.
     public float countdown;
     public float secondsElapsed;
@@ -89,13 +92,17 @@ public partial class gameScript : Controller
         objectsArray = [title, greyLinesSwitch, nightModeSwitch, soundsSwitch, musicSwitch, gridSwitch, timerSwitch, fontSwitch, startButton, exitButton, resumeButton];
         switchArray = [greyLinesSwitch, nightModeSwitch, soundsSwitch, musicSwitch, gridSwitch, timerSwitch, fontSwitch];
         string[] switchKeys = [PreferenceKeys.GreyMode, PreferenceKeys.NightMode, PreferenceKeys.Sounds, PreferenceKeys.Music, PreferenceKeys.Grid, PreferenceKeys.Timer, PreferenceKeys.Font];
+        switchesFromPreferences = true;
         for (var i = 0; i < switchArray.Count; i++)
         {
-            // Setting a switch runs its handler; soundSuppress keeps the handlers silent meanwhile.
+            // Setting a switch runs its handler; soundSuppress keeps the handlers silent meanwhile, and
+            // switchesFromPreferences keeps them from reporting a change the player did not make.
             switchArray[i].GetComponent<Toggle>()!.IsOn = getPreference(switchKeys[i]);
         }
 
+        switchesFromPreferences = false;
         soundSuppress = false;
+        storePageAddress = StorePage.Address(AppSettings.LoadDefault());
         if (showLeaderboardOnly)
         {
             OnMenuClicked();
@@ -122,14 +129,16 @@ public partial class gameScript : Controller
 
         var area = gridCanvas.Rect;
         (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
-        gridPixels = cellPitch(area.Width, area.Height, matrixSizeX);
+        gridPixels = cellPitch(area.Width, area.Height, matrixSizeX, matrixSizeY);
         gameType = (GameType)PreferenceKeys.ReadMode(prefs);
 
         Log.Debug("Starting Game Type " + gameType);
         gameID = ((int)gameType * 10) + (int)gridSize;
-        Logging.recordStartGame(gameID);
         wordList.Text = "";
+
+        // A restored game brings its own type and size, so the start is reported once the game is known.
         gameRestored = restoreGame();
+        Logging.recordStartGame(gameID);
         if (gameRestored)
         {
             gameOver = false;
@@ -143,6 +152,7 @@ public partial class gameScript : Controller
         }
 
         paused = false;
+        hintHeading.Text = gameType == GameType.OneWord ? "Find this word" : "Find these words";
 
         // A new puzzle's controls grow in once the letters have dropped; a restored one is simply there.
         var (delay, duration) = gameRestored ? (0f, 0f) : (1.2f, 0.5f);
@@ -182,8 +192,10 @@ public partial class gameScript : Controller
         _ => (columns, rows),
     };
 
-    /// <summary>The cell pitch: the board area's shorter side over the column count, truncated to whole pixels.</summary>
-    public static int cellPitch(float width, float height, int columns) => (int)(Math.Min(width, height) / columns);
+    /// <summary>The cell pitch: the largest whole number of pixels at which every column and every row fits the board area.</summary>
+    /// <remarks>For the square grids this is the area's shorter side over the column count.</remarks>
+    public static int cellPitch(float width, float height, int columns, int rows)
+        => (int)Math.Min(width / columns, height / rows);
 
     /// <summary>On exactly when the key holds the integer 1; absent, a string or any other number is off.</summary>
     public bool getPreference(string key) => PreferenceKeys.IsOn(Engine.Prefs, key);

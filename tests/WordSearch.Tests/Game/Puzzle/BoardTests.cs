@@ -56,11 +56,57 @@ public class BoardTests
     }
 
     [Theory]
-    [InlineData(-500, -505, 1000, 1010, 0, 71, 14, -462, 462)]
-    [InlineData(0, 0, 1000, 1010, 0, 71, 14, 38, -43)] // pivot at the lower-left corner
-    [InlineData(-405, -495, 810, 990, 120, 90, 9, -360, 480)] // the area raised by 120 in its parent
-    public void TheOriginFollowsTheAreasRectangleAndHeight(float x, float y, float w, float h, float areaY, int g, int n, float originX, float originY)
-        => Assert.Equal(new Vector2(originX, originY), gameScript.boardOrigin((x, y, w, h), areaY, g, n));
+    [InlineData(1, "Find these words")]
+    [InlineData(2, "Find these words")]
+    [InlineData(5, "Find this word")]
+    public void TheHintCardsHeadingCountsTheWordsOnShow(int mode, string heading)
+    {
+        using var game = PuzzleScreen.Game(mode: mode, level: 1);
+        var screen = PuzzleScreen.Open(game, "cat\ndog\nsun");
+
+        Assert.Equal(heading, screen.hintHeading.Text);
+        Assert.Equal(heading, game.Find("hintHeading").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void AGridSizeTheGameDoesNotKnowStillFitsEveryCellOnTheCard(int level)
+    {
+        using var game = PuzzleScreen.Game(level: level);
+        var screen = PuzzleScreen.Open(game);
+        game.Host.Run(2.5f);
+
+        var card = game.Find("boardCard");
+        var (cardX, cardY) = (card.Position.X, card.Position.Y);
+        var half = (card.Size.X / 2, card.Size.Y / 2);
+        var letters = PuzzleScreen.Letters(game);
+        Assert.Equal((12, 16), (screen.matrixSizeX, screen.matrixSizeY));
+        Assert.Equal(940 / 16, screen.gridPixels);
+        Assert.Equal(12 * 16, letters.Count);
+        Assert.All(letters, l =>
+        {
+            Assert.InRange(l.Position.X - (l.Size.X / 2), cardX - half.Item1, cardX + half.Item1);
+            Assert.InRange(l.Position.X + (l.Size.X / 2), cardX - half.Item1, cardX + half.Item1);
+            Assert.InRange(l.Position.Y - (l.Size.Y / 2), cardY - half.Item2, cardY + half.Item2);
+            Assert.InRange(l.Position.Y + (l.Size.Y / 2), cardY - half.Item2, cardY + half.Item2);
+        });
+
+        // Centred both ways: the margins left and right are equal, and so are those above and below.
+        var (left, right) = (letters.Min(l => l.Position.X) - (cardX - half.Item1), (cardX + half.Item1) - letters.Max(l => l.Position.X));
+        var (bottom, top) = (letters.Min(l => l.Position.Y) - (cardY - half.Item2), (cardY + half.Item2) - letters.Max(l => l.Position.Y));
+        Assert.InRange(left - right, -1, 1);
+        Assert.InRange(bottom - top, -1, 1);
+    }
+
+    [Theory]
+    [InlineData(-500, -505, 1000, 1010, 0, 71, 14, 14, -462, 462)]
+    [InlineData(0, 0, 1000, 1010, 0, 71, 14, 14, 38, -43)] // pivot at the lower-left corner
+    [InlineData(-405, -495, 810, 990, 120, 90, 9, 9, -360, 480)] // the area raised by 120 in its parent
+    [InlineData(-500, -500, 1000, 1000, 0, 62, 12, 16, -341, 465)] // 12 x 16: centred down by its 16 rows
+    public void TheOriginFollowsTheAreasRectangleAndHeight(float x, float y, float w, float h, float areaY, int g, int columns, int rows, float originX, float originY)
+        => Assert.Equal(new Vector2(originX, originY), gameScript.boardOrigin((x, y, w, h), areaY, g, columns, rows));
 
     [Fact]
     public void ANewSmallBoardDropsInFromTheBottomRowAndFadesItsFramesIn()

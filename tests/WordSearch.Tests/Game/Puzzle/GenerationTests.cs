@@ -114,11 +114,15 @@ public class GenerationTests
         Assert.Equal("WORDS: 0 of 1", screen.gameCount.Text);
     }
 
-    [Fact]
-    public void AnEmptyCandidateIsNeverPlacedAndDrawsNothing()
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("   ")]
+    [InlineData("\t \u00a0")]
+    public void AnEmptyOrBlankCandidateIsNeverPlacedAndDrawsNothing(string blank)
     {
         var screen = Grid(9, 9);
-        screen.entries = [new word(""), new word("")];
+        screen.entries = [new word(blank), new word(blank)];
         var random = screen.Engine.Random;
         random.Seed(11);
         screen.placeWords();

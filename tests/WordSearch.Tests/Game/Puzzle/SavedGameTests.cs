@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
@@ -153,8 +154,7 @@ public sealed class SavedGameTests : IDisposable
                 { "type 0", Saved(d => d.type = 0) },
                 { "no entries", Saved(d => d.entries!.Clear()) },
                 { "empty grid", Saved(d => d.matrix = new string[0, 0]) },
-                { "grid of another size", Saved(d => { d.size = GridSize.Medium; d.matrix = new string[12, 12]; }) },
-                { "a whole Large game while Small is chosen", GameDataFormat.Encode(SavedGameSamples.Game(GameType.CountDown, GridSize.Large)) },
+                { "a grid that disagrees with its own size", Saved(d => { d.size = GridSize.Large; d.matrix = new string[12, 12]; }) },
                 { "empty file", [] },
                 { "truncated", valid[..(valid.Length * 2 / 3)] },
                 { "a cell \"AB\"", Saved(d => d.matrix![1, 1] = "AB") },
@@ -180,6 +180,103 @@ public sealed class SavedGameTests : IDisposable
         var saved = GameDataFormat.ReadFile(SavedFile(game));
         Assert.Equal(GameType.Numbers, saved.type);
         Assert.Equal(puzzle.matrix, saved.matrix);
+    }
+
+    // The kind saved, then the preferences at the restart (null: not stored).
+    [Theory]
+    [InlineData(GameType.CountDown, GridSize.Small, null, null)] // no preferences, or set aside as corrupt
+    [InlineData(GameType.Standard, GridSize.Medium, 1, 1)] // Level changed since
+    [InlineData(GameType.OneWord, GridSize.Large, 4, 2)]
+    public void A_saved_game_is_taken_over_as_its_own_kind_and_filed_under_it_whatever_the_preferences_say(GameType type, GridSize size, int? mode, int? level)
+    {
+        ProcessState.Reset();
+        try
+        {
+            var first = Game(type, size).Open("wordPuzzle");
+            first.Host.Close();
+            var saved = File.ReadAllBytes(SavedFile(first));
+
+            var second = new TestGame(seed: 3, p =>
+            {
+                if (mode is int m)
+                {
+                    p.SetInt("Mode", m);
+                }
+
+                if (level is int l)
+                {
+                    p.SetInt("Level", l);
+                }
+            });
+            _games.Add(second);
+            File.WriteAllBytes(SavedFile(second), saved);
+            AnalyticsSetUp.StartAndWait(second);
+            second.Open("wordPuzzle");
+            var restored = Puzzle(second);
+
+            var n = (int)size switch { 1 => 9, 2 => 12, _ => 14 };
+            var id = ((int)type * 10) + (int)size;
+            Assert.True(restored.gameRestored);
+            Assert.DoesNotContain(second.LogLines, l => l.StartsWith("Saved game not valid", StringComparison.Ordinal));
+            Assert.Equal((type, size, id), (restored.gameType, restored.gridSize, restored.gameID));
+            Assert.Equal((n, n, 940 / n), (restored.matrixSizeX, restored.matrixSizeY, restored.gridPixels));
+            Assert.Equal(n * n, PuzzleScreen.Letters(second).Count);
+            Assert.Equal(type == GameType.CountDown ? 180 : 0, restored.countdown);
+
+            foreach (var w in restored.entries.Where(e => e.used).ToList())
+            {
+                restored.PointerDown(Vector2.Zero, new Vector2(w.startPositionX, w.startPositionY));
+                restored.PointerEnter(Vector2.Zero, new Vector2(w.endPositionX, w.endPositionY));
+                second.Host.Step(0);
+            }
+
+            Assert.True(restored.gameOver);
+            Assert.Equal(1, LeaderBoardManager.Instance.getGame(id).allGames);
+            var events = AnalyticsFile.Described(second);
+            Assert.Equal("Start gameID=" + id + ";", Assert.Single(events, e => e.StartsWith("Start ", StringComparison.Ordinal)));
+            Assert.Contains(events, e => e.StartsWith("restored_game game=" + id + ";", StringComparison.Ordinal));
+            Assert.Contains(events, e => e.StartsWith("Game " + id + "=", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ProcessState.Reset();
+        }
+    }
+
+    [Fact]
+    public void A_restored_game_with_every_word_found_is_removed_and_a_new_puzzle_made()
+    {
+        var finished = SavedGameSamples.Game(GameType.Standard, GridSize.Small);
+        foreach (var w in finished.entries!.Where(e => e.used))
+        {
+            w.found = true;
+        }
+
+        var game = Game(GameType.Numbers, GridSize.Small, GameDataFormat.Encode(finished)).Open("wordPuzzle");
+        var puzzle = Puzzle(game);
+
+        Assert.False(puzzle.gameRestored);
+        Assert.False(puzzle.gameOver);
+        Assert.Equal(GameType.Numbers, puzzle.gameType);
+        Assert.Contains(game.LogLines, l => l.StartsWith("Saved game already finished: Game: Standard/Small", StringComparison.Ordinal));
+        Assert.Contains("Save Game Cleared", game.LogLines);
+        Assert.Equal(GameType.Numbers, GameDataFormat.ReadFile(SavedFile(game)).type);
+    }
+
+    [Fact]
+    public void A_puzzle_over_at_set_up_is_never_put_on_file()
+    {
+        var game = Game(GameType.Standard, GridSize.Small);
+        var puzzle = PuzzleScreen.Open(game, "\n\n");
+
+        Assert.Equal(0, puzzle.wordsToFind);
+        Assert.True(puzzle.gameOver);
+        Assert.False(File.Exists(SavedFile(game)));
+        Assert.Contains("Nothing left to find: the puzzle is not kept", game.LogLines);
+
+        // Nor when the window closes.
+        game.Host.Close();
+        Assert.False(File.Exists(SavedFile(game)));
     }
 
     [Fact]

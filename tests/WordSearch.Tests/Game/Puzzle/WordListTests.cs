@@ -31,6 +31,17 @@ public class WordListTests
     }
 
     [Fact]
+    public void BlankLinesOfAListNeverBecomeBlankCellsOrHints()
+    {
+        using var game = PuzzleScreen.Game(level: 1);
+        var screen = PuzzleScreen.Open(game, "cat\n \n   \ndog\n\t\n");
+
+        Assert.Equal(2, screen.wordsToFind);
+        Assert.Equal("cat, dog", screen.wordList.Text);
+        Assert.All(PuzzleScreen.Cells(screen), c => Assert.Matches("^[A-Z]$", c));
+    }
+
+    [Fact]
     public void AShortListGivesEachEntryOnceInTheOrderOfItsFirstDraw()
     {
         using var game = PuzzleScreen.Game();

@@ -116,6 +116,33 @@ internal sealed class SelectionBoard
         Host.Step();
     }
 
+    /// <summary>A click on a cell: press and release in one frame, or held over a few frames as a hand does.</summary>
+    public void Click(int column, int row, bool held = false)
+    {
+        if (held)
+        {
+            Press(column, row);
+            Host.Step();
+            Release(column, row);
+            return;
+        }
+
+        var at = Cell(column, row).CanvasCentre;
+        Host.PointerDown(at.X, at.Y);
+        Host.PointerUp(at.X, at.Y);
+        Host.Step();
+    }
+
+    /// <summary>Keys pressed one frame after another.</summary>
+    public void Keys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Host.PressKey(key);
+            Host.Step();
+        }
+    }
+
     /// <summary>Presses the first cell, moves over every cell of the straight run to the last one frame by frame, and lets go there.</summary>
     public void Drag(int fromColumn, int fromRow, int toColumn, int toRow)
     {

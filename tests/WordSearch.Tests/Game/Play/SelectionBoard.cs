@@ -33,6 +33,9 @@ internal sealed class SelectionBoard
         return board;
     }
 
+    /// <summary>Drives the cells of a puzzle screen that is already open.</summary>
+    public static SelectionBoard Attach(TestGame game, gameScript screen) => new(game, screen);
+
     /// <summary>Opens the screen and replaces its puzzle by a known one: rows of letters ('-' pads them) and the words to find.</summary>
     /// <remarks>The board is rebuilt from the grid as a new game's is, so the cells show and carry exactly these letters.</remarks>
     public static SelectionBoard Known(TestGame game, string[] rows, params word[] words)
@@ -134,14 +137,7 @@ internal sealed class SelectionBoard
     }
 
     /// <summary>Keys pressed one frame after another.</summary>
-    public void Keys(params Key[] keys)
-    {
-        foreach (var key in keys)
-        {
-            Host.PressKey(key);
-            Host.Step();
-        }
-    }
+    public void Keys(params Key[] keys) => Host.Keys(keys);
 
     /// <summary>Presses the first cell, moves over every cell of the straight run to the last one frame by frame, and lets go there.</summary>
     public void Drag(int fromColumn, int fromRow, int toColumn, int toRow)

@@ -21,6 +21,9 @@ public partial class gameScript
         ("Start a New Game", "You will lose your progress in the current game. Are you sure you want to start a new one?", "Start a New Game", "Keep Playing"),
     ];
 
+    /// <summary>The game's store page that the rating prompt opens; while none is set the prompt is not shown.</summary>
+    public string storePageAddress = "";
+
     // The mask is up exactly while the end-of-game dialog is: it tells whether the dialog is in view.
     private bool endDialogShown => maskImage.ActiveSelf;
 
@@ -64,7 +67,7 @@ public partial class gameScript
         hideDialog();
         var played = LeaderBoardManager.Instance.getTotalCount();
         Log.Debug("Total Games Played: " + played);
-        if (showRating > 0 && played > showRating)
+        if (showRating > 0 && played > showRating && StorePage.IsSet(storePageAddress))
         {
             showDialog(ratingDialog);
         }
@@ -158,7 +161,13 @@ public partial class gameScript
     public void OnRatingClicked()
     {
         click();
-        var address = StorePage.Address(AppSettings.LoadDefault());
+        var address = storePageAddress;
+        if (!StorePage.IsSet(address))
+        {
+            Log.Debug("No store page is set");
+            return;
+        }
+
         if (!Engine.Links.Open(address))
         {
             Log.Debug("The store page could not be opened: " + address);

@@ -68,7 +68,8 @@ public static class PuzzleSceneBuilder
         var card = Widgets.Panel(gameCanvas, "hintCard", HintCardCentre, HintCardSize, Theme.Panel, radius: 28);
         var inner = HintCardSize.X - 80;
         var top = (HintCardSize.Y / 2) - 40;
-        Widgets.Label(card, "hintHeading", "Find these words", new Vector2(0, top - 30), new Vector2(inner, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        var heading = Widgets.Label(card, "hintHeading", "Find these words", new Vector2(0, top - 30), new Vector2(inner, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        game.hintHeading = heading.GetComponent<TextLabel>()!;
         var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - 80, top - 30), new Vector2(160, 60), game.doPrint, Widgets.ButtonLook.Quiet);
         Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
 

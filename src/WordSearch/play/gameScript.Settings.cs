@@ -13,7 +13,7 @@ public partial class gameScript
         storeSwitch(PreferenceKeys.GreyMode, greyLinesSwitch);
         foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
         {
-            line.GetComponent<Image>()!.Color = getNextColor();
+            paintLine(line, getNextColor());
             advanceColour();
         }
 
@@ -55,7 +55,10 @@ public partial class gameScript
     {
         click();
         storeSwitch(PreferenceKeys.Timer, timerSwitch);
-        Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
+        if (!switchesFromPreferences)
+        {
+            Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
+        }
     }
 
     /// <summary>Bold or regular letters; cells built later take the same style from the key.</summary>
@@ -65,7 +68,11 @@ public partial class gameScript
         Log.Debug("Font Change Clicked");
         storeSwitch(PreferenceKeys.Font, fontSwitch);
         var bold = PreferenceKeys.IsBoldFont(Engine.Prefs);
-        Logging.LogEvent(bold ? "bold_on" : "bold_off");
+        if (!switchesFromPreferences)
+        {
+            Logging.LogEvent(bold ? "bold_on" : "bold_off");
+        }
+
         var style = bold ? FontStyle.Bold : FontStyle.Normal;
         foreach (var cell in Owner.Scene!.FindAllWithTag("puzzleChar"))
         {
@@ -107,6 +114,7 @@ public partial class gameScript
         title.GetComponent<TextLabel>()!.Color = text;
         gameTime.Color = text;
         gameCount.Color = text;
+        showLastSeconds();
     }
 
     // The switch's state as it is now, stored as 1 or 0.

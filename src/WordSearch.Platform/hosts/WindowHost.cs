@@ -37,12 +37,11 @@ public static class WindowHost
             return 1;
         }
 
-        var audio = RaylibAudioOutput.Open();
-        engine.Audio = audio;
         engine.Links = new DesktopLinkOpener();
+        IAudioOutput? audio = null;
         try
         {
-            return Loop(engine, firstScene, options, window);
+            return Loop(engine, firstScene, options, window, () => engine.Audio = audio = RaylibAudioOutput.Open());
         }
         finally
         {
@@ -50,7 +49,8 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Engine engine, string firstScene, HostOptions options, WindowSession window)
+    // openAudio opens the sound device: after the first frame is shown, which needs no sound.
+    private static int Loop(Engine engine, string firstScene, HostOptions options, WindowSession window, Action openAudio)
     {
         engine.LoadFirstScene(firstScene);
         var pacer = new FramePacer(60);
@@ -74,6 +74,11 @@ public static class WindowHost
             if (window.ScreenshotFailed)
             {
                 exitCode = 1;
+            }
+
+            if (frames == 1)
+            {
+                openAudio();
             }
 
             if (last || engine.QuitRequested)

@@ -64,6 +64,12 @@ internal sealed unsafe class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>The characters of every atlas, in glyph order.</summary>
+    public static IReadOnlyList<int> AtlasCodepoints => Codepoints;
+
+    /// <summary>The font file of a face, or null when it is missing (the regular face, or the built-in font, stands in).</summary>
+    public string? FileFor(FontStyle style) => _files[(int)(style & FontStyle.BoldAndItalic)] ?? _files[(int)FontStyle.Normal];
+
     /// <summary>Glyphs in each of this cache's own atlases (the built-in fallback font has another count).</summary>
     public static int AtlasGlyphCount => Codepoints.Length;
 

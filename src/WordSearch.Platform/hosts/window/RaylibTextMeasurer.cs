@@ -3,7 +3,10 @@ using Raylib_cs;
 namespace Tavrinell.WordSearch.Platform;
 
 /// <summary>Measures text with the real font's advances, so best fit and wrapping in the window match what is drawn.</summary>
-/// <remarks>Advances come from a large atlas and are kept per pixel of font size; the drawing uses the same numbers.</remarks>
+/// <remarks>
+/// Advances come from the font file's tables (or, for a file that cannot be read so, from a large atlas) and are kept
+/// per pixel of font size; the drawing uses the same numbers.
+/// </remarks>
 internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
 {
     private readonly FontCache _fonts;
@@ -66,6 +69,13 @@ internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
         if (_advances[face] is { } known)
         {
             return known;
+        }
+
+        // Straight from the font's tables: no atlas to rasterise before the first frame.
+        if (_fonts.FileFor((FontStyle)face) is { } file && TrueTypeAdvances.Read(file, FontCache.AtlasCodepoints) is { } read)
+        {
+            _advances[face] = read;
+            return read;
         }
 
         var font = _fonts.Get((FontStyle)face, FontCache.MeasureSize);

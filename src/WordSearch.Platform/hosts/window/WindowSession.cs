@@ -47,7 +47,6 @@ internal sealed class WindowSession : IDisposable
         }
 
         Raylib.SetWindowMinSize(minimumWidth, minimumHeight);
-        WindowIcon.Set(Path.Combine(engine.Resources.Root, "icons"));
 
         // Escape is the game's back key, not a way out; frames are paced by the caller, by sleeping.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -101,6 +100,9 @@ internal sealed class WindowSession : IDisposable
         {
             // The start-up figure the benchmarks read (bench/window-startup.sh, bench/window-frames.sh).
             Log.Debug("First frame shown " + FrameStatistics.MillisecondsSinceProcessStart() + " ms after the process started");
+
+            // What the first picture does not need waits for it.
+            WindowIcon.Set(Path.Combine(_engine.Resources.Root, "icons"));
         }
 
         _shownScene = scene;

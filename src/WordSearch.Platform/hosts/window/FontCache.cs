@@ -22,9 +22,6 @@ public sealed record FontFamily(string Regular, string Bold, string Italic, stri
 /// <remarks>Each atlas holds Latin-1 and a few typographic marks; any other character draws as '?'.</remarks>
 internal sealed unsafe class FontCache : IDisposable
 {
-    /// <summary>The pixel size of the atlases used for measuring: large, so rounded advances barely matter.</summary>
-    public const int MeasureSize = 96;
-
     private const int Capacity = 48;
     private static readonly int[] Codepoints = BuildCodepoints();
     private static readonly int[] Latin1Index = BuildLatin1Index();

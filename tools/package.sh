@@ -44,6 +44,10 @@ if ((${#builds[@]} == 0)); then
     echo "Nothing to build." >&2
     exit 1
 fi
+if ! command -v python3 >/dev/null 2>&1 && [[ " ${builds[*]}" =~ \ (win|osx)- ]]; then
+    echo "python3 is needed to zip the Windows build and make the macOS icon; it is not on PATH." >&2
+    exit 1
+fi
 
 # What the player README says about each runtime: linux-x64 is the one CI unpacks and plays.
 describe_builds() {

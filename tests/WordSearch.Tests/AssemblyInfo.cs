@@ -1,2 +1,4 @@
-// The engine, the log and the game's managers are process-wide, as in the game itself, so tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Tests take turns in one collection by default: most run the game in this process and share its process-wide parts
+// (the two managers, the analytics flag, the puzzle screen's statics). A class that shares none of them says so with
+// [Collection(...)] of its own name and runs beside the others.
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerAssembly)]

@@ -21,8 +21,7 @@ internal static class GameWindow
     }
 
     /// <summary>Runs the game to its end; the player's actions, if any, are played by xdotool once the window is up.</summary>
-    /// <param name="environment">Variables set for the game's process only, such as the leaderboard's settings.</param>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, PlayerScript? player = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, PlayerScript? player = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
         var info = File.Exists(app)
@@ -33,7 +32,7 @@ internal static class GameWindow
             info.ArgumentList.Add(a);
         }
 
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             info.Environment[name] = value;
         }

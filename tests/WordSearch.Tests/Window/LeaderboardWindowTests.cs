@@ -88,7 +88,7 @@ public sealed class LeaderboardWindowTests : WindowTestBase
         var (exitCode, output) = GameWindow.Run(
             ["--data-dir", data, "--scene", "Leaderboard", "--frames", "360", "--screenshot", screenshot],
             new PlayerScript().Press("Right", afterSeconds: 1),
-            new Dictionary<string, string>
+            new Dictionary<string, string?>
             {
                 ["WORDSEARCH_IDENTITY_POOL_ID"] = backend.PoolId,
                 ["WORDSEARCH_IDENTITY_ENDPOINT"] = moto.Url,

@@ -92,6 +92,8 @@ public sealed class MenuTests
         p.Host.Run(1.2f);
 
         p.Host.Click(p.Screen.startButton);
+        Assert.Same(first, p.Screen.matrix);
+        p.Host.Click(p.Screen.dialogAcceptButton);
 
         Assert.Equal(board, p.Screen.gameCanvas.Position);
         Assert.Equal(menuCanvas.X + Width, p.Screen.settingsCanvas.Position.X, 2);

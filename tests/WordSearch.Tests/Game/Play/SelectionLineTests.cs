@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public class SelectionLineTests
 {
     [Theory]

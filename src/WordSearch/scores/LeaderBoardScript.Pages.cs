@@ -14,6 +14,14 @@ public partial class LeaderBoardScript
     /// <summary>Rows shown per score table; the screen has room for three names beside each game type.</summary>
     public const int RanksShown = 3;
 
+    public const string NoBoardYetTitle = "No leaderboard yet";
+    public const string NoBoardYetBody = "Play a game while online and the best scores of every player will appear here, for this week and for all time.";
+
+    // A build without an identity pool never reaches the service: say so, and how it gets one, rather than "play online".
+    public const string NotSetUpTitle = "Online leaderboard not set up";
+    public const string NotSetUpBody = "The online leaderboard is not set up in this build. To set it up, deploy the score service with server/deploy.sh and put the identityPoolId and scoreFunctionName it prints in appsettings.json.";
+    public const string StoredNotSetUpNote = "Ranks as last received. The online leaderboard is not set up in this build: deploy server/ and set identityPoolId to refresh them.";
+
     // Scene-bound: the remote ranks page.
     public UiObject? Page2LargeButton;
     public UiObject? Page2MediumButton;
@@ -91,10 +99,14 @@ public partial class LeaderBoardScript
 
         clearChildren(Page2ContentPanel);
         var board = awsLeaderboard;
+        var notSetUp = AWSUtils.Instance.notSetUpInThisBuild;
         page2EmptyState?.SetActive(board is null);
         page2Table?.SetActive(board is not null);
+        setLabel(page2EmptyState?.FindChild("Title"), notSetUp ? NotSetUpTitle : NoBoardYetTitle);
+        setLabel(page2EmptyState?.FindChild("Body"), notSetUp ? NotSetUpBody : NoBoardYetBody);
         setLabel(page2Note, board is null ? ""
             : ReferenceEquals(board, AWSUtils.Instance.getLeaderboard()) ? "Ranks received from the leaderboard service this session."
+            : notSetUp ? StoredNotSetUpNote
             : "Ranks as last received; they refresh when you play online.");
         if (board is null)
         {

@@ -8,6 +8,9 @@ namespace Tavrinell.WordSearch;
 /// <summary>The remote ranks and achievements pages, and moving between the three pages.</summary>
 public partial class LeaderBoardScript
 {
+    /// <summary>The number of the achievements page.</summary>
+    public const int AchievementsPage = 3;
+
     /// <summary>Rows shown per score table; the screen has room for three names beside each game type.</summary>
     public const int RanksShown = 3;
 
@@ -52,6 +55,10 @@ public partial class LeaderBoardScript
     public Action<UiObject, bool>? tabLook;
 
     private int currentPage = 1;
+
+    /// <summary>The page the screen opens on; the end-of-game dialog asks for the achievements after one was completed.</summary>
+    /// <remarks>Read once as the screen opens and put back to the statistics page.</remarks>
+    public static int openingPage = 1;
 
     /// <summary>The page on show, 1 to 3.</summary>
     public int CurrentPage => currentPage;
@@ -162,8 +169,8 @@ public partial class LeaderBoardScript
         return "Complete: " + decimalText(achievement.score);
     }
 
-    // How far the count has come from the last level reached toward the next one.
-    private static float progressFraction(Achievement achievement, int stars)
+    /// <summary>How full the bar is: the count from zero toward the next level, as the label beside it reads.</summary>
+    public static float progressFraction(Achievement achievement, int stars)
     {
         var levels = achievement.levels ?? [];
         if (stars >= levels.Length)
@@ -171,9 +178,8 @@ public partial class LeaderBoardScript
             return 1;
         }
 
-        var from = stars == 0 ? 0 : levels[stars - 1];
         var to = levels[stars];
-        return to <= from ? 1 : Math.Clamp((achievement.score - from) / (float)(to - from), 0, 1);
+        return to <= 0 ? 1 : Math.Clamp(achievement.score / (float)to, 0, 1);
     }
 
     private static void fillTable(UiObject row, string prefix, AWSGame? table)

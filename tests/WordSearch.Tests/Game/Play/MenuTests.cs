@@ -37,6 +37,42 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_switches_stand_on_a_card_that_slides_with_them_each_saying_what_it_does()
+    {
+        using var p = new PuzzlePlay();
+        var card = p.Screen.settingsCard!;
+        Assert.Same(p.Screen.settingsCanvas, card.Parent);
+        Assert.True(card.Position.X > Width, "the card waits off screen with the menu");
+
+        for (var round = 0; round < 3; round++)
+        {
+            p.Host.Click(p.Screen.settingsButton);
+            p.Host.Run(0.12f);
+            var first = p.Screen.greyLinesSwitch.Position.X;
+            Assert.Equal(first - p.Screen.greyLinesSwitch.LocalPosition.X, card.Position.X - card.LocalPosition.X, 1); // moving as one
+            p.Host.Run(1.2f);
+
+            // In view, centred on the screen, every switch on it with a line under its caption.
+            Assert.Equal(Width / 2, card.Position.X, 1);
+            foreach (var toggle in p.Screen.switchArray)
+            {
+                var centre = toggle.Position;
+                Assert.InRange(centre.X, card.Position.X - (card.Size.X / 2), card.Position.X + (card.Size.X / 2));
+                Assert.InRange(centre.Y, card.Position.Y - (card.Size.Y / 2), card.Position.Y + (card.Size.Y / 2));
+                var about = toggle.FindChild("About")!.GetComponent<TextLabel>()!;
+                Assert.False(string.IsNullOrWhiteSpace(about.Text));
+                Assert.True(about.Owner.Position.Y < toggle.FindChild("Label")!.Position.Y);
+            }
+
+            p.Host.Click(p.Screen.resumeButton);
+            p.Host.Run(0.6f);
+            Assert.True(card.Position.X - (card.Size.X / 2) >= Width, "the card goes with the menu");
+        }
+
+        Assert.Equal("Mark found words in grey instead of colours", p.Screen.greyLinesSwitch.FindChild("About")!.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
     public void The_menu_opened_and_closed_in_quick_succession_still_comes_home_and_opens_again_in_view()
     {
         using var p = new PuzzlePlay();

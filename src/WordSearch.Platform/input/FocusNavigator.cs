@@ -28,8 +28,18 @@ public sealed class FocusNavigator
     /// <summary>The control that holds the focus, or null.</summary>
     public UiObject? Focused => _focused;
 
-    /// <summary>Reads this frame's keys from the engine's input and acts on them.</summary>
-    public void Update(Scene? scene) => Update(scene, Engine.Current.Input);
+    /// <summary>Reads this frame's keys from the input of the engine running the scene and acts on them.</summary>
+    public void Update(Scene? scene)
+    {
+        if (scene?.EngineOrNull is { } engine)
+        {
+            Update(scene, engine.Input);
+        }
+        else
+        {
+            SetFocus(null);
+        }
+    }
 
     /// <summary>The innermost layer that focus is kept in, or null for the whole scene.</summary>
     public UiObject? Layer => _layer;

@@ -5,7 +5,7 @@ namespace Tavrinell.WordSearch;
 // The game in progress on file: written at every step that matters, restored when the puzzle screen starts.
 public partial class gameScript
 {
-    internal static string savedGamePath => Path.Combine(Engine.Current.DataFolder, SAVED_GAME);
+    internal static string savedGamePath => Path.Combine(GameProcess.Engine.DataFolder, SAVED_GAME);
 
     /// <summary>Whether a game in progress is on file.</summary>
     public static bool savedGameExists()

@@ -24,7 +24,7 @@ public static class PuzzleSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var resources = Engine.Current.Resources;
+        var resources = scene.Engine.Resources;
         var background = Layer(scene, "background", Vector2.Zero);
         var backgroundImage = Widgets.Panel(background, "backgroundImage", Vector2.Zero, Screen, Theme.Background, radius: 0);
 
@@ -191,7 +191,7 @@ public static class PuzzleSceneBuilder
     private static AudioSource Sound(UiObject parent, string name, string clip)
     {
         var source = parent.AddChild(name).AddComponent<AudioSource>();
-        source.Clip = Engine.Current.Resources.LoadSound(clip);
+        source.Clip = parent.Engine.Resources.LoadSound(clip);
         return source;
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class MenuTests
 {
     private const float Width = 1920;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tavrinell.WordSearch.Platform;
 
 /// <summary>Finds out, before the window library is started, whether there is a display to open a window on.</summary>
@@ -7,7 +5,7 @@ namespace Tavrinell.WordSearch.Platform;
 /// The window library speaks X11 (XWayland on a Wayland desktop); started without a reachable X server it crashes the
 /// process instead of failing. So on Linux and BSD the display is opened and closed once here first.
 /// </remarks>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     /// <summary>The line printed when there is no display.</summary>
     public const string NoDisplayMessage =
@@ -29,13 +27,13 @@ internal static partial class DisplayCheck
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = X11Native.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
                 return false;
             }
 
-            _ = XCloseDisplay(display);
+            _ = X11Native.XCloseDisplay(display);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -44,10 +42,4 @@ internal static partial class DisplayCheck
             return false;
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

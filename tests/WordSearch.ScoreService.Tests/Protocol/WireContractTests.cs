@@ -36,6 +36,19 @@ public sealed class WireContractTests(MotoTables moto) : IClassFixture<MotoTable
     }
 
     [Fact]
+    public async Task A_payload_stream_longer_than_a_request_can_be_is_INVALID_without_reaching_the_table()
+    {
+        // The table is never reached: an address nothing listens on would fail the call if it were.
+        using var unreachable = MotoTables.Connect("http://127.0.0.1:9/");
+        var function = new Function(new ScoreService(new ScoreTable(unreachable, "scores")));
+        var huge = Encoding.UTF8.GetBytes(Requests.Json(Requests.NewIdentity(), 11, 1823, hash: new string('x', 1 << 20)));
+
+        using var reply = await function.Handle(new MemoryStream(huge));
+
+        Assert.Equal("{\"status\":\"INVALID\",\"games\":[]}", await new StreamReader(reply, Encoding.UTF8).ReadToEndAsync());
+    }
+
+    [Fact]
     public void A_refusal_is_written_as_the_sample_shows()
         => Assert.Equal(Sample("refusal"), Encoding.UTF8.GetString(ReplyWriter.Refusal(ReplyWriter.Throttled)));
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Amazon.DynamoDBv2.Model;
 using Tavrinell.WordSearch.ScoreService.Tests.Fixtures;
 using Xunit;
@@ -199,6 +200,21 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
         Assert.All(
             moto.Items(table).Where(i => i["sk"].S.StartsWith("RATE#", StringComparison.Ordinal)),
             i => Assert.True(long.Parse(i["ttl"].N, System.Globalization.CultureInfo.InvariantCulture) > clock.Now.ToUnixTimeSeconds()));
+    }
+
+    [SkippableFact]
+    public void Without_its_table_a_call_fails_while_invalid_requests_are_still_turned_away_without_touching_it()
+    {
+        moto.Moto.RequireOrSkip();
+        var log = new List<string>();
+        var service = new ScoreService(new ScoreTable(moto.Client, "no-such-table"), new TestClock(Thursday), log: log.Add);
+
+        var invalid = service.Send(Requests.Json(Requests.NewIdentity(), 12, 1824));
+
+        Assert.Equal("INVALID", invalid.Status);
+        Assert.Equal(["INVALID request: game 12 cannot score 1824"], log);
+        var startUp = Encoding.UTF8.GetBytes(Requests.Json(Requests.NewIdentity(), 1, 0));
+        Assert.ThrowsAny<ResourceNotFoundException>(() => service.HandleAsync(startUp).GetAwaiter().GetResult());
     }
 
     private static List<(string, int)> Rows(string[] players, int[] scores, params int[] order)

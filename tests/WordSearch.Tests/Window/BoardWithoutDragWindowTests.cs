@@ -5,7 +5,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The real window played without dragging: an instant click counts, a word found by two clicks and one by keys.</summary>
-[Collection(GameProcessCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class BoardWithoutDragWindowTests : WindowTestBase
 {

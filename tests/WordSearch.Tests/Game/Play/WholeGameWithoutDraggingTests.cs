@@ -5,7 +5,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 /// <summary>Whole games played as a player without a mouse drag would: by clicks alone, and by the keyboard alone.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class WholeGameWithoutDraggingTests
 {
     [Theory]

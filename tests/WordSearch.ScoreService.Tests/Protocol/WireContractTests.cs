@@ -27,7 +27,7 @@ public sealed class WireContractTests(MotoTables moto) : IClassFixture<MotoTable
     [SkippableFact]
     public void The_function_answers_the_sample_request_with_the_sample_reply_byte_for_byte()
     {
-        var service = new ScoreService(moto.NewTable(), new TestClock(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero)));
+        var service = new LeaderboardService(moto.NewTable(), new TestClock(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero)));
         var function = new Function(service);
 
         using var reply = function.Handle(new MemoryStream(Encoding.UTF8.GetBytes(Sample("request")))).GetAwaiter().GetResult();
@@ -40,7 +40,7 @@ public sealed class WireContractTests(MotoTables moto) : IClassFixture<MotoTable
     {
         // The table is never reached: an address nothing listens on would fail the call if it were.
         using var unreachable = MotoTables.Connect("http://127.0.0.1:9/");
-        var function = new Function(new ScoreService(new ScoreTable(unreachable, "scores")));
+        var function = new Function(new LeaderboardService(new ScoreTable(unreachable, "scores")));
         var huge = Encoding.UTF8.GetBytes(Requests.Json(Requests.NewIdentity(), 11, 1823, hash: new string('x', 1 << 20)));
 
         using var reply = await function.Handle(new MemoryStream(huge));

@@ -207,7 +207,7 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
     {
         moto.Moto.RequireOrSkip();
         var log = new List<string>();
-        var service = new ScoreService(new ScoreTable(moto.Client, "no-such-table"), new TestClock(Thursday), log: log.Add);
+        var service = new LeaderboardService(new ScoreTable(moto.Client, "no-such-table"), new TestClock(Thursday), log: log.Add);
 
         var invalid = service.Send(Requests.Json(Requests.NewIdentity(), 12, 1824));
 
@@ -220,11 +220,11 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
     private static List<(string, int)> Rows(string[] players, int[] scores, params int[] order)
         => [.. order.Select(i => (Pseudonym.For(players[i]), scores[i]))];
 
-    private (ScoreService Service, ScoreTable Table, TestClock Clock) NewService(DateTimeOffset? start = null, int limit = 100)
+    private (LeaderboardService Service, ScoreTable Table, TestClock Clock) NewService(DateTimeOffset? start = null, int limit = 100)
     {
         var table = moto.NewTable();
         var clock = new TestClock(start ?? Thursday);
-        return (new ScoreService(table, clock, limit), table, clock);
+        return (new LeaderboardService(table, clock, limit), table, clock);
     }
 
     // What is filed, without the request counts (which every request adds to).

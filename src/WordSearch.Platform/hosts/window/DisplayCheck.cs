@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Tavrinell.WordSearch.Platform;
 
@@ -9,7 +11,7 @@ namespace Tavrinell.WordSearch.Platform;
 /// process instead of failing. So on Linux and BSD the X server named by DISPLAY must accept a connection first. Only
 /// the socket is tried, not the X protocol: the window library must be the first to talk X in the process.
 /// </remarks>
-internal static class DisplayCheck
+internal static unsafe partial class DisplayCheck
 {
     /// <summary>The line printed when there is no display.</summary>
     public const string NoDisplayMessage =
@@ -33,7 +35,7 @@ internal static class DisplayCheck
     {
         if (display.StartsWith('/'))
         {
-            return Connects(new UnixDomainSocketEndPoint(display.Split(':')[0]));
+            return Connects(display.Split(':')[0], abstractName: false);
         }
 
         var colon = display.LastIndexOf(':');
@@ -48,8 +50,8 @@ internal static class DisplayCheck
         if (host is "" or "unix")
         {
             var path = "/tmp/.X11-unix/X" + number;
-            return (File.Exists(path) && Connects(new UnixDomainSocketEndPoint(path)))
-                   || (OperatingSystem.IsLinux() && Connects(new UnixDomainSocketEndPoint("\0" + path)));
+            return (File.Exists(path) && Connects(path, abstractName: false))
+                   || (OperatingSystem.IsLinux() && Connects(path, abstractName: true));
         }
 
         // A forwarded or remote display (ssh -X gives localhost:10.0): X servers listen on port 6000 + N.
@@ -64,17 +66,46 @@ internal static class DisplayCheck
         }
     }
 
-    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    // Straight through the C library: the managed socket classes take longer to start than the window does to open.
+    private static bool Connects(string path, bool abstractName)
     {
-        try
-        {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(endPoint);
-            return true;
-        }
-        catch (SocketException)
+        const int unixFamily = 1;
+        const int stream = 1;
+        var name = Encoding.UTF8.GetBytes(path);
+        var offset = abstractName ? 1 : 0; // an abstract name starts with a zero byte and has no file
+        if (name.Length + offset >= 108)
         {
             return false;
         }
+
+        var address = stackalloc byte[110];
+        new Span<byte>(address, 110).Clear();
+        *(ushort*)address = unixFamily;
+        name.CopyTo(new Span<byte>(address + 2 + offset, name.Length));
+        var length = 2 + offset + name.Length + (abstractName ? 0 : 1);
+
+        var socket = Socket(unixFamily, stream, 0);
+        if (socket < 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            return Connect(socket, address, length) == 0;
+        }
+        finally
+        {
+            _ = Close(socket);
+        }
     }
+
+    [LibraryImport("libc", EntryPoint = "socket")]
+    private static partial int Socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc", EntryPoint = "connect")]
+    private static partial int Connect(int socket, byte* address, int length);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
 }

@@ -214,6 +214,12 @@ internal sealed class SceneRenderer : IDisposable
             color = color with { R = color.R * 0.85f, G = color.G * 0.85f, B = color.B * 0.85f };
         }
 
+        // A fully transparent picture (a mask, a frame faded out) would shade its pixels for nothing.
+        if (color.A <= 0 && (image.OutlineWidth <= 0 || image.OutlineColor.A <= 0))
+        {
+            return;
+        }
+
         if (image.Sprite is { } sprite)
         {
             if (sprite.FilePath is not null && _painter.Picture(quad, sprite, color))

@@ -170,6 +170,16 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        // Panels waiting off the canvas (a dialog above it, a menu beside it) cost a draw call per texture they use,
+        // clipped away: an object whose rectangle lies well outside the window draws nothing of its own. Its children
+        // are still visited (they need not lie inside it). The margin covers outlines, focus rings and text that spills
+        // out of its rectangle.
+        if (quad.IsFarOutside(box.Viewport))
+        {
+            DrawChildren(o, world, box);
+            return;
+        }
+
         var radius = 0f;
         if (image is not null && o != _skipped)
         {
@@ -193,6 +203,11 @@ internal sealed class SceneRenderer : IDisposable
             _painter.Ring(quad.Inflate(gap), radius + gap, MathF.Max(2, 3 * box.Scale), FocusColor);
         }
 
+        DrawChildren(o, world, box);
+    }
+
+    private void DrawChildren(UiObject o, in WorldTransform world, in Letterbox box)
+    {
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -20,6 +20,7 @@ public partial class uiScript
     {
         showGame = true;
         typeChosen = false;
+        leaving = false;
         Logging.SetCurrentScreen("Game Select", "uiScript");
 
         // Every object is put in place at once below, so nothing of an earlier movement may keep running.
@@ -151,7 +152,7 @@ public partial class uiScript
     /// <summary>Everything leaves at once; the logo's two completions open the puzzle screen (the second finds it asked for).</summary>
     public void hideGameSelect()
     {
-        // From here the back key and the other buttons are ignored, so the page ends on the puzzle screen.
+        // From here the buttons are ignored; the back key alone can still turn the page back (Update).
         leaving = true;
 
         // A size may be chosen while the grid-size page is still appearing; those movements must not pull it back.

@@ -168,9 +168,19 @@ public partial class uiScript
             button.Animate().MoveY(-(H / 20), 0.5f, Ease.InOutBack);
         }
 
-        logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(loadPuzzle);
-        logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(loadPuzzle);
+        logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
+        logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
         backButton.Animate().ScaleTo(0, 0.5f, Ease.InOutExpo);
+    }
+
+    // The logo has flown off: the puzzle opens, unless the back key turned the page back meanwhile (the logo's
+    // slide back in starts after a delay, so the leaving movement may still end in that time).
+    private void leftForPuzzle()
+    {
+        if (leaving)
+        {
+            loadPuzzle();
+        }
     }
 
     // Back to the remembered resting place at once, then in from the given height after the delay.

@@ -96,8 +96,8 @@ public partial class uiScript : Controller
         {
             Log.Debug("Escape Pressed: " + (showGame ? "True" : "False"));
 
-            // Also while the page leaves: the game-type page stops the leaving movements, and with them the
-            // completions that would open the puzzle. Once the puzzle was asked for, the page is gone.
+            // Also while the page leaves: the game-type page takes every object back, and the leaving movement's
+            // completion no longer opens the puzzle. Once the puzzle was asked for, the page is gone.
             if (!showGame && !sceneRequested)
             {
                 click();

@@ -128,6 +128,7 @@ internal sealed class WindowSession : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

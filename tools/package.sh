@@ -7,7 +7,9 @@
 #   tools/package.sh [RID...]     default: every runtime Raylib-cs ships a native library for
 #
 # A runtime without raylib's native library is left out with a message rather than shipped broken. The build is
-# not trimmed: the JSON records are read and written by reflection, which the trimmer rejects (IL2026).
+# not trimmed: the JSON records are read and written by reflection, which the trimmer rejects (IL2026). Nor is the
+# single file compressed: the archives come out the same size either way, and an uncompressed file starts faster
+# and needs less memory (here 38 MB against 66 MB at start-up).
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -53,9 +55,9 @@ fi
 describe_builds() {
     echo "linux-x64   run on Linux: CI unpacks this archive on every change, starts the game headless and in a"
     echo "            window, and checks the picture it draws."
-    echo "win-x64     built on Linux and not run there; it has not been tried on Windows."
-    echo "osx-x64     built on Linux and not run there; it has not been tried on a Mac."
-    echo "osx-arm64   built on Linux and not run there; it has not been tried on a Mac."
+    echo "win-x64     made on Linux and only built: it has not yet been run on Windows."
+    echo "osx-x64     made on Linux and only built: it has not yet been run on a Mac."
+    echo "osx-arm64   made on Linux and only built: it has not yet been run on a Mac."
     echo "linux-arm64 not made: Raylib-cs $raylib_version ships no native raylib library for it."
 }
 
@@ -126,7 +128,7 @@ for rid in "${builds[@]}"; do
             icon=(-p:ApplicationIcon="$stage_dir/WordSearch.ico") ;;
     esac
     dotnet publish "$project" -c Release -r "$rid" --self-contained \
-        -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true \
+        -p:PublishSingleFile=true \
         -p:DebugType=none -p:PublishDocumentationFiles=false \
         "${icon[@]}" -o "$out" -v quiet -nologo
     case $rid in

@@ -15,6 +15,9 @@ public partial class uiScript
 
     private static int H => Engine.Current.ScreenHeight;
 
+    // How far the theme and directions choices stand either side of the middle.
+    internal const int ChoiceOffset = 330;
+
     /// <summary>The game-type page: everything of the grid-size page hidden, the type list, dividers, logo and row animated in.</summary>
     public void showGameSelect()
     {
@@ -39,6 +42,8 @@ public partial class uiScript
 
         gridTitleText.LocalScale = Vector3.Zero;
         gridDescriptionText.LocalScale = Vector3.Zero;
+        themeButton.LocalScale = Vector3.Zero;
+        directionButton.LocalScale = Vector3.Zero;
 
         var typeDelay = 0.2f;
         foreach (var button in typeButtons)
@@ -68,6 +73,7 @@ public partial class uiScript
 
         SlideIn(logoText, H * 11 / 10, 0.2f);
         SlideIn(logoImage, H * 11 / 10, 0.2f);
+        SlideIn(dailyButton, H * 11 / 10, 0.3f);
     }
 
     /// <summary>A game type was chosen: stores it and turns the page into the grid-size page.</summary>
@@ -88,7 +94,7 @@ public partial class uiScript
         var chosenHome = chosen.Position;
 
         // The type list may still be growing in; its own movements stop so the ones below decide where it ends.
-        StopAnimations([.. typeButtons, .. typeTexts, .. gridButtons, .. gridTexts, gridTitleText, gridDescriptionText, backButton]);
+        StopAnimations([.. typeButtons, .. typeTexts, .. gridButtons, .. gridTexts, gridTitleText, gridDescriptionText, backButton, themeButton, directionButton]);
 
         foreach (var text in typeTexts)
         {
@@ -132,6 +138,16 @@ public partial class uiScript
         gridTitleText.GetComponent<TextLabel>()!.Text = getGameTitle(type);
         gridTitleText.ScaleTo(1, 1).SetDelay(1).SetEase(Ease.InOutExpo);
         gridDescriptionText.ScaleTo(1, 1).SetDelay(1).SetEase(Ease.InOutExpo);
+
+        // The theme is for the word games only; without it the directions take the middle of the row.
+        var themed = WordThemes.TakesTheme((GameType)type);
+        SetX(directionButton, themed ? (W / 2) + ChoiceOffset : W / 2);
+        if (themed)
+        {
+            themeButton.ScaleTo(1, 1).SetDelay(1).SetEase(Ease.InOutExpo);
+        }
+
+        directionButton.ScaleTo(1, 1).SetDelay(1).SetEase(Ease.InOutExpo);
         backButton.ScaleTo(1, 1).SetDelay(1).SetEase(Ease.InOutExpo).SetOnComplete(gridShowComplete);
     }
 
@@ -164,6 +180,8 @@ public partial class uiScript
 
         gridTitleText.LocalScale = Vector3.Zero;
         gridDescriptionText.LocalScale = Vector3.Zero;
+        themeButton.LocalScale = Vector3.Zero;
+        directionButton.LocalScale = Vector3.Zero;
 
         topDivider.ScaleTo(new Vector3(0, 1, 1), 0.5f).SetEase(Ease.InOutExpo);
         bottomDivider.ScaleTo(new Vector3(0, 1, 1), 0.5f).SetEase(Ease.InOutExpo);
@@ -175,6 +193,7 @@ public partial class uiScript
 
         logoText.MoveY(H * 11 / 10, 0.5f).SetEase(Ease.InOutBack).SetOnComplete(loadPuzzle);
         logoImage.MoveY(H * 11 / 10, 0.5f).SetEase(Ease.InOutBack).SetOnComplete(loadPuzzle);
+        dailyButton.MoveY(H * 11 / 10, 0.5f).SetEase(Ease.InOutBack);
         backButton.ScaleTo(0, 0.5f).SetEase(Ease.InOutExpo);
     }
 
@@ -190,7 +209,8 @@ public partial class uiScript
 
     private UiObject[] AllPageObjects()
         => [.. typeButtons, .. typeTexts, .. gridButtons, .. gridTexts, .. settingsButtons,
-            gridTitleText, gridDescriptionText, logoText, logoImage, topDivider, bottomDivider, backButton];
+            gridTitleText, gridDescriptionText, logoText, logoImage, topDivider, bottomDivider, backButton,
+            themeButton, directionButton, dailyButton];
 
     private static void StopAnimations(UiObject[] objects)
     {

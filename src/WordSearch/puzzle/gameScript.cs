@@ -124,6 +124,7 @@ public partial class gameScript : Controller
         (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
         gridPixels = cellPitch(area.Width, area.Height, matrixSizeX, matrixSizeY);
         gameType = (GameType)PreferenceKeys.ReadMode(prefs);
+        readPuzzleChoices();
 
         Log.Debug("Starting Game Type " + gameType);
         gameID = ((int)gameType * 10) + (int)gridSize;
@@ -154,6 +155,7 @@ public partial class gameScript : Controller
         }
 
         buildHintList();
+        showPuzzleHeading();
         menuVisible = false;
         nightClicked();
     }
@@ -168,7 +170,9 @@ public partial class gameScript : Controller
         wordsFound = 0;
         countdown = 180;
         currentWord = -1;
+        hintsUsed = 0;
         matrix = new string[matrixSizeY, matrixSizeX];
+        using var sequence = puzzleSequence();
         getWordList();
         clearGrid();
         placeWords();

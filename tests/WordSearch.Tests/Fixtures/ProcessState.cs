@@ -11,5 +11,7 @@ public static class ProcessState
         Logging.ResetForTests();
         gameScript.showLeaderboardOnly = false;
         gameScript.dialogType = 0;
+        gameScript.dailyRequested = null;
+        DailyPuzzle.ResetForTests();
     }
 }

@@ -242,7 +242,7 @@ public sealed class Engine
 
         foreach (var layout in _layoutBuffer)
         {
-            layout.Recompute();
+            layout.RecomputeIfPending();
         }
     }
 

@@ -16,11 +16,22 @@ public sealed class Scene
 
     public IReadOnlyList<UiObject> Roots => _roots;
 
+    /// <summary>Counts the changes to anything drawn: the window presents a new frame only when it moved.</summary>
+    /// <remarks>
+    /// Every visual property's setter (transform, size, colour, sprite, text, active, order, the controls' states)
+    /// calls <see cref="Invalidate"/>, so a property the renderer draws cannot be forgotten by a hand-kept list.
+    /// </remarks>
+    public long ChangeCount { get; private set; }
+
+    /// <summary>Marks the tree changed: the next frame is presented.</summary>
+    public void Invalidate() => ChangeCount++;
+
     /// <summary>Creates a root object of this scene.</summary>
     public UiObject CreateRoot(string name)
     {
         var o = new UiObject(name) { Scene = this };
         _roots.Add(o);
+        Invalidate();
         return o;
     }
 
@@ -82,6 +93,7 @@ public sealed class Scene
         if (!_roots.Contains(o))
         {
             _roots.Add(o);
+            Invalidate();
         }
     }
 

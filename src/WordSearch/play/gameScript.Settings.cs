@@ -6,9 +6,6 @@ namespace Tavrinell.WordSearch;
 // board that is showing.
 public partial class gameScript
 {
-    /// <summary>The panels, texts and buttons of the screen that night mode recolours besides the board and its texts.</summary>
-    public List<NightLook> nightLooks = [];
-
     /// <summary>Found-word lines in grey, or back to the palette: every line on the board takes the next colour in turn.</summary>
     public void greyLinesSwitchClick()
     {
@@ -104,10 +101,7 @@ public partial class gameScript
         gridMatrix.SetActive(getPreference(PreferenceKeys.Grid));
 
         // The cards, menu and dialogs first, so that the texts named below end up exactly in the text colour.
-        foreach (var look in nightLooks)
-        {
-            look.Apply(night);
-        }
+        ScreenTheme.Of(Owner.Scene)?.Apply(night);
 
         wordList.Color = text;
         title.GetComponent<TextLabel>()!.Color = text;

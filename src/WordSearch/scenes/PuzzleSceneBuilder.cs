@@ -41,9 +41,6 @@ public static class PuzzleSceneBuilder
         PuzzleOverlayBuilder.BuildEndDialog(scene, game);
         PuzzleOverlayBuilder.BuildPanelDialog(Layer(scene, "dialogPanel", Vector2.Zero), game);
         BuildSounds(scene, game);
-
-        // Night mode recolours the cards, the menu and the dialogs along with the board.
-        game.nightLooks = NightLook.Collect(game.gameCanvas, game.settingsCanvas, game.dialogCanvas, game.dialogPanel);
     }
 
     /// <summary>A full-screen root; offset moves it whole screens away (menus and dialogs wait off screen).</summary>

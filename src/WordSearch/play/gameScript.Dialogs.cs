@@ -17,6 +17,9 @@ public partial class gameScript
         ("Enjoying the Game?", "If you are enjoing Vostrel Word Search would you mind giving us a rating?", "Sure Lets Go!", "No Thanks"),
     ];
 
+    /// <summary>The game's store page that the rating prompt opens; while none is set the prompt is not shown.</summary>
+    public string storePageAddress = "";
+
     // The mask is up exactly while the end-of-game dialog is: it tells whether the dialog is in view.
     private bool endDialogShown => maskImage.ActiveSelf;
 
@@ -60,7 +63,7 @@ public partial class gameScript
         hideDialog();
         var played = LeaderBoardManager.Instance.getTotalCount();
         Log.Debug("Total Games Played: " + played);
-        if (showRating > 0 && played > showRating)
+        if (showRating > 0 && played > showRating && StorePage.IsSet(storePageAddress))
         {
             showDialog(ratingDialog);
         }
@@ -150,7 +153,13 @@ public partial class gameScript
     public void OnRatingClicked()
     {
         click();
-        var address = StorePage.Address(AppSettings.LoadDefault());
+        var address = storePageAddress;
+        if (!StorePage.IsSet(address))
+        {
+            Log.Debug("No store page is set");
+            return;
+        }
+
         if (!Engine.Links.Open(address))
         {
             Log.Debug("The store page could not be opened: " + address);

@@ -89,7 +89,7 @@ public partial class gameScript
             {
                 // A letter still dropping in is put in its place first.
                 Engine.Tweens.FinishAll(cell);
-                cell.GetComponent<TextLabel>()!.Color = Theme.Accent;
+                cell.GetComponent<TextLabel>()!.Color = ScreenTheme.PaletteOf(cell).AccentText;
                 pulse(cell, ++hintPulse, hintHalfBeats);
                 return;
             }

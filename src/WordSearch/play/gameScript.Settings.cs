@@ -55,7 +55,10 @@ public partial class gameScript
     {
         click();
         storeSwitch(PreferenceKeys.Timer, timerSwitch);
-        Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
+        if (!switchesFromPreferences)
+        {
+            Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
+        }
     }
 
     /// <summary>Bold or regular letters; cells built later take the same style from the key.</summary>
@@ -65,7 +68,11 @@ public partial class gameScript
         Log.Debug("Font Change Clicked");
         storeSwitch(PreferenceKeys.Font, fontSwitch);
         var bold = PreferenceKeys.IsBoldFont(Engine.Prefs);
-        Logging.LogEvent(bold ? "bold_on" : "bold_off");
+        if (!switchesFromPreferences)
+        {
+            Logging.LogEvent(bold ? "bold_on" : "bold_off");
+        }
+
         var style = bold ? FontStyle.Bold : FontStyle.Normal;
         foreach (var cell in Owner.Scene!.FindAllWithTag("puzzleChar"))
         {
@@ -107,6 +114,7 @@ public partial class gameScript
         title.GetComponent<TextLabel>()!.Color = text;
         gameTime.Color = text;
         gameCount.Color = text;
+        showLastSeconds();
     }
 
     /// <summary>The colour of the board's letters and the texts beside it: the day background at night, black by day.</summary>

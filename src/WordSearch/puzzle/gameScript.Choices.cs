@@ -17,8 +17,7 @@ public partial class gameScript
     /// <summary>The day of today's puzzle when this is one; null for every other game.</summary>
     public DateOnly? dailyDate;
 
-    /// <summary>The heading of the hint card and the line under it (theme and directions, or the day of today's puzzle).</summary>
-    public TextLabel hintHeading = null!;
+    /// <summary>The line under the hint card's heading: theme and directions, or the day of today's puzzle.</summary>
     public TextLabel hintDetail = null!;
 
     // Today's puzzle is a Standard Large game of the day's theme in all eight directions; anything else follows the preferences.

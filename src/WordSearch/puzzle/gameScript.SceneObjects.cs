@@ -20,6 +20,9 @@ public partial class gameScript
 
     // Texts beside the board.
     public TextLabel wordList = null!;
+
+    /// <summary>The hint card's heading over the list.</summary>
+    public TextLabel hintHeading = null!;
     public TextLabel gameCount = null!;
     public TextLabel gameTime = null!;
     public TextLabel foundText = null!;

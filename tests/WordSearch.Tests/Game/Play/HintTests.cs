@@ -65,7 +65,7 @@ public class HintTests
         play.Host.Click(play.Screen.hintButton);
         play.Host.Run(0.25f);
         Assert.True(letter.LocalScale.X > 1.3f);
-        Assert.Equal(Theme.Accent, letter.GetComponent<TextLabel>()!.Color);
+        Assert.Equal(Theme.Day.AccentText, letter.GetComponent<TextLabel>()!.Color);
 
         play.Host.Run(1.9f);
         Assert.Equal(Vector3.One, letter.LocalScale);

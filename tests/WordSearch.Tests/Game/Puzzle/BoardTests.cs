@@ -55,6 +55,19 @@ public class BoardTests
     }
 
     [Theory]
+    [InlineData(1, "Find these words")]
+    [InlineData(2, "Find these words")]
+    [InlineData(5, "Find this word")]
+    public void TheHintCardsHeadingCountsTheWordsOnShow(int mode, string heading)
+    {
+        using var game = PuzzleScreen.Game(mode: mode, level: 1);
+        var screen = PuzzleScreen.Open(game, "cat\ndog\nsun");
+
+        Assert.Equal(heading, screen.hintHeading.Text);
+        Assert.Equal(heading, game.Find("hintHeading").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Theory]
     [InlineData(7)]
     [InlineData(0)]
     [InlineData(-2)]

@@ -1,28 +1,28 @@
 namespace Tavrinell.WordSearch.Platform;
 
-/// <summary>The one shared uniform random generator: integers in [a, b), unseeded unless a run asks for a seed.</summary>
-public static class GameRandom
+/// <summary>The engine's one shared uniform random generator: integers in [a, b), unseeded unless a run asks for a seed.</summary>
+public sealed class GameRandom
 {
-    private static Random _random = new();
+    private Random _random = new();
 
     /// <summary>Makes the sequence repeatable (bug reports, tests); null returns to an unseeded generator.</summary>
-    public static void Seed(int? seed) => _random = seed is int s ? new Random(s) : new Random();
+    public void Seed(int? seed) => _random = seed is int s ? new Random(s) : new Random();
 
     /// <summary>A uniform integer with a inclusive and b exclusive; when a is not below b the result is a.</summary>
-    public static int Range(int a, int b) => a >= b ? a : _random.Next(a, b);
+    public int Range(int a, int b) => a >= b ? a : _random.Next(a, b);
 
     /// <summary>
     /// Until the scope is disposed, draws come from a sequence fixed by the seed alone, the same on every machine,
     /// runtime and culture; then the shared generator carries on where it was.
     /// </summary>
-    public static IDisposable Repeatable(ulong seed)
+    public IDisposable Repeatable(ulong seed)
     {
         var outer = _random;
         _random = new SplitMixRandom(seed);
-        return new Restore(outer);
+        return new Restore(this, outer);
     }
 
-    private sealed class Restore(Random outer) : IDisposable
+    private sealed class Restore(GameRandom owner, Random outer) : IDisposable
     {
         private Random? _outer = outer;
 
@@ -30,7 +30,7 @@ public static class GameRandom
         {
             if (_outer is not null)
             {
-                _random = _outer;
+                owner._random = _outer;
                 _outer = null;
             }
         }

@@ -16,7 +16,6 @@ public sealed class Engine
     /// <summary>Height of the logical canvas.</summary>
     public const int CanvasHeight = 1080;
 
-    private static Engine? _current;
     private readonly List<PointerEvent> _pointerEvents = [];
     private readonly List<VerticalLayout> _layoutBuffer = [];
 
@@ -26,14 +25,8 @@ public sealed class Engine
         DataFolder = dataFolder;
         DocumentsFolder = dataFolder;
         Resources = resources;
-        _current = this;
+        Scenes = new SceneManager(this);
     }
-
-    /// <summary>The engine of this process (the most recently made one; tests make one each).</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been made yet.");
-
-    /// <summary>Whether an engine exists.</summary>
-    public static bool HasCurrent => _current is not null;
 
     public PreferenceStore Prefs { get; }
 
@@ -51,7 +44,10 @@ public sealed class Engine
 
     public TweenManager Tweens { get; } = new();
 
-    public SceneManager Scenes { get; } = new();
+    public SceneManager Scenes { get; }
+
+    /// <summary>The game's one shared uniform random generator.</summary>
+    public GameRandom Random { get; } = new();
 
     public MainThreadQueue MainThread { get; } = new();
 

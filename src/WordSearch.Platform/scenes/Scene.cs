@@ -6,13 +6,22 @@ public sealed class Scene
     private readonly List<UiObject> _roots = [];
     private readonly List<UiObject> _pendingDestroy = [];
     private readonly List<Controller> _controllerBuffer = [];
+    private readonly Engine? _engine;
 
-    public Scene(string name)
+    /// <summary>A scene; one made without an engine (renderer tests) holds objects that cannot animate.</summary>
+    public Scene(string name, Engine? engine = null)
     {
         Name = name;
+        _engine = engine;
     }
 
     public string Name { get; }
+
+    /// <summary>The engine that runs this scene, reached by everything in it; never a process-wide one.</summary>
+    public Engine Engine => _engine ?? throw new InvalidOperationException("The scene \"" + Name + "\" is run by no engine.");
+
+    /// <summary>The engine, or null for a scene made without one.</summary>
+    internal Engine? EngineOrNull => _engine;
 
     public IReadOnlyList<UiObject> Roots => _roots;
 

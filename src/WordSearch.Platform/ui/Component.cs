@@ -7,7 +7,7 @@ public abstract class Component
     public UiObject Owner { get; internal set; } = null!;
 
     /// <summary>The engine that runs the owner's scene.</summary>
-    public Engine Engine => Engine.Current;
+    public Engine Engine => Owner.Engine;
 
     /// <summary>Whether the component takes pointer events for its owner (hit-testing).</summary>
     public virtual bool IsPointerTarget => false;

@@ -33,6 +33,10 @@ public sealed class UiObject
     /// <summary>The scene the object belongs to, or null while it is detached.</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>The engine running the object's scene.</summary>
+    public Engine Engine
+        => Scene?.EngineOrNull ?? throw new InvalidOperationException("\"" + Name + "\" is not in a scene that an engine runs.");
+
     public IReadOnlyList<UiObject> Children => _children;
 
     public IReadOnlyList<Component> Components => _components;

@@ -4,7 +4,7 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The puzzle screen's frame: the clock, its display, the selection, then the back key.
+// The puzzle screen's frame: the clock, its display, the keyboard focus, the selection, then the back key.
 public partial class gameScript
 {
     /// <summary>Runs every frame while the puzzle screen is open, dialogs and menu included.</summary>
@@ -16,20 +16,20 @@ public partial class gameScript
         }
 
         showTime();
+
+        // The three ways of selecting (drag, two clicks, the board's keys) all end in the same three steps below.
+        updateFocus();
+        boardKeys();
+        clearMarkOnPressElsewhere();
         drawLine();
         matchAndFindStep();
         releaseStep();
         if (Engine.Input.GetKeyDown(Key.Escape))
         {
-            if (menuVisible && !showLeaderboardOnly)
-            {
-                resumeGameClick();
-            }
-            else
-            {
-                mainMenuClick();
-            }
+            backKey();
         }
+
+        showBoardMarks();
     }
 
     // At most one tick per frame: after a long frame the backlog is worked off one second per frame.

@@ -13,7 +13,7 @@ public partial class gameScript
         storeSwitch(PreferenceKeys.GreyMode, greyLinesSwitch);
         foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
         {
-            line.GetComponent<Image>()!.Color = getNextColor();
+            paintLine(line, getNextColor());
             advanceColour();
         }
 

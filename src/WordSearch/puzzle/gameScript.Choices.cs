@@ -53,7 +53,7 @@ public partial class gameScript
 
     // Today's puzzle is made from a sequence fixed by its date, so every player gets the same grid.
     private IDisposable? puzzleSequence()
-        => dailyDate is { } day ? GameRandom.Repeatable(DailyPuzzle.Seed(day)) : null;
+        => dailyDate is { } day ? Engine.Random.Repeatable(DailyPuzzle.Seed(day)) : null;
 
     /// <summary>The hint card names the words to find, and under it the theme and directions, or the day of today's puzzle.</summary>
     private void showPuzzleHeading()

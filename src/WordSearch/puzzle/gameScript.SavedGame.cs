@@ -5,10 +5,10 @@ namespace Tavrinell.WordSearch;
 // The game in progress on file: written at every step that matters, restored when the puzzle screen starts.
 public partial class gameScript
 {
-    internal static string savedGamePath => Path.Combine(Engine.Current.DataFolder, SAVED_GAME);
+    internal static string savedGamePath => Path.Combine(GameProcess.Engine.DataFolder, SAVED_GAME);
 
     // The theme, directions, day and hints of the game in progress live beside the saved game, never inside it.
-    internal static string savedExtrasPath => Path.Combine(Engine.Current.DataFolder, SavedGameExtras.FILE_NAME);
+    internal static string savedExtrasPath => Path.Combine(GameProcess.Engine.DataFolder, SavedGameExtras.FILE_NAME);
 
     /// <summary>Whether a game in progress is on file.</summary>
     public static bool savedGameExists()

@@ -14,6 +14,11 @@ public partial class gameScript
     public UiObject zeichen = null!;
     public UiObject gridImage = null!;
     public UiObject imgLine = null!;
+
+    // The board as a stop of keyboard focus, its cursor, and the bar that marks a selection's start.
+    public UiObject boardFocus = null!;
+    public UiObject boardCursor = null!;
+    public UiObject selectionMark = null!;
     public Image backgroundImage = null!;
     public Sprite blackGrid = null!;
     public Sprite whiteGrid = null!;

@@ -33,7 +33,7 @@ public static class LeaderboardSceneBuilder
         background.RaycastTarget = false;
 
         var script = root.AddComponent<LeaderBoardScript>();
-        var resources = Engine.Current.Resources;
+        var resources = root.Engine.Resources;
         script.largeImageOn = resources.LoadSprite("sizeLargeOn");
         script.largeImageOff = resources.LoadSprite("sizeLargeOff");
         script.mediumImageOn = resources.LoadSprite("sizeMediumOn");
@@ -130,7 +130,7 @@ public static class LeaderboardSceneBuilder
         image.Color = Color4.White;
         image.Sprite = picture;
         o.AddComponent<Button>().OnClick = onClick;
-        Widgets.Label(o, "Caption", caption + "  <color=" + Hex(Theme.For(Theme.IsNight(Engine.Current.Prefs)).InkSoft) + ">" + cells + "</color>", new Vector2(0, -92), new Vector2(280, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold);
+        Widgets.Label(o, "Caption", caption + "  <color=" + Hex(Theme.For(Theme.IsNight(page.Engine.Prefs)).InkSoft) + ">" + cells + "</color>", new Vector2(0, -92), new Vector2(280, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold);
         return o;
     }
 

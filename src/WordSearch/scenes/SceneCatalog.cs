@@ -19,6 +19,6 @@ public static class SceneCatalog
         => scenes.Register(name, scene =>
         {
             build(scene);
-            ScreenTheme.Attach(scene, Engine.Current.Prefs);
+            ScreenTheme.Attach(scene, scene.Engine.Prefs);
         });
 }

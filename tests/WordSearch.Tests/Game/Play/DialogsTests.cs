@@ -1,8 +1,10 @@
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class DialogsTests
 {
     [Fact]
@@ -181,27 +183,26 @@ public sealed class DialogsTests
     }
 
     [Fact]
-    public void The_back_key_over_the_rating_prompt_asks_to_end_the_game_instead_and_the_prompt_stays_due()
+    public void The_back_key_over_the_rating_prompt_is_its_cancel_and_never_reopens_a_dialog()
     {
         using var p = new PuzzlePlay();
         p.Screen.storePageAddress = Store;
         p.PlayedBefore(10);
         p.FinishGame();
         p.Host.Run(1.1f);
+        var finished = p.Screen.matrix;
         p.Host.Click(p.Game.Find("playAgainButton"));
+        Assert.Equal("Enjoying the Game?", p.Screen.dialogTitleText.Text);
 
         p.Host.PressKey(Key.Escape);
         p.Host.Step();
-        Assert.Equal("End the Game", p.Screen.dialogTitleText.Text);
 
-        p.Host.Click(p.Screen.dialogCancelButton);
-        p.Host.Run(1f);
-
+        // "No Thanks": the prompt is answered and the game the player asked for starts.
         Assert.False(p.Screen.dialogPanel.ActiveSelf);
-        Assert.False(p.Screen.maskImage.ActiveSelf);
-        Assert.True(p.Screen.gameOver);
-        Assert.Equal(10, p.Screen.showRating);
-        Assert.False(p.Game.Prefs.HasKey("ShowRating"));
+        Assert.False(p.Screen.gameOver);
+        Assert.NotSame(finished, p.Screen.matrix);
+        Assert.Equal(-1, p.Game.Prefs.GetInt("ShowRating"));
+        Assert.Contains(p.Events(), e => e.Name == "decline_rating");
         Assert.Empty(p.Game.Links.Opened);
     }
 

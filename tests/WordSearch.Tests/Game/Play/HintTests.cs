@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Runtime.Serialization.Formatters.Binary;
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public class HintTests
 {
     private static UiObject FirstLetter(PuzzlePlay play, word w)
@@ -86,6 +88,23 @@ public class HintTests
         play.Find(current);
         Assert.Same(play.Screen.entries[play.Screen.currentWord], play.Screen.hintTarget());
         Assert.NotSame(current, play.Screen.hintTarget());
+    }
+
+    [Fact]
+    public void The_hint_button_is_reached_with_tab_and_pressed_with_enter()
+    {
+        using var play = new PuzzlePlay();
+        var focus = play.Screen.Focus;
+        for (var i = 0; i < 10 && focus.Focused != play.Screen.hintButton; i++)
+        {
+            play.Host.PressKey(Key.Tab);
+            play.Host.Step();
+        }
+
+        Assert.Same(play.Screen.hintButton, focus.Focused);
+        play.Host.PressKey(Key.Enter);
+        play.Host.Step();
+        Assert.Equal(1, play.Screen.hintsUsed);
     }
 
     [Fact]

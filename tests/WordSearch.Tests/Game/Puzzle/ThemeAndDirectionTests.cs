@@ -1,9 +1,11 @@
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Tavrinell.WordSearch.Tests.Game.Play;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
+[Collection(GameProcessCollection.Name)]
 public class ThemeAndDirectionTests
 {
     private const string Animals = "cat\ndog\nhen\nyak\nemu\nowl\nelk\nape";
@@ -66,8 +68,10 @@ public class ThemeAndDirectionTests
     [Fact]
     public void Forwards_only_draws_the_four_forward_directions_evenly_and_nothing_else()
     {
-        GameRandom.Seed(5);
-        var screen = new gameScript { forwardsOnly = true };
+        var engine = new Engine(new PreferenceStore(), Path.GetTempPath(), new ResourceStore(ResourceStore.DefaultRoot));
+        engine.Random.Seed(5);
+        var screen = new Scene("grid", engine).CreateRoot("grid").AddComponent<gameScript>();
+        screen.forwardsOnly = true;
         var counts = new Dictionary<(int, int), int>();
         for (var i = 0; i < 4000; i++)
         {

@@ -77,10 +77,12 @@ public partial class gameScript
         }
     }
 
-    /// <summary>To the leaderboard screen; the finished game's file was already removed when it ended.</summary>
+    /// <summary>To the leaderboard screen, on its achievements page when the message said one was completed.</summary>
+    /// <remarks>The finished game's file was already removed when it ended.</remarks>
     public void dialogLeaderboard()
     {
         click();
+        LeaderBoardScript.openingPage = achievementCompleted ? LeaderBoardScript.AchievementsPage : 1;
         leaveTo("Leaderboard");
     }
 

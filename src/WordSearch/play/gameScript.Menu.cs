@@ -8,6 +8,9 @@ public partial class gameScript
     private const float menuSlideSeconds = 0.5f;
     private const float menuStagger = 0.05f;
 
+    /// <summary>The card the switches stand on; it belongs to the menu's canvas and slides with the switches.</summary>
+    public UiObject? settingsCard;
+
     /// <summary>Opens the settings menu and holds the clock; in settings-only mode the menu is all there is.</summary>
     /// <remarks>Does nothing while the menu is already open: a second show would slide everything off the left edge.</remarks>
     public void OnMenuClicked()
@@ -36,6 +39,9 @@ public partial class gameScript
         {
             objectsArray[k - 1].MoveXBy(-width, menuSlideSeconds).SetDelay(menuStagger * k).SetEase(Ease.InOutBack);
         }
+
+        // The card under the switches comes in with the first of them.
+        settingsCard?.MoveXBy(-width, menuSlideSeconds).SetDelay(menuStagger * 2).SetEase(Ease.InOutBack);
     }
 
     /// <summary>Closes the menu: board and menu slide back to the right, and the clock runs again.</summary>
@@ -113,6 +119,11 @@ public partial class gameScript
         foreach (var o in objectsArray)
         {
             tweens.FinishAll(o);
+        }
+
+        if (settingsCard is not null)
+        {
+            tweens.FinishAll(settingsCard);
         }
     }
 }

@@ -171,6 +171,7 @@ public partial class gameScript : Controller
     public void createNewGame()
     {
         gameOver = false;
+        achievementCompleted = false;
         secondsElapsed = 0;
         minutesElapsed = 0;
         wordsToFind = 0;

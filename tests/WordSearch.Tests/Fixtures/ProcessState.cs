@@ -13,5 +13,6 @@ public static class ProcessState
         gameScript.dialogType = 0;
         gameScript.dailyRequested = null;
         DailyPuzzle.ResetForTests();
+        LeaderBoardScript.openingPage = 1;
     }
 }

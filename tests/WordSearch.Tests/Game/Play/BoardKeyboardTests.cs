@@ -7,7 +7,6 @@ using static Tavrinell.WordSearch.Tests.Game.Play.SelectionBoard;
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 /// <summary>The board played by keyboard: focus, the cursor and its moves along a snapped line, Escape's order.</summary>
-[Collection(GameProcessCollection.Name)]
 public class BoardKeyboardTests
 {
     [Fact]

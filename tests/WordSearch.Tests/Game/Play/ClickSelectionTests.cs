@@ -6,7 +6,6 @@ using static Tavrinell.WordSearch.Tests.Game.Play.SelectionBoard;
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 /// <summary>Selecting by two clicks: the first marks the start, the second selects from it as a drag ending there would.</summary>
-[Collection(GameProcessCollection.Name)]
 public class ClickSelectionTests
 {
     // DOG across the top, CAT down the left edge, BEE on a diagonal; the rest is padding.

@@ -5,7 +5,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 /// <summary>The keyboard in the puzzle screen's dialogs and menu: focus goes in when one opens, stays inside, and goes back when it closes.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class DialogFocusTests
 {
     private static void Keys(PuzzlePlay p, params Key[] keys) => p.Host.Keys(keys);
@@ -110,6 +109,7 @@ public sealed class DialogFocusTests
     public void The_rating_prompt_takes_the_focus_on_its_first_button()
     {
         using var p = new PuzzlePlay();
+        p.Screen.storePageAddress = "https://store.test/word-search"; // the prompt shows only with a store page to open
         p.PlayedBefore(10);
         p.FinishGame();
         p.Host.Run(1.1f);

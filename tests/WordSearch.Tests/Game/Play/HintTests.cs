@@ -1,12 +1,10 @@
 using System.Numerics;
 using System.Runtime.Serialization.Formatters.Binary;
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public class HintTests
 {
     private static UiObject FirstLetter(PuzzlePlay play, word w)

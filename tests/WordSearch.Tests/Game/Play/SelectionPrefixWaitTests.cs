@@ -5,7 +5,6 @@ using static Tavrinell.WordSearch.Tests.Game.Play.SelectionBoard;
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 /// <summary>CAT and CATS on one line: a selection from the C waits at the T, so either word can be taken.</summary>
-[Collection(GameProcessCollection.Name)]
 public class SelectionPrefixWaitTests
 {
     // The two words laid left to right ("CATS") or right to left ("STAC"); the selection always starts on the C.

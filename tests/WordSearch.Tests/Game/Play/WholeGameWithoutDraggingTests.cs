@@ -1,11 +1,9 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 /// <summary>Whole games played as a player without a mouse drag would: by clicks alone, and by the keyboard alone.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class WholeGameWithoutDraggingTests
 {
     [Theory]

@@ -1,11 +1,9 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Tavrinell.WordSearch.Tests.Game.Play;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 public class ThemeAndDirectionTests
 {
     private const string Animals = "cat\ndog\nhen\nyak\nemu\nowl\nelk\nape";

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Tween;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class TweenTests
 {
     private const float Frame = 0.1f;

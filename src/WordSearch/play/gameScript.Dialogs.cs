@@ -37,8 +37,7 @@ public partial class gameScript
         dialogText.Text = text;
         if (slide)
         {
-            Engine.Tweens.FinishAll(dialogCanvas);
-            dialogCanvas.MoveYBy(-Engine.ScreenHeight, 1f).SetEase(Ease.InOutExpo);
+            dialogCanvas.Animate().MoveYBy(-Engine.ScreenHeight, 1f, Ease.InOutExpo);
         }
     }
 
@@ -51,8 +50,7 @@ public partial class gameScript
         }
 
         maskImage.SetActive(false);
-        Engine.Tweens.FinishAll(dialogCanvas);
-        dialogCanvas.MoveYBy(Engine.ScreenHeight, 0.5f).SetEase(Ease.InOutExpo);
+        dialogCanvas.Animate().MoveYBy(Engine.ScreenHeight, 0.5f, Ease.InOutExpo);
     }
 
     /// <summary>Another game on this screen, after the rating prompt when its time has come.</summary>

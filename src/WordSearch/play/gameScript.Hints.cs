@@ -10,7 +10,7 @@ public partial class gameScript
     public const int hintCostSeconds = 30;
 
     private const float hintHalfBeat = 0.25f;
-    private const int hintHalfBeats = 8;
+    private const int hintBeats = 4;
     private const float hintPulseScale = 1.6f;
 
     /// <summary>Hints taken in the game in progress; kept beside the saved game.</summary>
@@ -19,7 +19,7 @@ public partial class gameScript
     /// <summary>The hint card's Hint button.</summary>
     public UiObject hintButton = null!;
 
-    // Each hint starts its own pulse; an older one still running stops where it is and leaves the letter to the new one.
+    // Each hint starts its own pulse; only the newest puts the letter's colour back.
     private int hintPulse;
 
     /// <summary>The Hint button: shows where one open word starts and charges the clock; nothing while the game is held or over.</summary>
@@ -87,32 +87,29 @@ public partial class gameScript
         {
             if (cell.GetComponent<puzzlecharScript>()?.matrix == at)
             {
-                // A letter still dropping in is put in its place first.
-                Engine.Tweens.FinishAll(cell);
-                cell.GetComponent<TextLabel>()!.Color = ScreenTheme.PaletteOf(cell).AccentText;
-                pulse(cell, ++hintPulse, hintHalfBeats);
+                pulse(cell, ++hintPulse);
                 return;
             }
         }
     }
 
-    private void pulse(UiObject cell, int id, int halfBeatsLeft)
+    // Grows and shrinks back four times in two seconds, in the accent colour; a newer hint's pulse takes the letter over.
+    private void pulse(UiObject cell, int id)
     {
-        if (id != hintPulse)
+        var label = cell.GetComponent<TextLabel>()!;
+        label.Color = ScreenTheme.PaletteOf(cell).AccentText;
+        var beats = cell.Animate();
+        for (var beat = 0; beat < hintBeats; beat++)
         {
-            return;
+            beats = beats.ScaleTo(hintPulseScale, hintHalfBeat, Ease.InOutCubic).Then().ScaleTo(1, hintHalfBeat, Ease.InOutCubic).Then();
         }
 
-        if (halfBeatsLeft == 0)
+        beats.OnComplete(() =>
         {
-            cell.LocalScale = Vector3.One;
-            cell.GetComponent<TextLabel>()!.Color = letterColour();
-            return;
-        }
-
-        var grow = halfBeatsLeft % 2 == 0;
-        cell.ScaleTo(grow ? hintPulseScale : 1f, hintHalfBeat)
-            .SetEase(Ease.InOutCubic)
-            .SetOnComplete(() => pulse(cell, id, halfBeatsLeft - 1));
+            if (id == hintPulse)
+            {
+                label.Color = letterColour();
+            }
+        });
     }
 }

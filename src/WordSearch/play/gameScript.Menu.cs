@@ -28,20 +28,20 @@ public partial class gameScript
         menuVisible = true;
         paused = true;
         Logging.SetCurrentScreen("Menu Options", "gameScript");
-        settleMenu();
         var width = Engine.ScreenWidth;
         if (!showLeaderboardOnly)
         {
-            gameCanvas.MoveXBy(-width, menuSlideSeconds).SetEase(Ease.InOutExpo);
+            gameCanvas.Animate().MoveXBy(-width, menuSlideSeconds, Ease.InOutExpo);
         }
 
-        for (var k = 1; k <= objectsArray.Count; k++)
+        var cue = new Stagger(first: menuStagger, step: menuStagger);
+        foreach (var o in objectsArray)
         {
-            objectsArray[k - 1].MoveXBy(-width, menuSlideSeconds).SetDelay(menuStagger * k).SetEase(Ease.InOutBack);
+            o.Delay(cue.Next()).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
         }
 
         // The card under the switches comes in with the first of them.
-        settingsCard?.MoveXBy(-width, menuSlideSeconds).SetDelay(menuStagger * 2).SetEase(Ease.InOutBack);
+        settingsCard?.Delay(menuStagger * 2).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
     }
 
     /// <summary>Closes the menu: board and menu slide back to the right, and the clock runs again.</summary>
@@ -53,10 +53,9 @@ public partial class gameScript
         }
 
         click();
-        settleMenu();
         var width = Engine.ScreenWidth;
-        gameCanvas.MoveXBy(width, menuSlideSeconds).SetEase(Ease.InOutExpo);
-        settingsCanvas.MoveXBy(width, menuSlideSeconds).SetEase(Ease.InOutExpo);
+        gameCanvas.Animate().MoveXBy(width, menuSlideSeconds, Ease.InOutExpo);
+        settingsCanvas.Animate().MoveXBy(width, menuSlideSeconds, Ease.InOutExpo);
         Logging.SetCurrentScreen("Game", "gameScript");
         paused = false;
         menuVisible = false;
@@ -88,10 +87,9 @@ public partial class gameScript
             return;
         }
 
-        settleMenu();
         var width = Engine.ScreenWidth;
-        settingsCanvas.Position = settingsCanvas.Position with { X = settingsCanvas.Position.X + width };
-        gameCanvas.Position = gameCanvas.Position with { X = gameCanvas.Position.X + width };
+        settingsCanvas.Animate().MoveXBy(width, 0);
+        gameCanvas.Animate().MoveXBy(width, 0);
         doStartNewGameClick();
     }
 
@@ -107,23 +105,5 @@ public partial class gameScript
 
         showLeaderboardOnly = false;
         leaveTo("startPage");
-    }
-
-    // Every move here is relative to where an object stands; a slide still under way (the player was quick)
-    // is put at its end first, so the moves add up to whole screens and the menu and board come back home.
-    private void settleMenu()
-    {
-        var tweens = Engine.Tweens;
-        tweens.FinishAll(gameCanvas);
-        tweens.FinishAll(settingsCanvas);
-        foreach (var o in objectsArray)
-        {
-            tweens.FinishAll(o);
-        }
-
-        if (settingsCard is not null)
-        {
-            tweens.FinishAll(settingsCard);
-        }
     }
 }

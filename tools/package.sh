@@ -45,7 +45,7 @@ if ((${#builds[@]} == 0)); then
     exit 1
 fi
 if ! command -v python3 >/dev/null 2>&1 && [[ " ${builds[*]}" =~ \ (win|osx)- ]]; then
-    echo "python3 is needed to zip the Windows build and make the macOS icon; it is not on PATH." >&2
+    echo "python3 is needed to zip the Windows build and make the Windows and macOS icons; it is not on PATH." >&2
     exit 1
 fi
 
@@ -97,7 +97,7 @@ mac_bundle() { # mac_bundle TARGET_DIR: moves the published game into an app bun
     mv "$published"/* "$app/Contents/MacOS/"
     rmdir "$published"
     cp "$package/macos/Info.plist" "$app/Contents/Info.plist"
-    python3 "$package/make-icns.py" "$root/src/WordSearch/assets/icons" "$app/Contents/Resources/WordSearch.icns"
+    python3 "$package/make-icon-file.py" "$root/src/WordSearch/assets/icons" "$app/Contents/Resources/WordSearch.icns"
 }
 
 archive() { # archive RID: dist/vostrel-word-search-RID.(tar.gz|zip) holding one folder of that name
@@ -113,14 +113,22 @@ archive() { # archive RID: dist/vostrel-word-search-RID.(tar.gz|zip) holding one
 }
 
 mkdir -p "$dist"
+stage_dir=$(mktemp -d)
+trap 'rm -rf "$stage_dir"' EXIT
 for rid in "${builds[@]}"; do
     echo "Building $rid"
     out="$dist/$rid"
     rm -rf "$out"
+    icon=()
+    case $rid in
+        win-*) # the executable shows the game's icon in Explorer and on the taskbar
+            python3 "$package/make-icon-file.py" "$root/src/WordSearch/assets/icons" "$stage_dir/WordSearch.ico"
+            icon=(-p:ApplicationIcon="$stage_dir/WordSearch.ico") ;;
+    esac
     dotnet publish "$project" -c Release -r "$rid" --self-contained \
         -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true \
         -p:DebugType=none -p:PublishDocumentationFiles=false \
-        -o "$out" -v quiet -nologo
+        "${icon[@]}" -o "$out" -v quiet -nologo
     case $rid in
         osx-*) mac_bundle "$out" ;;
     esac

@@ -23,6 +23,10 @@ public partial class uiScript
     {
         showGame = true;
         typeChosen = false;
+
+        // Turned back while leaving for today's puzzle: the next choice is the player's own again.
+        gameScript.dailyRequested = null;
+        leaving = false;
         Logging.SetCurrentScreen("Game Select", "uiScript");
 
         backButton.LocalScale = Vector3.Zero;
@@ -161,7 +165,7 @@ public partial class uiScript
     /// <summary>Everything leaves at once; the logo's two completions open the puzzle screen (the second finds it asked for).</summary>
     public void hideGameSelect()
     {
-        // From here the back key and the other buttons are ignored, so the page ends on the puzzle screen.
+        // From here the buttons are ignored; the back key alone can still turn the page back (Update).
         leaving = true;
 
         // A size may be chosen while the grid-size page is still appearing: these movements take every object over,
@@ -185,10 +189,20 @@ public partial class uiScript
             button.Animate().MoveY(-(H / 20), 0.5f, Ease.InOutBack);
         }
 
-        logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(loadPuzzle);
-        logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(loadPuzzle);
+        logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
+        logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
         dailyButton.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack);
         backButton.Animate().ScaleTo(0, 0.5f, Ease.InOutExpo);
+    }
+
+    // The logo has flown off: the puzzle opens, unless the back key turned the page back meanwhile (the logo's
+    // slide back in starts after a delay, so the leaving movement may still end in that time).
+    private void leftForPuzzle()
+    {
+        if (leaving)
+        {
+            loadPuzzle();
+        }
     }
 
     // Back to the remembered resting place at once, then in from the given height after the delay.

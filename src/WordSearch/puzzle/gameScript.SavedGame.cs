@@ -122,6 +122,36 @@ public partial class gameScript
         }
     }
 
+    /// <summary>Takes seconds spent away from a running Count Down game (on the print screen) off its clock on file.</summary>
+    /// <remarks>
+    /// At least one second is left, so a game whose time ran out meanwhile ends on the puzzle screen at its next
+    /// tick, with its dialog and its score filed. Any other file is left as it is.
+    /// </remarks>
+    public static void chargeCountdown(float seconds)
+    {
+        if (!savedGameExists())
+        {
+            return;
+        }
+
+        try
+        {
+            var data = GameDataFormat.ReadFile(savedGamePath);
+            if (!data.isValid() || data.type != GameType.CountDown)
+            {
+                return;
+            }
+
+            data.timeElapsed = MathF.Min(data.timeElapsed, MathF.Max(1, data.timeElapsed - seconds));
+            AtomicFile.WriteAllBytes(savedGamePath, GameDataFormat.Encode(data));
+            Log.Debug("Time away taken off the clock: " + data);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The time away could not be taken off the saved game.", e);
+        }
+    }
+
     /// <summary>Deletes the saved puzzle if there is one.</summary>
     public void removeSavedGame()
     {

@@ -86,6 +86,9 @@ public partial class uiScript : Controller
         }
 
         originalPositions[logoText] = logoText.Position;
+        originalPositions[dailyButton] = dailyButton.Position;
+        showChoices();
+        showDailyCard();
 
         showGameSelect();
     }

@@ -7,6 +7,9 @@ public partial class gameScript
 {
     internal static string savedGamePath => Path.Combine(GameProcess.Engine.DataFolder, SAVED_GAME);
 
+    // The theme, directions, day and hints of the game in progress live beside the saved game, never inside it.
+    internal static string savedExtrasPath => Path.Combine(GameProcess.Engine.DataFolder, SavedGameExtras.FILE_NAME);
+
     /// <summary>Whether a game in progress is on file.</summary>
     public static bool savedGameExists()
     {
@@ -48,6 +51,7 @@ public partial class gameScript
             var data = new GameData { size = gridSize, timeElapsed = time, type = gameType, matrix = matrix, entries = entries };
             Log.Debug("Saving " + data);
             AtomicFile.WriteAllBytes(savedGamePath, GameDataFormat.Encode(data));
+            currentExtras().Write(savedExtrasPath);
             Log.Debug("Saved");
         }
         catch (Exception e)
@@ -106,6 +110,7 @@ public partial class gameScript
             }
 
             Log.Debug("Restored " + data);
+            takeOverExtras(SavedGameExtras.Read(savedExtrasPath));
             takeOverProgress();
             return true;
         }
@@ -157,6 +162,8 @@ public partial class gameScript
                 File.Delete(savedGamePath);
                 Log.Debug("Save Game Cleared");
             }
+
+            File.Delete(savedExtrasPath);
         }
         catch (Exception e)
         {
@@ -170,6 +177,22 @@ public partial class gameScript
         {
             saveGame();
         }
+    }
+
+    private SavedGameExtras currentExtras() => new()
+    {
+        theme = wordTheme,
+        forwardsOnly = forwardsOnly,
+        daily = SavedGameExtras.DayText(dailyDate),
+        hints = hintsUsed,
+    };
+
+    private void takeOverExtras(SavedGameExtras extras)
+    {
+        wordTheme = WordThemes.Find(extras.theme) is null ? WordThemes.AllWords : extras.theme;
+        forwardsOnly = extras.forwardsOnly;
+        dailyDate = extras.DailyDay;
+        hintsUsed = extras.hints;
     }
 
     // Counts the placed and found words and picks the first open one as the current word.

@@ -14,7 +14,7 @@ public sealed class DialogFocusTests
     {
         using var p = new PuzzlePlay();
         var s = p.Screen;
-        Keys(p, Key.Tab, Key.Tab, Key.Tab);
+        Keys(p, Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         Assert.Same(s.buttonMenu, s.Focus.Focused);
 
         Keys(p, Key.Enter, Key.Tab);
@@ -44,7 +44,7 @@ public sealed class DialogFocusTests
         Assert.True(s.menuVisible);
         Assert.Same(s.greyLinesSwitch, s.Focus.Focused);
         Assert.Equal(
-            [.. s.switchArray, s.startButton, s.exitButton, s.resumeButton],
+            [.. s.switchArray, s.safeColoursSwitch!, s.startButton, s.exitButton, s.resumeButton],
             s.Focus.Candidates(p.Game.Scene));
 
         Keys(p, Key.Space);

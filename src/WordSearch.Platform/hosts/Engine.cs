@@ -26,8 +26,12 @@ public sealed class Engine
         DataFolder = dataFolder;
         DocumentsFolder = dataFolder;
         Resources = resources;
+        preferences.WriteFailed += ReportSaveTrouble;
         _current = this;
     }
+
+    /// <summary>What the player is told once when their progress cannot be written.</summary>
+    public const string SaveTroubleNotice = "Your progress cannot be saved at the moment. The game plays on and keeps trying.";
 
     /// <summary>The engine of this process (the most recently made one; tests make one each).</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been made yet.");
@@ -55,6 +59,12 @@ public sealed class Engine
 
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>The quiet notice drawn above every screen.</summary>
+    public NoticeOverlay Notice { get; } = new();
+
+    /// <summary>Whether the player has been told that their progress cannot be saved.</summary>
+    public bool SaveTroubleShown { get; private set; }
+
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
@@ -80,6 +90,19 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>A write of the player's progress failed: the first time in a run, the player is told, quietly.</summary>
+    /// <remarks>Writers call this at the start of each failure streak; telling once is enough, and more would nag.</remarks>
+    public void ReportSaveTrouble()
+    {
+        if (SaveTroubleShown)
+        {
+            return;
+        }
+
+        SaveTroubleShown = true;
+        Notice.Show(SaveTroubleNotice);
+    }
 
     /// <summary>Loads the first scene at once (start-up).</summary>
     public void LoadFirstScene(string name)
@@ -177,6 +200,7 @@ public sealed class Engine
 
         // 5. Tweens and their completion actions.
         Tweens.Update(dt);
+        Notice.Advance(dt);
 
         // 6. Destroyed objects leave; a requested scene replaces the current one.
         scene?.FlushDestroyed();
@@ -221,7 +245,7 @@ public sealed class Engine
         NotifyFocus(false);
         MainThread.Drain();
         Analytics?.Flush();
-        Prefs.Save();
+        Prefs.Save(force: true);
     }
 
     private void LayoutActiveScene()

@@ -110,11 +110,11 @@ public static class WindowHost
             var last = engine.QuitRequested || (options.Frames is { } n && frames >= n);
 
             // An idle screen is presented a few times a second rather than sixty: drawing is most of a frame's cost.
-            var signature = FrameSignature.Of(engine.Scenes.Active, box);
+            var signature = HashCode.Combine(FrameSignature.Of(engine.Scenes.Active, box), engine.Notice.Text);
             if (last || renderer.Animating || signature != shown || now - shownAt >= StillRefreshSeconds)
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(engine.Scenes.Active, box, dt);
+                renderer.Draw(engine.Scenes.Active, box, dt, engine.Notice.Root);
                 if (last && options.Screenshot is { } file && !Screenshot.Save(file))
                 {
                     exitCode = 1;

@@ -5,6 +5,9 @@ namespace Tavrinell.WordSearch;
 // The game in progress on file: written at every step that matters, restored when the puzzle screen starts.
 public partial class gameScript
 {
+    // Failed saves of this screen: a streak is logged once.
+    private readonly WriteRetry savedGameWrites = new();
+
     internal static string savedGamePath => Path.Combine(Engine.Current.DataFolder, SAVED_GAME);
 
     /// <summary>Whether a game in progress is on file.</summary>
@@ -49,10 +52,21 @@ public partial class gameScript
             Log.Debug("Saving " + data);
             AtomicFile.WriteAllBytes(savedGamePath, GameDataFormat.Encode(data));
             Log.Debug("Saved");
+            var failures = savedGameWrites.Succeeded();
+            if (failures > 0)
+            {
+                Log.Debug("The game is saved again after " + failures + " failed saves.");
+            }
         }
         catch (Exception e)
         {
-            Log.Error("The game could not be saved.", e);
+            // Saves come at steps of play, not every frame, so each is tried; only the first of a streak is logged,
+            // and the player hears of it once.
+            if (savedGameWrites.Failed())
+            {
+                Log.Error("The game could not be saved.", e);
+                Engine.Current.ReportSaveTrouble();
+            }
         }
     }
 
@@ -75,7 +89,7 @@ public partial class gameScript
             if (!data.isValid())
             {
                 Log.Debug("Saved game not valid: " + data);
-                removeSavedGame();
+                setSavedGameAside();
                 return false;
             }
 
@@ -112,8 +126,23 @@ public partial class gameScript
         catch (Exception e)
         {
             Log.Error("The saved game could not be restored.", e);
-            removeSavedGame();
+            setSavedGameAside();
             return false;
+        }
+    }
+
+    // A file the game cannot take is moved out of the way rather than deleted, so a bug report can still include it;
+    // an empty one holds nothing to keep.
+    private void setSavedGameAside()
+    {
+        var aside = new FileInfo(savedGamePath) is { Exists: true, Length: > 0 } ? AtomicFile.SetAside(savedGamePath) : null;
+        if (aside is null)
+        {
+            removeSavedGame();
+        }
+        else
+        {
+            Log.Debug("Saved game kept as " + aside);
         }
     }
 

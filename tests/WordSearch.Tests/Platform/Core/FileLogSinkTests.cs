@@ -26,11 +26,14 @@ public sealed class FileLogSinkTests : IDisposable
         var current = File.ReadAllText(LogFile);
         Assert.Contains("line 19", current);
         Assert.DoesNotContain("line 19", previous);
-        Assert.True(previous.Length > 200);
+
+        // The cap is checked before each line, so neither file ever holds more than it.
+        Assert.InRange(new FileInfo(LogFile + ".1").Length, 150, 200);
+        Assert.InRange(new FileInfo(LogFile).Length, 1, 200);
     }
 
     [Fact]
-    public void A_roll_over_that_cannot_move_the_old_file_aside_keeps_writing_to_the_same_file()
+    public void A_roll_over_that_cannot_move_the_old_file_aside_starts_the_file_afresh_and_keeps_writing_within_the_cap()
     {
         // A folder where the previous file would go makes the move fail.
         Directory.CreateDirectory(LogFile + ".1");
@@ -42,8 +45,7 @@ public sealed class FileLogSinkTests : IDisposable
             }
         }
 
-        var text = File.ReadAllText(LogFile);
-        Assert.Contains("ERROR line 0", text);
-        Assert.Contains("ERROR line 19", text);
+        Assert.Contains("ERROR line 19", File.ReadAllText(LogFile));
+        Assert.InRange(new FileInfo(LogFile).Length, 1, 100);
     }
 }

@@ -8,7 +8,7 @@ public static class GameBootstrap
     /// <summary>The scene the app opens on when the command line names none.</summary>
     public const string FirstScene = "startPage";
 
-    /// <summary>Makes an engine over the given folders, seeds the shared generator and registers every scene.</summary>
+    /// <summary>Makes an engine over the given folders, seeds its generator, registers every scene and gives it the game's process-wide parts.</summary>
     /// <remarks>
     /// With a data folder that cannot be used, what lives in it is kept in memory for the run (preferences when they
     /// are kept there) or left out (usage events); the saved game still tries its folder, so the player hears once
@@ -28,18 +28,18 @@ public static class GameBootstrap
             }
         }
 
-        GameRandom.Seed(seed);
         var preferencesInDataFolder = paths.PreferencesFile.StartsWith(paths.DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
         var prefs = dataFolderUsable || !preferencesInDataFolder ? new PreferenceStore(paths.PreferencesFile) : new PreferenceStore();
         var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
         var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder };
+        engine.Random.Seed(seed);
         if (dataFolderUsable)
         {
             engine.Analytics = new LocalAnalyticsService(Path.Combine(paths.DataFolder, "analytics"), engine.MainThread);
         }
-
         GameResources.Register(resources);
         SceneCatalog.RegisterAll(engine.Scenes);
+        GameProcess.Attach(engine);
         return engine;
     }
 }

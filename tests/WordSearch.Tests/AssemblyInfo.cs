@@ -1,2 +1,1 @@
-// The engine, the log and the game's managers are process-wide, as in the game itself, so tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Tests run in parallel; those that share the game's process-wide parts take turns in one collection (GameProcessCollection).

@@ -15,7 +15,8 @@ public class StatisticsBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "wordsearch-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        _ = new Engine(new PreferenceStore(), _folder, new ResourceStore(ResourceStore.DefaultRoot));
+        var engine = new Engine(new PreferenceStore(), _folder, new ResourceStore(ResourceStore.DefaultRoot));
+        GameProcess.Attach(engine);
         LeaderBoardManager.ResetForTests();
         AWSUtils.ResetForTests();
         var now = new DateTime(2024, 1, 8, 10, 0, 0, DateTimeKind.Local);
@@ -23,7 +24,7 @@ public class StatisticsBenchmarks
 
         // A record with all fifteen rows, as after the first game.
         LeaderBoardManager.Instance.saveScore(1200, 80, 11, countdown: false, screenObject: null);
-        _stored = Engine.Current.Prefs.GetString("LocalLeaderboard");
+        _stored = engine.Prefs.GetString("LocalLeaderboard");
     }
 
     [GlobalCleanup]

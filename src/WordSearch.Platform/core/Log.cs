@@ -12,6 +12,10 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<ILogSink> Sinks = [];
 
+    // Captures belong to the flow of work that opened them (a test and what it starts), so runs side by side
+    // in one process see their own lines only.
+    private static readonly AsyncLocal<LogCapture[]?> FlowCaptures = new();
+
     /// <summary>Whether debug lines are echoed to stderr.</summary>
     public static bool Verbose { get; set; }
 
@@ -40,12 +44,21 @@ public static class Log
         }
     }
 
-    /// <summary>Starts collecting lines in memory until the returned capture is disposed.</summary>
+    /// <summary>Starts collecting the lines written by this flow of work (and the tasks it starts) until the capture is disposed.</summary>
     public static LogCapture Capture()
     {
         var capture = new LogCapture();
-        AddSink(capture);
+        FlowCaptures.Value = [.. FlowCaptures.Value ?? [], capture];
         return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture)
+    {
+        var open = FlowCaptures.Value;
+        if (open is not null && Array.IndexOf(open, capture) >= 0)
+        {
+            FlowCaptures.Value = [.. open.Where(c => c != capture)];
+        }
     }
 
     private static string FirstLine(string text)
@@ -61,6 +74,12 @@ public static class Log
         lock (Gate)
         {
             sinks = Sinks.Count == 0 ? [] : [.. Sinks];
+        }
+
+        var captures = FlowCaptures.Value;
+        if (captures is not null)
+        {
+            sinks = [.. sinks, .. captures];
         }
 
         if (Verbose || level == LogLevel.Error)
@@ -108,6 +127,7 @@ public interface ILogSink
 public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<string> _lines = [];
+    private bool _ended;
 
     public IReadOnlyList<string> Lines
     {
@@ -126,9 +146,20 @@ public sealed class LogCapture : ILogSink, IDisposable
     {
         lock (_lines)
         {
-            _lines.Add(level == LogLevel.Error ? "ERROR " + line : line);
+            if (!_ended)
+            {
+                _lines.Add(level == LogLevel.Error ? "ERROR " + line : line);
+            }
         }
     }
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose()
+    {
+        lock (_lines)
+        {
+            _ended = true;
+        }
+
+        Log.EndCapture(this);
+    }
 }

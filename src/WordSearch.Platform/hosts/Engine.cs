@@ -16,7 +16,6 @@ public sealed class Engine
     /// <summary>Height of the logical canvas.</summary>
     public const int CanvasHeight = 1080;
 
-    private static Engine? _current;
     private readonly List<PointerEvent> _pointerEvents = [];
     private readonly List<VerticalLayout> _layoutBuffer = [];
 
@@ -26,18 +25,12 @@ public sealed class Engine
         DataFolder = dataFolder;
         DocumentsFolder = dataFolder;
         Resources = resources;
+        Scenes = new SceneManager(this);
         preferences.WriteFailed += ReportSaveTrouble;
-        _current = this;
     }
 
     /// <summary>What the player is told once when their progress cannot be written.</summary>
     public const string SaveTroubleNotice = "Your progress cannot be saved at the moment. The game plays on and keeps trying.";
-
-    /// <summary>The engine of this process (the most recently made one; tests make one each).</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been made yet.");
-
-    /// <summary>Whether an engine exists.</summary>
-    public static bool HasCurrent => _current is not null;
 
     public PreferenceStore Prefs { get; }
 
@@ -55,7 +48,10 @@ public sealed class Engine
 
     public TweenManager Tweens { get; } = new();
 
-    public SceneManager Scenes { get; } = new();
+    public SceneManager Scenes { get; }
+
+    /// <summary>The game's one shared uniform random generator.</summary>
+    public GameRandom Random { get; } = new();
 
     public MainThreadQueue MainThread { get; } = new();
 
@@ -266,7 +262,7 @@ public sealed class Engine
 
         foreach (var layout in _layoutBuffer)
         {
-            layout.Recompute();
+            layout.RecomputeIfPending();
         }
     }
 

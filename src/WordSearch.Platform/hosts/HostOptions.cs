@@ -19,6 +19,9 @@ public sealed record HostOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>The window's size in pixels when it opens, or null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -29,6 +32,7 @@ public sealed record HostOptions
           --headless         run the frame loop at 60 frames per second without a window
           --frames N         leave after N frames, as closing the window does
           --screenshot FILE  write a PNG of the last frame before leaving (window only)
+          --window WxH       open the window at W × H pixels (default 1280x720)
           --verbose          print debug lines to stderr
           --help             show this text
         """;
@@ -92,6 +96,15 @@ public sealed record HostOptions
 
                     o = o with { Screenshot = file };
                     break;
+                case "--window":
+                    var sizeText = Next();
+                    if (ParseSize(sizeText) is not { } size)
+                    {
+                        return (null, "--window needs a size such as 1280x720, not '" + sizeText + "'");
+                    }
+
+                    o = o with { WindowSize = size };
+                    break;
                 case "--headless":
                     o = o with { Headless = true };
                     break;
@@ -108,5 +121,19 @@ public sealed record HostOptions
         }
 
         return (o, null);
+    }
+
+    private static (int Width, int Height)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x', 'X');
+        if (parts is not [var w, var h]
+            || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width < 1 || height < 1 || width > 16384 || height > 16384)
+        {
+            return null;
+        }
+
+        return (width, height);
     }
 }

@@ -4,26 +4,51 @@ namespace Tavrinell.WordSearch.Platform;
 
 /// <summary>Keyboard focus over a scene's visible buttons and switches: Tab and the arrow keys move it, Enter or Space presses.</summary>
 /// <remarks>
-/// A screen's controller calls <see cref="Update(Scene?, InputState)"/> once per frame. Only active, interactable controls
-/// with a scale above zero can hold focus, so controls animated away drop out by themselves. When the focused control
-/// vanishes, focus passes to the visible control nearest to where it was (a sound button swapping faces keeps focus).
-/// A pointer press hides the focus: the ring is for keyboard players.
+/// A screen's controller calls <see cref="Update(Scene?, InputState, UiObject?)"/> once per frame. Only active, interactable
+/// controls with a scale above zero can hold focus, so controls animated away drop out by themselves. When the focused
+/// control vanishes, focus passes to the visible control nearest to where it was (a sound button swapping faces keeps
+/// focus). A pointer press hides the focus: the ring is for keyboard players.
+/// <para>
+/// A screen with dialogs names its innermost open layer each frame. Only controls under that layer take focus, so a
+/// dialog keeps Tab inside it. A layer that opens takes the focus on its first control; when it closes, the focus goes
+/// back to where it was in the layer below. The first layer a navigator is given is the screen itself and starts
+/// without focus, until the player presses a key.
+/// </para>
 /// </remarks>
 public sealed class FocusNavigator
 {
     private readonly List<UiObject> _candidates = [];
     private readonly Dictionary<UiObject, int> _rows = [];
+    private readonly List<(UiObject? Layer, UiObject? Focused)> _below = [];
     private UiObject? _focused;
+    private UiObject? _layer;
+    private bool _layerKnown;
     private Vector2 _lastCentre;
 
     /// <summary>The control that holds the focus, or null.</summary>
     public UiObject? Focused => _focused;
 
-    /// <summary>Reads this frame's keys from the engine's input and acts on them.</summary>
-    public void Update(Scene? scene) => Update(scene, Engine.Current.Input);
+    /// <summary>Reads this frame's keys from the input of the engine running the scene and acts on them.</summary>
+    public void Update(Scene? scene)
+    {
+        if (scene?.EngineOrNull is { } engine)
+        {
+            Update(scene, engine.Input);
+        }
+        else
+        {
+            SetFocus(null);
+        }
+    }
+
+    /// <summary>The innermost layer that focus is kept in, or null for the whole scene.</summary>
+    public UiObject? Layer => _layer;
 
     /// <summary>Keeps the focus valid and acts on this frame's keys.</summary>
-    public void Update(Scene? scene, InputState input)
+    public void Update(Scene? scene, InputState input) => Update(scene, input, null);
+
+    /// <summary>Keeps the focus inside the given layer (null: the whole scene) and acts on this frame's keys.</summary>
+    public void Update(Scene? scene, InputState input, UiObject? layer)
     {
         if (scene is null)
         {
@@ -31,21 +56,34 @@ public sealed class FocusNavigator
             return;
         }
 
-        if (input.PrimaryPressedThisFrame)
+        var opened = EnterLayer(layer);
+        CollectCandidates(scene);
+
+        // A dialog opened by a click still takes the focus, so the keyboard can answer it at once.
+        if (opened)
+        {
+            SetFocus(_candidates.Count > 0 ? _candidates[0] : null);
+        }
+        else if (input.PrimaryPressedThisFrame)
         {
             SetFocus(null);
             return;
         }
 
-        CollectCandidates(scene);
         if (_focused is not null && !_candidates.Contains(_focused))
         {
             SetFocus(Nearest(_lastCentre));
         }
 
+        // A stop that reads its own keys gives up the focus to Tab only.
+        var ownKeys = _focused?.GetComponent<FocusStop>() is not null;
         if (input.GetKeyDown(Key.Tab))
         {
             Step(input.ShiftHeld ? -1 : 1);
+        }
+        else if (ownKeys)
+        {
+            return;
         }
         else if (input.GetKeyDown(Key.Down))
         {
@@ -74,6 +112,13 @@ public sealed class FocusNavigator
         }
     }
 
+    /// <summary>Puts the focus on the first control of the current layer.</summary>
+    public void FocusFirst(Scene scene)
+    {
+        CollectCandidates(scene);
+        SetFocus(_candidates.Count > 0 ? _candidates[0] : null);
+    }
+
     /// <summary>Puts the focus on a control (null clears it), moving the drawn ring with it.</summary>
     public void SetFocus(UiObject? target)
     {
@@ -97,12 +142,42 @@ public sealed class FocusNavigator
         return _candidates;
     }
 
+    // True when a layer opened over the current one; going back to a layer below restores the focus it had.
+    private bool EnterLayer(UiObject? layer)
+    {
+        if (_layerKnown && layer == _layer)
+        {
+            return false;
+        }
+
+        if (!_layerKnown)
+        {
+            _layerKnown = true;
+            _layer = layer;
+            return false;
+        }
+
+        var below = _below.FindIndex(l => l.Layer == layer);
+        if (below >= 0)
+        {
+            var restore = _below[below].Focused;
+            _below.RemoveRange(below, _below.Count - below);
+            _layer = layer;
+            SetFocus(restore is { IsDestroyed: false } ? restore : null);
+            return false;
+        }
+
+        _below.Add((_layer, _focused));
+        _layer = layer;
+        return true;
+    }
+
     private void CollectCandidates(Scene scene)
     {
         _candidates.Clear();
         foreach (var o in scene.AllObjects())
         {
-            if (CanFocus(o))
+            if (CanFocus(o) && (_layer is null || o == _layer || o.IsDescendantOf(_layer)))
             {
                 _candidates.Add(o);
             }
@@ -118,7 +193,7 @@ public sealed class FocusNavigator
             return false;
         }
 
-        var interactable = o.GetComponent<Button>()?.Interactable ?? o.GetComponent<Toggle>()?.Interactable ?? false;
+        var interactable = o.GetComponent<Button>()?.Interactable ?? o.GetComponent<Toggle>()?.Interactable ?? o.GetComponent<FocusStop>()?.Interactable ?? false;
         if (!interactable)
         {
             return false;
@@ -151,6 +226,12 @@ public sealed class FocusNavigator
 
         _candidates.Sort((a, b) =>
         {
+            var byLead = IsFirst(b).CompareTo(IsFirst(a));
+            if (byLead != 0)
+            {
+                return byLead;
+            }
+
             var byRow = _rows[a].CompareTo(_rows[b]);
             return byRow != 0 ? byRow : a.CanvasCentre.X.CompareTo(b.CanvasCentre.X);
         });
@@ -271,7 +352,15 @@ public sealed class FocusNavigator
         {
             toggle.HasFocus = on;
         }
+
+        var stop = o.GetComponent<FocusStop>();
+        if (stop is not null)
+        {
+            stop.HasFocus = on;
+        }
     }
+
+    private static bool IsFirst(UiObject o) => o.GetComponent<FocusStop>() is { First: true };
 
     private static float Height(UiObject o) => o.Size.Y * MathF.Abs(o.WorldScale.Y);
 }

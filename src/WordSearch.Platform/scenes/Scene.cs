@@ -6,21 +6,41 @@ public sealed class Scene
     private readonly List<UiObject> _roots = [];
     private readonly List<UiObject> _pendingDestroy = [];
     private readonly List<Controller> _controllerBuffer = [];
+    private readonly Engine? _engine;
 
-    public Scene(string name)
+    /// <summary>A scene; one made without an engine (renderer tests) holds objects that cannot animate.</summary>
+    public Scene(string name, Engine? engine = null)
     {
         Name = name;
+        _engine = engine;
     }
 
     public string Name { get; }
 
+    /// <summary>The engine that runs this scene, reached by everything in it; never a process-wide one.</summary>
+    public Engine Engine => _engine ?? throw new InvalidOperationException("The scene \"" + Name + "\" is run by no engine.");
+
+    /// <summary>The engine, or null for a scene made without one.</summary>
+    internal Engine? EngineOrNull => _engine;
+
     public IReadOnlyList<UiObject> Roots => _roots;
+
+    /// <summary>Counts the changes to anything drawn: the window presents a new frame only when it moved.</summary>
+    /// <remarks>
+    /// Every visual property's setter (transform, size, colour, sprite, text, active, order, the controls' states)
+    /// calls <see cref="Invalidate"/>, so a property the renderer draws cannot be forgotten by a hand-kept list.
+    /// </remarks>
+    public long ChangeCount { get; private set; }
+
+    /// <summary>Marks the tree changed: the next frame is presented.</summary>
+    public void Invalidate() => ChangeCount++;
 
     /// <summary>Creates a root object of this scene.</summary>
     public UiObject CreateRoot(string name)
     {
         var o = new UiObject(name) { Scene = this };
         _roots.Add(o);
+        Invalidate();
         return o;
     }
 
@@ -82,6 +102,7 @@ public sealed class Scene
         if (!_roots.Contains(o))
         {
             _roots.Add(o);
+            Invalidate();
         }
     }
 

@@ -4,7 +4,13 @@ namespace Tavrinell.WordSearch.Platform;
 public sealed class SceneManager
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Engine _engine;
     private string? _requested;
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+    }
 
     /// <summary>The scene on screen, or null before the first load.</summary>
     public Scene? Active { get; private set; }
@@ -42,7 +48,7 @@ public sealed class SceneManager
         var name = _requested;
         _requested = null;
         Active?.DestroyAll();
-        var scene = new Scene(name);
+        var scene = new Scene(name, _engine);
         Active = scene;
         _builders[name](scene);
         StartControllers(scene);

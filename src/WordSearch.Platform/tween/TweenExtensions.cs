@@ -38,5 +38,5 @@ public static class TweenExtensions
     public static Tween FadeTo(this UiObject o, float alpha, float duration)
         => Add(new Tween(o, TweenProperty.Alpha, new Vector3(alpha), duration, relative: false));
 
-    private static Tween Add(Tween t) => Engine.Current.Tweens.Add(t);
+    private static Tween Add(Tween t) => t.Target.Engine.Tweens.Add(t);
 }

@@ -3,15 +3,31 @@ namespace Tavrinell.WordSearch.Platform;
 /// <summary>A clickable control: a press and release on the same object calls the click handler.</summary>
 public sealed class Button : Component
 {
+    private bool _interactable = true;
+    private bool _hasFocus;
+    private bool _isPressed;
+
     public Action? OnClick { get; set; }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => Set(ref _interactable, value);
+    }
 
     /// <summary>Drawn highlight while the pointer holds it down (set by input routing).</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed
+    {
+        get => _isPressed;
+        internal set => Set(ref _isPressed, value);
+    }
 
     /// <summary>Drawn focus ring for keyboard navigation.</summary>
-    public bool HasFocus { get; set; }
+    public bool HasFocus
+    {
+        get => _hasFocus;
+        set => Set(ref _hasFocus, value);
+    }
 
     public override bool IsPointerTarget => true;
 

@@ -7,10 +7,23 @@ public abstract class Component
     public UiObject Owner { get; internal set; } = null!;
 
     /// <summary>The engine that runs the owner's scene.</summary>
-    public Engine Engine => Engine.Current;
+    public Engine Engine => Owner.Engine;
 
     /// <summary>Whether the component takes pointer events for its owner (hit-testing).</summary>
     public virtual bool IsPointerTarget => false;
+
+    /// <summary>Sets a drawn property; a new value marks the owner's scene changed so the window shows it.</summary>
+    protected bool Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return false;
+        }
+
+        field = value;
+        Owner?.Changed(affectsLayout: false);
+        return true;
+    }
 
     /// <summary>A copy for a copied object; handlers that point at other objects stay as they are.</summary>
     internal virtual Component CloneFor(UiObject owner)

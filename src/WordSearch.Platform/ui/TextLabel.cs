@@ -19,30 +19,81 @@ public enum VerticalAlign
 /// <summary>A text label with the rich-text subset (&lt;s&gt;, &lt;i&gt;, &lt;b&gt;, &lt;alpha=#xx&gt;, &lt;color=#rrggbb[aa]&gt;).</summary>
 public sealed class TextLabel : Component
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private int _fontSize = 32;
+    private FontStyle _fontStyle;
+    private bool _bestFit;
+    private int _minFontSize = 8;
+    private HorizontalAlign _horizontalAlign = HorizontalAlign.Center;
+    private VerticalAlign _verticalAlign = VerticalAlign.Middle;
+    private bool _wordWrap = true;
+    private float _lineSpacing = 1.2f;
+    private Color4 _color = Color4.Black;
+
+    public string Text
+    {
+        get => _text;
+        set => Set(ref _text, value);
+    }
 
     /// <summary>Font size in canvas pixels.</summary>
-    public int FontSize { get; set; } = 32;
+    public int FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value);
+    }
 
-    public FontStyle FontStyle { get; set; }
+    public FontStyle FontStyle
+    {
+        get => _fontStyle;
+        set => Set(ref _fontStyle, value);
+    }
 
     /// <summary>Shrink the text to fit its rectangle when it is too large (never grow past FontSize).</summary>
-    public bool BestFit { get; set; }
+    public bool BestFit
+    {
+        get => _bestFit;
+        set => Set(ref _bestFit, value);
+    }
 
     /// <summary>The smallest size best fit may shrink to.</summary>
-    public int MinFontSize { get; set; } = 8;
+    public int MinFontSize
+    {
+        get => _minFontSize;
+        set => Set(ref _minFontSize, value);
+    }
 
-    public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Center;
+    public HorizontalAlign HorizontalAlign
+    {
+        get => _horizontalAlign;
+        set => Set(ref _horizontalAlign, value);
+    }
 
-    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+    public VerticalAlign VerticalAlign
+    {
+        get => _verticalAlign;
+        set => Set(ref _verticalAlign, value);
+    }
 
     /// <summary>Break lines at blanks to stay within the rectangle's width.</summary>
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => _wordWrap;
+        set => Set(ref _wordWrap, value);
+    }
 
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
-    public float LineSpacing { get; set; } = 1.2f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => Set(ref _lineSpacing, value);
+    }
 
-    public Color4 Color { get; set; } = Color4.Black;
+    public Color4 Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
     /// <summary>Whether the label catches pointer events; text usually lets them pass to what lies below.</summary>
     public bool RaycastTarget { get; set; }

@@ -13,6 +13,11 @@ public sealed class UiObject
     private readonly List<UiObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private float _rotation;
+    private Vector2 _size = new(100, 100);
+    private Vector2 _pivot = new(0.5f, 0.5f);
 
     public UiObject(string name = "Object")
     {
@@ -28,21 +33,62 @@ public sealed class UiObject
     /// <summary>The scene the object belongs to, or null while it is detached.</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>The engine running the object's scene.</summary>
+    public Engine Engine
+        => Scene?.EngineOrNull ?? throw new InvalidOperationException("\"" + Name + "\" is not in a scene that an engine runs.");
+
     public IReadOnlyList<UiObject> Children => _children;
 
     public IReadOnlyList<Component> Components => _components;
 
-    public Vector3 LocalPosition { get; set; }
+    // Every setter that changes what is drawn tells the scene, so the window presents the change on the next frame;
+    // those that change what a layout reads also ask the parent's layout to run again.
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => Set(ref _localPosition, value, affectsLayout: false);
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => Set(ref _localScale, value, affectsLayout: true);
+    }
 
     /// <summary>Rotation about the screen normal, in degrees, counter-clockwise.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => _rotation;
+        set => Set(ref _rotation, value, affectsLayout: false);
+    }
 
-    public Vector2 Size { get; set; } = new(100, 100);
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (Set(ref _size, value, affectsLayout: true))
+            {
+                LayoutPending = true;
+            }
+        }
+    }
 
     /// <summary>The point of the rectangle that sits on the position, (0, 0) bottom-left to (1, 1) top-right.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (Set(ref _pivot, value, affectsLayout: true))
+            {
+                LayoutPending = true;
+            }
+        }
+    }
+
+    /// <summary>Whether a layout on this object must place its children again (they, or this object's size, changed).</summary>
+    internal bool LayoutPending { get; set; } = true;
 
     /// <summary>Set by Destroy; the object leaves the tree at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -66,7 +112,36 @@ public sealed class UiObject
         }
     }
 
-    public void SetActive(bool active) => _activeSelf = active;
+    public void SetActive(bool active)
+    {
+        if (_activeSelf != active)
+        {
+            _activeSelf = active;
+            Changed(affectsLayout: true);
+        }
+    }
+
+    /// <summary>Tells the scene that something drawn changed; with affectsLayout, the parent's layout runs again too.</summary>
+    internal void Changed(bool affectsLayout)
+    {
+        Scene?.Invalidate();
+        if (affectsLayout && Parent is not null)
+        {
+            Parent.LayoutPending = true;
+        }
+    }
+
+    private bool Set<T>(ref T field, T value, bool affectsLayout)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return false;
+        }
+
+        field = value;
+        Changed(affectsLayout);
+        return true;
+    }
 
     /// <summary>The rectangle in the object's own frame: lower-left corner relative to the pivot, and size.</summary>
     public (float X, float Y, float Width, float Height) Rect
@@ -148,6 +223,7 @@ public sealed class UiObject
         }
 
         SetSceneRecursive(scene);
+        Changed(affectsLayout: true);
     }
 
     /// <summary>Adds a new child object with the given name.</summary>
@@ -185,6 +261,8 @@ public sealed class UiObject
     {
         component.Owner = this;
         _components.Add(component);
+        LayoutPending = true;
+        Changed(affectsLayout: false);
         return component;
     }
 
@@ -267,6 +345,7 @@ public sealed class UiObject
         }
 
         MarkDestroyed();
+        Changed(affectsLayout: true);
         if (Scene is not null)
         {
             Scene.QueueDestroy(this);
@@ -345,6 +424,7 @@ public sealed class UiObject
 
     internal void DetachFromParent()
     {
+        Changed(affectsLayout: true);
         if (Parent is not null)
         {
             Parent._children.Remove(this);

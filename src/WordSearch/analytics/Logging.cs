@@ -14,7 +14,7 @@ public static class Logging
     /// <summary>Starts the service's asynchronous set-up and returns at once.</summary>
     public static void setup()
     {
-        var service = Engine.HasCurrent ? Engine.Current.Analytics : null;
+        var service = GameProcess.AttachedOrNull?.Analytics;
         if (service is null)
         {
             return;
@@ -82,5 +82,5 @@ public static class Logging
 
     // The flag is tested before the engine is touched: a report made before any set-up must not fail.
     private static IAnalyticsService? ReadyService()
-        => initialized && Engine.HasCurrent ? Engine.Current.Analytics : null;
+        => initialized ? GameProcess.AttachedOrNull?.Analytics : null;
 }

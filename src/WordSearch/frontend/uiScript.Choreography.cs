@@ -11,9 +11,9 @@ public partial class uiScript
     // remember the first button's position in mid-flight and leave it out of place on the next visit.
     private bool typeChosen;
 
-    private static int W => Engine.Current.ScreenWidth;
+    private int W => Engine.ScreenWidth;
 
-    private static int H => Engine.Current.ScreenHeight;
+    private int H => Engine.ScreenHeight;
 
     /// <summary>The game-type page: everything of the grid-size page hidden, the type list, dividers, logo and row animated in.</summary>
     public void showGameSelect()
@@ -82,7 +82,7 @@ public partial class uiScript
         Log.Debug("Game Type Selected: " + type.ToString(CultureInfo.InvariantCulture));
         Logging.SetCurrentScreen("Size Select", "uiScript");
         click();
-        Engine.Current.Prefs.SetInt(PreferenceKeys.Mode, type);
+        Engine.Prefs.SetInt(PreferenceKeys.Mode, type);
 
         var chosen = typeButtons[type - 1];
         var chosenHome = chosen.Position;
@@ -144,7 +144,7 @@ public partial class uiScript
         }
 
         click();
-        Engine.Current.Prefs.SetInt(PreferenceKeys.Level, gridSize);
+        Engine.Prefs.SetInt(PreferenceKeys.Level, gridSize);
         hideGameSelect();
     }
 
@@ -192,9 +192,9 @@ public partial class uiScript
         => [.. typeButtons, .. typeTexts, .. gridButtons, .. gridTexts, .. settingsButtons,
             gridTitleText, gridDescriptionText, logoText, logoImage, topDivider, bottomDivider, backButton];
 
-    private static void StopAnimations(UiObject[] objects)
+    private void StopAnimations(UiObject[] objects)
     {
-        var tweens = Engine.Current.Tweens;
+        var tweens = Engine.Tweens;
         foreach (var o in objects)
         {
             tweens.CancelAll(o);

@@ -92,7 +92,7 @@ public partial class uiScript : Controller
 
     public override void Update()
     {
-        if (Engine.Current.Input.GetKeyDown(Key.Escape))
+        if (Engine.Input.GetKeyDown(Key.Escape))
         {
             Log.Debug("Escape Pressed: " + (showGame ? "True" : "False"));
             if (!showGame && !leaving)
@@ -177,7 +177,7 @@ public partial class uiScript : Controller
         }
     }
 
-    private static PreferenceStore Prefs => Engine.Current.Prefs;
+    private PreferenceStore Prefs => Engine.Prefs;
 
     /// <summary>Asks for another screen and retires the page; a second request, or one the engine refused, changes nothing.</summary>
     private bool openScene(string name)
@@ -187,7 +187,7 @@ public partial class uiScript : Controller
             return true;
         }
 
-        var scenes = Engine.Current.Scenes;
+        var scenes = Engine.Scenes;
         scenes.LoadScene(name);
         if (scenes.Requested != name)
         {

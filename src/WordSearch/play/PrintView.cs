@@ -3,7 +3,7 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-/// <summary>The print screen's page: writes it as a PDF into the player's documents and opens it; the back key returns to the game.</summary>
+/// <summary>The print screen's page: writes it as a PDF into the player's documents and opens it; the keyboard moves among its controls and the back key returns to the game.</summary>
 public sealed class PrintView : Controller
 {
     /// <summary>The puzzle on the page, or null when there was no game in progress to print.</summary>
@@ -17,8 +17,21 @@ public sealed class PrintView : Controller
     /// <summary>The last PDF written, or null.</summary>
     public string? savedPath;
 
+    private readonly FocusNavigator focus = new();
+    private bool focusStarted;
+
+    /// <summary>The keyboard focus of the print screen; its first control has it when the screen opens.</summary>
+    public FocusNavigator Focus => focus;
+
     public override void Update()
     {
+        focus.Update(Owner.Scene, Engine.Input);
+        if (!focusStarted)
+        {
+            focusStarted = true;
+            focus.FocusFirst(Owner.Scene!);
+        }
+
         if (Engine.Input.GetKeyDown(Key.Escape))
         {
             uiPrint.cancelClick();

@@ -11,11 +11,18 @@ public partial class gameScript
     /// <summary>Panel content: ask for a rating.</summary>
     public const int ratingDialog = 1;
 
+    /// <summary>Panel content: ask before the menu's New Game throws the game in progress away.</summary>
+    public const int confirmNewGameDialog = 2;
+
     private static readonly (string Title, string Body, string Accept, string Cancel)[] panelContents =
     [
         ("End the Game", "You will lose your progress in the current game. Are you sure you want to do that?", "  Go to the Main Menu", "Keep Playing"),
         ("Enjoying the Game?", "If you are enjoing Vostrel Word Search would you mind giving us a rating?", "Sure Lets Go!", "No Thanks"),
+        ("Start a New Game", "You will lose your progress in the current game. Are you sure you want to start a new one?", "Start a New Game", "Keep Playing"),
     ];
+
+    /// <summary>The game's store page that the rating prompt opens; while none is set the prompt is not shown.</summary>
+    public string storePageAddress = "";
 
     // The mask is up exactly while the end-of-game dialog is: it tells whether the dialog is in view.
     private bool endDialogShown => maskImage.ActiveSelf;
@@ -60,7 +67,7 @@ public partial class gameScript
         hideDialog();
         var played = LeaderBoardManager.Instance.getTotalCount();
         Log.Debug("Total Games Played: " + played);
-        if (showRating > 0 && played > showRating)
+        if (showRating > 0 && played > showRating && StorePage.IsSet(storePageAddress))
         {
             showDialog(ratingDialog);
         }
@@ -89,7 +96,7 @@ public partial class gameScript
     public void showDialog(int type)
     {
         dialogType = type;
-        if (type is >= confirmEndDialog and <= ratingDialog)
+        if (type is >= confirmEndDialog and <= confirmNewGameDialog)
         {
             var content = panelContents[type];
             dialogTitleText.Text = content.Title;
@@ -121,9 +128,13 @@ public partial class gameScript
             OnRatingClicked();
             doStartNewGameClick();
         }
+        else if (dialogType == confirmNewGameDialog)
+        {
+            newGameFromMenu();
+        }
     }
 
-    /// <summary>The panel's cancel button: keep playing, or no rating; the clock never stopped for the panel.</summary>
+    /// <summary>The panel's cancel button: keep playing (in the menu, for a new game), or no rating; the clock never stopped for the panel.</summary>
     public void cancelDialog()
     {
         click();
@@ -150,7 +161,13 @@ public partial class gameScript
     public void OnRatingClicked()
     {
         click();
-        var address = StorePage.Address(AppSettings.LoadDefault());
+        var address = storePageAddress;
+        if (!StorePage.IsSet(address))
+        {
+            Log.Debug("No store page is set");
+            return;
+        }
+
         if (!Engine.Links.Open(address))
         {
             Log.Debug("The store page could not be opened: " + address);

@@ -1,9 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The puzzle screen's frame: the clock, its display, the selection, then the back key.
+// The puzzle screen's frame: the clock, its display, the keyboard focus, the selection, then the back key.
 public partial class gameScript
 {
     /// <summary>Runs every frame while the puzzle screen is open, dialogs and menu included.</summary>
@@ -15,20 +16,20 @@ public partial class gameScript
         }
 
         showTime();
+
+        // The three ways of selecting (drag, two clicks, the board's keys) all end in the same three steps below.
+        updateFocus();
+        boardKeys();
+        clearMarkOnPressElsewhere();
         drawLine();
         matchAndFindStep();
         releaseStep();
         if (Engine.Input.GetKeyDown(Key.Escape))
         {
-            if (menuVisible && !showLeaderboardOnly)
-            {
-                resumeGameClick();
-            }
-            else
-            {
-                mainMenuClick();
-            }
+            backKey();
         }
+
+        showBoardMarks();
     }
 
     // At most one tick per frame: after a long frame the backlog is worked off one second per frame.
@@ -51,9 +52,15 @@ public partial class gameScript
         if (gameType == GameType.CountDown)
         {
             countdown -= 1;
-            if (countdown < 10 && makeSound())
+            if (inLastSeconds)
             {
-                warningSound.Play();
+                if (makeSound())
+                {
+                    warningSound.Play();
+                }
+
+                // Seen as well as heard: each of the last ten seconds beats on the clock.
+                gameTime.Owner.ScaleTo(Vector3.One, 0.45f).SetFrom(new Vector3(LastSecondsPulse)).SetEase(Ease.OutSine);
             }
 
             // Whole seconds from a whole start reach 0 exactly; a restored odd value must still end the game.
@@ -94,6 +101,23 @@ public partial class gameScript
         {
             gameTime.Text = text;
             gameTimeText = text;
+        }
+
+        showLastSeconds();
+    }
+
+    private const float LastSecondsPulse = 1.3f;
+
+    // Count Down's last ten seconds, when the warning sounds.
+    private bool inLastSeconds => gameType == GameType.CountDown && countdown < 10;
+
+    /// <summary>In Count Down's last ten seconds the time is in the warning colour, so a player without sound sees it too.</summary>
+    /// <remarks>Other times keep the colour the display settings gave the text.</remarks>
+    private void showLastSeconds()
+    {
+        if (inLastSeconds)
+        {
+            gameTime.Color = ScreenTheme.PaletteOf(gameTime.Owner).Warning;
         }
     }
 

@@ -37,6 +37,21 @@ public partial class gameScript
         return Color4.FromBytes(colours[colourIndex, 0], colours[colourIndex, 1], colours[colourIndex, 2], PaletteAlpha);
     }
 
+    /// <summary>Width of the darker edge of a line, in canvas pixels: thin, so the letters under the bar stay clear.</summary>
+    public const float LineOutlineWidth = 2.5f;
+
+    /// <summary>Gives a line its fill and a thin darker edge of the same hue, so crossing and touching bars stay apart without relying on colour.</summary>
+    public static void paintLine(UiObject line, Color4 colour)
+    {
+        var image = line.GetComponent<Image>()!;
+        image.Color = colour;
+        image.OutlineWidth = LineOutlineWidth;
+        image.OutlineColor = lineEdge(colour);
+    }
+
+    /// <summary>The edge of a line of the given colour: the same hue at about half the brightness, nearly opaque.</summary>
+    public static Color4 lineEdge(Color4 colour) => new(colour.R * 0.5f, colour.G * 0.5f, colour.B * 0.5f, 0.85f);
+
     /// <summary>The next palette row becomes the one new lines take; after the last row the palette starts again.</summary>
     private void advanceColour() => colourIndex = (colourIndex + 1) % PaletteRows;
 }

@@ -8,6 +8,9 @@ namespace Tavrinell.WordSearch;
 // the counter and a flying label show it, and the game goes on (saved) or ends.
 public partial class gameScript
 {
+    // An open word the held selection spells while a longer open word lies ahead on its line; taken if it is let go there.
+    private word? waitingWord;
+
     /// <summary>Each frame, after the line update: matches a changed selection and applies a find.</summary>
     public void matchAndFindStep()
     {
@@ -15,10 +18,33 @@ public partial class gameScript
         {
             // A selection still held when the clock ran out cannot take a word: the game is already scored.
             searchNeeded = false;
+            waitingWord = null;
             return;
         }
 
+        var attempted = searchNeeded;
         var found = checkWordEnd(selectStart, matrixEnd);
+        if (attempted)
+        {
+            // The selection moved: a word it spelt before is no longer where it ends.
+            waitingWord = null;
+        }
+
+        var held = isDown && !selectionEnds;
+        if (found is not null && held && longerWordAhead(found))
+        {
+            // The word is the start of a longer open one along the same line: the player may be on the way to it.
+            waitingWord = found;
+            return;
+        }
+
+        if (found is null && !held && waitingWord is not null)
+        {
+            // Let go where the shorter word ends: that is the word the player meant.
+            found = waitingWord;
+        }
+
+        waitingWord = null;
         if (found is null)
         {
             return;
@@ -76,11 +102,18 @@ public partial class gameScript
         }
 
         var text = selectedLetters(selectStart, matrixPosition).ToLowerInvariant();
+        searchNeeded = false;
+        return openWordSpelt(text, except: null);
+    }
+
+    /// <summary>The first open word that the text spells forwards or backwards (in One Word at a Time only the current word), or null.</summary>
+    private word? openWordSpelt(string text, word? except)
+    {
         var backwards = Reverse(text);
         word? candidate = null;
         foreach (var entry in entries)
         {
-            if (entry.found || !entry.used)
+            if (entry.found || !entry.used || entry == except)
             {
                 continue;
             }
@@ -99,16 +132,56 @@ public partial class gameScript
             candidate = null;
         }
 
-        searchNeeded = false;
         return candidate;
     }
+
+    /// <summary>Whether the selection, carried on past its end along the same line inside the grid, spells another open word.</summary>
+    /// <remarks>CAT and CATS in one row: at the T a drag from the C may still be heading for the S.</remarks>
+    private bool longerWordAhead(word found)
+    {
+        var grid = matrix!;
+        var start = selectStart;
+        var stepX = Math.Sign((int)matrixEnd.X - (int)start.X);
+        var stepY = Math.Sign((int)matrixEnd.Y - (int)start.Y);
+        var steps = Math.Max(Math.Abs((int)matrixEnd.X - (int)start.X), Math.Abs((int)matrixEnd.Y - (int)start.Y));
+        if (steps == 0 || !insideGrid(grid, (int)matrixEnd.X, (int)matrixEnd.Y))
+        {
+            return false;
+        }
+
+        var longest = 0;
+        foreach (var entry in entries)
+        {
+            if (entry.used && !entry.found && entry != found)
+            {
+                longest = Math.Max(longest, entry.name.Length);
+            }
+        }
+
+        for (var more = steps + 1; more < longest; more++)
+        {
+            var end = new Vector2(start.X + (stepX * more), start.Y + (stepY * more));
+            if (!insideGrid(grid, (int)end.X, (int)end.Y))
+            {
+                return false;
+            }
+
+            if (openWordSpelt(selectedLetters(start, end).ToLowerInvariant(), except: found) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool insideGrid(string[,] grid, int column, int row)
+        => column >= 0 && row >= 0 && column < grid.GetLength(1) && row < grid.GetLength(0);
 
     /// <summary>The letters from the start cell towards the end cell, one step at a time, skipping cells outside the grid.</summary>
     private string selectedLetters(Vector2 start, Vector2 end)
     {
         var grid = matrix!;
-        var rows = grid.GetLength(0);
-        var columns = grid.GetLength(1);
         var column = (int)start.X;
         var row = (int)start.Y;
         var dx = column - (int)end.X;
@@ -119,7 +192,7 @@ public partial class gameScript
         {
             column -= Math.Sign(dx);
             row -= Math.Sign(dy);
-            if (column >= 0 && row >= 0 && column < columns && row < rows)
+            if (insideGrid(grid, column, row))
             {
                 text.Append(grid[row, column]);
             }

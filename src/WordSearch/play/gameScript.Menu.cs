@@ -56,8 +56,26 @@ public partial class gameScript
         menuVisible = false;
     }
 
-    /// <summary>From the open menu: the board comes back at once and a new game starts on it.</summary>
+    /// <summary>From the open menu: asks first, as Main Menu does, while a game is in progress; then a new game starts.</summary>
     public void startNewGameClick()
+    {
+        if (!menuVisible)
+        {
+            return;
+        }
+
+        if (!gameOver)
+        {
+            click();
+            showDialog(confirmNewGameDialog);
+            return;
+        }
+
+        newGameFromMenu();
+    }
+
+    /// <summary>The board comes back at once from behind the menu and a new game starts on it.</summary>
+    private void newGameFromMenu()
     {
         if (!menuVisible)
         {

@@ -38,6 +38,16 @@ public partial class gameScript
     /// <summary>A line has already been created for the current press.</summary>
     public bool isDrawing1;
 
+    /// <summary>The selection closes in this frame (a release, a second click, a key): unless it finds a word, its line goes.</summary>
+    public bool selectionEnds;
+
+    // The press under way was taken (not ignored behind the menu) and has not moved onto another cell: a click so far.
+    private bool pressTaken;
+    private bool pressMoved;
+
+    // The frame of the last press on a letter cell, so a press anywhere else is known as one outside the board.
+    private long cellPressFrame = -1;
+
     /// <summary>A press on a letter cell starts a selection there.</summary>
     /// <remarks>
     /// While the settings menu is open the board has slid away behind it, so a press that still lands on a cell is
@@ -46,16 +56,26 @@ public partial class gameScript
     public void PointerDown(Vector2 screenPosition, Vector2 matrixPosition)
     {
         Log.Debug("gameScript: PointerDown " + Pair(screenPosition) + ", " + Pair(matrixPosition));
+        cellPressFrame = Engine.FrameCount;
         if (menuVisible || gameOver)
         {
             return;
         }
 
+        beginSelection(screenPosition, matrixPosition);
+        pressTaken = true;
+        pressMoved = false;
+    }
+
+    /// <summary>A selection starts on a cell: the one way a drag, a second click and the keyboard all begin one.</summary>
+    private void beginSelection(Vector2 screenPosition, Vector2 matrixPosition)
+    {
         startPosition = screenPosition;
         endPosition = screenPosition;
         matrixStart = matrixPosition;
         matrixEnd = matrixPosition;
         selectStart = matrixPosition;
+        waitingWord = null;
         isDown = true;
     }
 
@@ -67,6 +87,19 @@ public partial class gameScript
             return;
         }
 
+        if (matrixPosition != matrixStart && !pressMoved)
+        {
+            // The press became a drag: a start marked by an earlier click gives way to it.
+            pressMoved = true;
+            clearMarkedStart();
+        }
+
+        stretchSelection(screenPosition, matrixPosition);
+    }
+
+    /// <summary>The selection reaches towards a cell, snapped to one of eight directions, and is matched in the next step.</summary>
+    private void stretchSelection(Vector2 screenPosition, Vector2 matrixPosition)
+    {
         (matrixEnd, endPosition) = snapSelection(matrixStart, startPosition, matrixPosition, screenPosition);
         searchNeeded = true;
     }
@@ -107,8 +140,18 @@ public partial class gameScript
         return (end, screen);
     }
 
-    /// <summary>The press ended.</summary>
-    public void PointerUp() => isDown = false;
+    /// <summary>The press ended: a drag closes its selection; a press that never left its cell is a click on it.</summary>
+    public void PointerUp()
+    {
+        var click = pressTaken && !pressMoved;
+        pressTaken = false;
+        isDown = false;
+        selectionEnds = true;
+        if (click)
+        {
+            clickCell(matrixStart, startPosition);
+        }
+    }
 
     /// <summary>The pointer left a cell; the selection keeps its last end.</summary>
     public void PointerExit()
@@ -143,7 +186,7 @@ public partial class gameScript
         line.Rotation = 0;
         line.LocalPosition = new Vector3(startPosition, 0);
         line.LocalScale = new Vector3(1, 1.5f, 1);
-        line.GetComponent<Image>()!.Color = getNextColor();
+        paintLine(line, getNextColor());
         line.Tag = "imgLine";
         line.SetActive(true);
         return line;
@@ -184,10 +227,17 @@ public partial class gameScript
     /// <summary>Each frame, after the find step: a release without a find takes the selection's line away.</summary>
     public void releaseStep()
     {
-        if (Engine.Input.PrimaryReleasedThisFrame && actualLine is not null)
+        if ((Engine.Input.PrimaryReleasedThisFrame || selectionEnds) && actualLine is not null)
         {
             actualLine.Destroy();
             actualLine = null;
+        }
+
+        if (selectionEnds)
+        {
+            selectionEnds = false;
+            isDown = false;
+            waitingWord = null;
         }
     }
 

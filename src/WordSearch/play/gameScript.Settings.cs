@@ -6,9 +6,6 @@ namespace Tavrinell.WordSearch;
 // board that is showing.
 public partial class gameScript
 {
-    /// <summary>The panels, texts and buttons of the screen that night mode recolours besides the board and its texts.</summary>
-    public List<NightLook> nightLooks = [];
-
     /// <summary>Found-word lines in grey, or back to the palette: every line on the board takes the next colour in turn.</summary>
     public void greyLinesSwitchClick()
     {
@@ -16,7 +13,7 @@ public partial class gameScript
         storeSwitch(PreferenceKeys.GreyMode, greyLinesSwitch);
         foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
         {
-            line.GetComponent<Image>()!.Color = getNextColor();
+            paintLine(line, getNextColor());
             advanceColour();
         }
 
@@ -58,7 +55,10 @@ public partial class gameScript
     {
         click();
         storeSwitch(PreferenceKeys.Timer, timerSwitch);
-        Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
+        if (!switchesFromPreferences)
+        {
+            Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
+        }
     }
 
     /// <summary>Bold or regular letters; cells built later take the same style from the key.</summary>
@@ -68,7 +68,11 @@ public partial class gameScript
         Log.Debug("Font Change Clicked");
         storeSwitch(PreferenceKeys.Font, fontSwitch);
         var bold = PreferenceKeys.IsBoldFont(Engine.Prefs);
-        Logging.LogEvent(bold ? "bold_on" : "bold_off");
+        if (!switchesFromPreferences)
+        {
+            Logging.LogEvent(bold ? "bold_on" : "bold_off");
+        }
+
         var style = bold ? FontStyle.Bold : FontStyle.Normal;
         foreach (var cell in Owner.Scene!.FindAllWithTag("puzzleChar"))
         {
@@ -104,15 +108,13 @@ public partial class gameScript
         gridMatrix.SetActive(getPreference(PreferenceKeys.Grid));
 
         // The cards, menu and dialogs first, so that the texts named below end up exactly in the text colour.
-        foreach (var look in nightLooks)
-        {
-            look.Apply(night);
-        }
+        ScreenTheme.Of(Owner.Scene)?.Apply(night);
 
         wordList.Color = text;
         title.GetComponent<TextLabel>()!.Color = text;
         gameTime.Color = text;
         gameCount.Color = text;
+        showLastSeconds();
     }
 
     // The switch's state as it is now, stored as 1 or 0.

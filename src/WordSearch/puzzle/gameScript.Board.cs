@@ -25,6 +25,7 @@ public partial class gameScript
     public void startGame()
     {
         menuVisible = false;
+        resetBoardInput();
         var origin = boardOrigin(gridCanvas.Rect, gridCanvas.LocalPosition.Y, gridPixels, matrixSizeX, matrixSizeY);
         var scene = Owner.Scene!;
         foreach (var old in scene.FindAllWithTag("puzzleChar"))

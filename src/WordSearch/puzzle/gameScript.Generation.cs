@@ -54,8 +54,8 @@ public partial class gameScript
         int dx = 0, dy = 0;
         while (dx == 0 && dy == 0)
         {
-            dx = GameRandom.Range(-1, 2);
-            dy = GameRandom.Range(-1, 2);
+            dx = Engine.Random.Range(-1, 2);
+            dy = Engine.Random.Range(-1, 2);
         }
 
         return (dx, dy);
@@ -66,32 +66,32 @@ public partial class gameScript
         int x = 0, y = 0;
         if (dx == 1)
         {
-            x = GameRandom.Range(0, matrixSizeX - length);
+            x = Engine.Random.Range(0, matrixSizeX - length);
         }
 
         if (dy == 1)
         {
-            y = GameRandom.Range(0, matrixSizeY - length);
+            y = Engine.Random.Range(0, matrixSizeY - length);
         }
 
         if (dx == -1)
         {
-            x = GameRandom.Range(length - 1, matrixSizeX);
+            x = Engine.Random.Range(length - 1, matrixSizeX);
         }
 
         if (dy == -1)
         {
-            y = GameRandom.Range(length - 1, matrixSizeY);
+            y = Engine.Random.Range(length - 1, matrixSizeY);
         }
 
         if (dx == 0)
         {
-            x = GameRandom.Range(0, matrixSizeX);
+            x = Engine.Random.Range(0, matrixSizeX);
         }
 
         if (dy == 0)
         {
-            y = GameRandom.Range(0, matrixSizeY);
+            y = Engine.Random.Range(0, matrixSizeY);
         }
 
         return (x, y);
@@ -174,7 +174,7 @@ public partial class gameScript
             {
                 if (grid[y, x].Length == 0)
                 {
-                    grid[y, x] = cellText((char)GameRandom.Range(first, end));
+                    grid[y, x] = cellText((char)Engine.Random.Range(first, end));
                 }
             }
         }

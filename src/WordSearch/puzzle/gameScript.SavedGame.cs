@@ -8,7 +8,7 @@ public partial class gameScript
     // Failed saves of this screen: a streak is logged once.
     private readonly WriteRetry savedGameWrites = new();
 
-    internal static string savedGamePath => Path.Combine(Engine.Current.DataFolder, SAVED_GAME);
+    internal static string savedGamePath => Path.Combine(GameProcess.Engine.DataFolder, SAVED_GAME);
 
     /// <summary>Whether a game in progress is on file.</summary>
     public static bool savedGameExists()
@@ -65,7 +65,7 @@ public partial class gameScript
             if (savedGameWrites.Failed())
             {
                 Log.Error("The game could not be saved.", e);
-                Engine.Current.ReportSaveTrouble();
+                Engine.ReportSaveTrouble();
             }
         }
     }

@@ -14,12 +14,20 @@ public partial class gameScript
     public UiObject zeichen = null!;
     public UiObject gridImage = null!;
     public UiObject imgLine = null!;
+
+    // The board as a stop of keyboard focus, its cursor, and the bar that marks a selection's start.
+    public UiObject boardFocus = null!;
+    public UiObject boardCursor = null!;
+    public UiObject selectionMark = null!;
     public Image backgroundImage = null!;
     public Sprite blackGrid = null!;
     public Sprite whiteGrid = null!;
 
     // Texts beside the board.
     public TextLabel wordList = null!;
+
+    /// <summary>The hint card's heading over the list.</summary>
+    public TextLabel hintHeading = null!;
     public TextLabel gameCount = null!;
     public TextLabel gameTime = null!;
     public TextLabel foundText = null!;

@@ -62,7 +62,7 @@ public partial class gameScript
         var drawn = new HashSet<int>();
         for (var n = 0; n < CandidateDraws; n++)
         {
-            var i = GameRandom.Range(0, lines.Length);
+            var i = Engine.Random.Range(0, lines.Length);
             if (drawn.Add(i))
             {
                 entries.Add(new word(lines[i]));
@@ -77,9 +77,9 @@ public partial class gameScript
         for (var n = 0; n < CandidateDraws; n++)
         {
             text.Clear();
-            while (text.Length < GameRandom.Range(4, 11))
+            while (text.Length < Engine.Random.Range(4, 11))
             {
-                text.Append((char)GameRandom.Range(firstCode, endCode));
+                text.Append((char)Engine.Random.Range(firstCode, endCode));
             }
 
             entries.Add(new word(text.ToString()));

@@ -43,6 +43,9 @@ public partial class gameScript : Controller
     public bool menuVisible;
     public bool soundSuppress;
 
+    /// <summary>The switches are being set from the preferences as the screen opens: their handlers report nothing.</summary>
+    public bool switchesFromPreferences;
+
     // The clock.
     public float countdown;
     public float secondsElapsed;
@@ -89,13 +92,17 @@ public partial class gameScript : Controller
         objectsArray = [title, greyLinesSwitch, nightModeSwitch, soundsSwitch, musicSwitch, gridSwitch, timerSwitch, fontSwitch, startButton, exitButton, resumeButton];
         switchArray = [greyLinesSwitch, nightModeSwitch, soundsSwitch, musicSwitch, gridSwitch, timerSwitch, fontSwitch];
         string[] switchKeys = [PreferenceKeys.GreyMode, PreferenceKeys.NightMode, PreferenceKeys.Sounds, PreferenceKeys.Music, PreferenceKeys.Grid, PreferenceKeys.Timer, PreferenceKeys.Font];
+        switchesFromPreferences = true;
         for (var i = 0; i < switchArray.Count; i++)
         {
-            // Setting a switch runs its handler; soundSuppress keeps the handlers silent meanwhile.
+            // Setting a switch runs its handler; soundSuppress keeps the handlers silent meanwhile, and
+            // switchesFromPreferences keeps them from reporting a change the player did not make.
             switchArray[i].GetComponent<Toggle>()!.IsOn = getPreference(switchKeys[i]);
         }
 
+        switchesFromPreferences = false;
         soundSuppress = false;
+        storePageAddress = StorePage.Address(AppSettings.LoadDefault());
         if (showLeaderboardOnly)
         {
             OnMenuClicked();
@@ -145,6 +152,7 @@ public partial class gameScript : Controller
         }
 
         paused = false;
+        hintHeading.Text = gameType == GameType.OneWord ? "Find this word" : "Find these words";
 
         // A new puzzle's controls grow in once the letters have dropped; a restored one is simply there.
         var (delay, duration) = gameRestored ? (0f, 0f) : (1.2f, 0.5f);

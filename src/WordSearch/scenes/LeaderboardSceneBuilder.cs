@@ -33,7 +33,7 @@ public static class LeaderboardSceneBuilder
         background.RaycastTarget = false;
 
         var script = root.AddComponent<LeaderBoardScript>();
-        var resources = Engine.Current.Resources;
+        var resources = root.Engine.Resources;
         script.largeImageOn = resources.LoadSprite("sizeLargeOn");
         script.largeImageOff = resources.LoadSprite("sizeLargeOff");
         script.mediumImageOn = resources.LoadSprite("sizeMediumOn");
@@ -75,15 +75,16 @@ public static class LeaderboardSceneBuilder
     /// <summary>The selected tab is filled with the accent; the others are quiet text on the tab track.</summary>
     internal static void SetTabLook(UiObject tab, bool selected)
     {
+        var palette = ScreenTheme.PaletteOf(tab);
         if (tab.GetComponent<Image>() is { } image)
         {
-            image.Color = selected ? Theme.Accent : Color4.Clear;
+            image.Color = selected ? palette.Accent : Color4.Clear;
             image.OutlineWidth = 0;
         }
 
         if (tab.FindChild("Text")?.GetComponent<TextLabel>() is { } label)
         {
-            label.Color = selected ? Theme.OnAccent : Theme.InkSoft;
+            label.Color = selected ? palette.OnAccent : palette.InkSoft;
             label.FontStyle = selected ? FontStyle.Bold : FontStyle.Normal;
         }
     }
@@ -116,17 +117,20 @@ public static class LeaderboardSceneBuilder
     {
         Widgets.Label(page, "SizeHeading", "Grid size", At(240, 800), new Vector2(280, 40), Theme.SmallSize, Theme.InkSoft, FontStyle.Bold);
         return (
-            SizeButton(page, prefix + "SmallButton", "Small", "9 × 9", 700, () => script.changeSize(1)),
-            SizeButton(page, prefix + "MediumButton", "Medium", "12 × 12", 485, () => script.changeSize(2)),
-            SizeButton(page, prefix + "LargeButton", "Large", "14 × 14", 270, () => script.changeSize(3)));
+            SizeButton(page, prefix + "SmallButton", "Small", "9 × 9", 700, () => script.changeSize(1), script.smallImageOff),
+            SizeButton(page, prefix + "MediumButton", "Medium", "12 × 12", 485, () => script.changeSize(2), script.mediumImageOff),
+            SizeButton(page, prefix + "LargeButton", "Large", "14 × 14", 270, () => script.changeSize(3), script.largeImageOff));
     }
 
-    private static UiObject SizeButton(UiObject page, string name, string caption, string cells, float y, Action onClick)
+    // The picture is there from the start, so the screen's theme takes it for a picture and leaves its white tint alone.
+    private static UiObject SizeButton(UiObject page, string name, string caption, string cells, float y, Action onClick, Sprite? picture)
     {
         var o = Widgets.Group(page, name, At(240, y), new Vector2(140, 140));
-        o.AddComponent<Image>().Color = Color4.White;
+        var image = o.AddComponent<Image>();
+        image.Color = Color4.White;
+        image.Sprite = picture;
         o.AddComponent<Button>().OnClick = onClick;
-        Widgets.Label(o, "Caption", caption + "  <color=" + Hex(Theme.InkSoft) + ">" + cells + "</color>", new Vector2(0, -92), new Vector2(280, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold);
+        Widgets.Label(o, "Caption", caption + "  <color=" + Hex(Theme.For(Theme.IsNight(page.Engine.Prefs)).InkSoft) + ">" + cells + "</color>", new Vector2(0, -92), new Vector2(280, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold);
         return o;
     }
 

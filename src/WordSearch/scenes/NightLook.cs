@@ -11,6 +11,7 @@ public sealed class NightLook : Component
     private Color4? _dayText;
 
     /// <summary>Gives every object under the roots whose colours have a night counterpart a look to switch.</summary>
+    /// <remarks>Subtrees marked <see cref="FixedLook"/> are left out; an object that has a look already keeps it.</remarks>
     public static List<NightLook> Collect(params UiObject[] roots)
     {
         var looks = new List<NightLook>();
@@ -18,6 +19,11 @@ public sealed class NightLook : Component
         while (stack.Count > 0)
         {
             var o = stack.Pop();
+            if (o.GetComponent<FixedLook>() is not null)
+            {
+                continue;
+            }
+
             foreach (var child in o.Children)
             {
                 stack.Push(child);
@@ -25,11 +31,18 @@ public sealed class NightLook : Component
 
             var image = o.GetComponent<Image>();
             var label = o.GetComponent<TextLabel>();
-            Color4? fill = image is null ? null : Theme.NightSurface(image.Color);
+            // A picture's tint is not a surface: a white tint shows the sprite as drawn in either look.
+            Color4? fill = image is null || image.Sprite is not null ? null : Theme.NightSurface(image.Color);
             Color4? outline = image is null ? null : Theme.NightSurface(image.OutlineColor);
             Color4? text = label is null ? null : Theme.NightText(label.Color);
             if (fill is null && outline is null && text is null)
             {
+                continue;
+            }
+
+            if (o.GetComponent<NightLook>() is { } existing)
+            {
+                looks.Add(existing);
                 continue;
             }
 

@@ -30,6 +30,7 @@ public static class PrintSceneBuilder
 
         Widgets.Panel(root, "background", Vector2.Zero, new Vector2(Engine.CanvasWidth, Engine.CanvasHeight), Theme.Background, radius: 0);
         var paper = Widgets.Panel(root, "paper", PaperCentre, new Vector2(PaperWidth, PaperHeight), Color4.White, radius: 6);
+        paper.AddComponent<FixedLook>(); // printed black on white, whatever the screen's look
         var paperImage = paper.GetComponent<Image>()!;
         paperImage.OutlineWidth = 2;
         paperImage.OutlineColor = Theme.PanelBorder;

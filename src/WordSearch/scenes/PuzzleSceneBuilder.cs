@@ -24,7 +24,7 @@ public static class PuzzleSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var resources = Engine.Current.Resources;
+        var resources = scene.Engine.Resources;
         var background = Layer(scene, "background", Vector2.Zero);
         var backgroundImage = Widgets.Panel(background, "backgroundImage", Vector2.Zero, Screen, Theme.Background, radius: 0);
 
@@ -41,9 +41,6 @@ public static class PuzzleSceneBuilder
         PuzzleOverlayBuilder.BuildEndDialog(scene, game);
         PuzzleOverlayBuilder.BuildPanelDialog(Layer(scene, "dialogPanel", Vector2.Zero), game);
         BuildSounds(scene, game);
-
-        // Night mode recolours the cards, the menu and the dialogs along with the board.
-        game.nightLooks = NightLook.Collect(game.gameCanvas, game.settingsCanvas, game.dialogCanvas, game.dialogPanel);
     }
 
     /// <summary>A full-screen root; offset moves it whole screens away (menus and dialogs wait off screen).</summary>
@@ -66,11 +63,13 @@ public static class PuzzleSceneBuilder
         game.gridMatrix = Widgets.Group(board, "gridMatrix", Vector2.Zero, new Vector2(BoardAreaSide));
         game.charMatrix = Widgets.Group(board, "charMatrix", Vector2.Zero, new Vector2(BoardAreaSide));
         Widgets.Group(board, "lines", Vector2.Zero, new Vector2(BoardAreaSide));
+        BuildBoardMarks(board, game);
 
         var card = Widgets.Panel(gameCanvas, "hintCard", HintCardCentre, HintCardSize, Theme.Panel, radius: 28);
         var inner = HintCardSize.X - 80;
         var top = (HintCardSize.Y / 2) - 40;
-        Widgets.Label(card, "hintHeading", "Find these words", new Vector2(0, top - 30), new Vector2(inner, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        var heading = Widgets.Label(card, "hintHeading", "Find these words", new Vector2(0, top - 30), new Vector2(inner, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        game.hintHeading = heading.GetComponent<TextLabel>()!;
         var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - 80, top - 30), new Vector2(160, 60), game.doPrint, Widgets.ButtonLook.Quiet);
         Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
 
@@ -82,7 +81,7 @@ public static class PuzzleSceneBuilder
 
         // The hint list fills the card between the divider and the buttons; long lists shrink to fit.
         var listTop = top - 160;
-        var listBottom = -(HintCardSize.Y / 2) + 150;
+        var listBottom = -(HintCardSize.Y / 2) + 190;
         var list = Widgets.Label(card, "wordList", "", new Vector2(0, (listTop + listBottom) / 2), new Vector2(inner, listTop - listBottom), 40, Theme.Ink, align: HorizontalAlign.Left);
         var listLabel = list.GetComponent<TextLabel>()!;
         listLabel.VerticalAlign = VerticalAlign.Top;
@@ -92,10 +91,47 @@ public static class PuzzleSceneBuilder
         listLabel.LineSpacing = 1.45f;
         game.wordList = listLabel;
 
+        // How to play without a mouse, in one line above the buttons.
+        Widgets.Label(card, "keyboardHowTo", KeyboardHowTo, new Vector2(0, listBottom - 26), new Vector2(inner, 36), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left)
+            .GetComponent<TextLabel>()!.BestFit = true;
+
         var buttonY = -(HintCardSize.Y / 2) + 80;
         var buttonSize = new Vector2((inner - 24) / 2, 84);
         game.buttonMenu = Widgets.Button(card, "buttonMenu", "Main Menu", new Vector2(-(buttonSize.X + 24) / 2, buttonY), buttonSize, game.menuButtonClick);
         game.settingsButton = Widgets.Button(card, "settingsButton", "Settings", new Vector2((buttonSize.X + 24) / 2, buttonY), buttonSize, game.OnMenuClicked, Widgets.ButtonLook.Primary);
+    }
+
+    /// <summary>The one line on the hint card that tells how to play by keyboard.</summary>
+    public const string KeyboardHowTo = "Keys: Tab to the board, arrows to move, Space on the first and last letter.";
+
+    // Over the lines: the cursor of keyboard play and the bar that marks a start chosen by a click or a key. The board
+    // itself is a stop of keyboard focus, first in the play area's Tab order.
+    private static void BuildBoardMarks(UiObject board, gameScript game)
+    {
+        board.AddComponent<FocusStop>().First = true;
+        game.boardFocus = board;
+        var marks = Widgets.Group(board, "boardMarks", Vector2.Zero, new Vector2(BoardAreaSide));
+
+        var mark = marks.AddChild("selectionMark");
+        mark.Pivot = new Vector2(0, 0.5f);
+        mark.LocalScale = new Vector3(1, 1.5f, 1);
+        var markImage = mark.AddComponent<Image>();
+        markImage.CornerRadius = 1000;
+        markImage.OutlineWidth = 4;
+        markImage.OutlineColor = Theme.Accent;
+        markImage.RaycastTarget = false;
+        mark.SetActive(false);
+        game.selectionMark = mark;
+
+        var cursor = marks.AddChild("boardCursor");
+        var cursorImage = cursor.AddComponent<Image>();
+        cursorImage.Color = Color4.Clear;
+        cursorImage.CornerRadius = 16;
+        cursorImage.OutlineWidth = 6;
+        cursorImage.OutlineColor = Theme.Accent;
+        cursorImage.RaycastTarget = false;
+        cursor.SetActive(false);
+        game.boardCursor = cursor;
     }
 
     // Templates wait under an inactive root: never drawn, never hit, copied by the board and the selection.
@@ -155,7 +191,7 @@ public static class PuzzleSceneBuilder
     private static AudioSource Sound(UiObject parent, string name, string clip)
     {
         var source = parent.AddChild(name).AddComponent<AudioSource>();
-        source.Clip = Engine.Current.Resources.LoadSound(clip);
+        source.Clip = parent.Engine.Resources.LoadSound(clip);
         return source;
     }
 }

@@ -8,9 +8,17 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         // One line per screen; each builder lives in its own file beside this one.
-        scenes.Register("startPage", StartPageSceneBuilder.Build);
-        scenes.Register(PuzzleSceneBuilder.SceneName, PuzzleSceneBuilder.Build);
-        scenes.Register(LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
-        scenes.Register(PrintSceneBuilder.SceneName, PrintSceneBuilder.Build);
+        Register(scenes, "startPage", StartPageSceneBuilder.Build);
+        Register(scenes, PuzzleSceneBuilder.SceneName, PuzzleSceneBuilder.Build);
+        Register(scenes, LeaderboardSceneBuilder.SceneName, LeaderboardSceneBuilder.Build);
+        Register(scenes, PrintSceneBuilder.SceneName, PrintSceneBuilder.Build);
     }
+
+    // Every screen is themed once built, so night mode reaches it without code of its own.
+    private static void Register(SceneManager scenes, string name, Action<Scene> build)
+        => scenes.Register(name, scene =>
+        {
+            build(scene);
+            ScreenTheme.Attach(scene, scene.Engine.Prefs);
+        });
 }

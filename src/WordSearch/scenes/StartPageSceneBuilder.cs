@@ -56,14 +56,14 @@ public static class StartPageSceneBuilder
         BuildSettingsRow(canvas, ui);
 
         ui.clickSound = canvas.AddChild("clickSound");
-        ui.clickSound.AddComponent<AudioSource>().Clip = Engine.Current.Resources.LoadSound("click");
+        ui.clickSound.AddComponent<AudioSource>().Clip = canvas.Engine.Resources.LoadSound("click");
     }
 
     private static void BuildTitle(UiObject canvas, uiScript ui)
     {
         // The mark and the title read as one line, centred together on the title's measured width.
         const float gap = 36;
-        var titleWidth = Engine.Current.TextMeasurer.MeasureWidth(Title, Theme.TitleSize, FontStyle.Bold);
+        var titleWidth = canvas.Engine.TextMeasurer.MeasureWidth(Title, Theme.TitleSize, FontStyle.Bold);
         var mark = LogoMark.Build(canvas, "logoImage", Vector2.Zero);
         var left = Centre - ((mark.Size.X + gap + titleWidth) / 2);
         mark.LocalPosition = new Vector3(left + (mark.Size.X / 2), 968, 0);

@@ -2,54 +2,79 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-/// <summary>The game's colours and type sizes, light and night, shared by every screen so they look like one game.</summary>
+/// <summary>The game's one theme: the day and night palettes every screen reads, and the type sizes.</summary>
+/// <remarks>
+/// Builders lay a screen out in the day colours named here; <see cref="ScreenTheme"/> then gives every screen the
+/// look the "NightMode" switch chose, so a new screen follows night mode without code of its own.
+/// </remarks>
 public static class Theme
 {
-    // Day: the light background the puzzle screen calls whiteBGColor (#EEE), near-black ink, one calm accent.
-    public static readonly Color4 Background = Color4.ParseHtml("#EEEEEE");
-    public static readonly Color4 Ink = Color4.Black;
-    public static readonly Color4 InkSoft = Color4.ParseHtml("#5B6270");
-    public static readonly Color4 Panel = Color4.ParseHtml("#FFFFFF");
-    public static readonly Color4 PanelBorder = Color4.ParseHtml("#D9DCE3");
-    public static readonly Color4 Accent = Color4.ParseHtml("#2F6FDE");
-    public static readonly Color4 AccentSoft = Color4.ParseHtml("#DCE7FB");
-    public static readonly Color4 OnAccent = Color4.White;
-    public static readonly Color4 Divider = Color4.ParseHtml("#C9CED8");
-    public static readonly Color4 Danger = Color4.ParseHtml("#D64545");
-    public static readonly Color4 Gold = Color4.ParseHtml("#F2B233");
-    public static readonly Color4 StarGrey = Color4.ParseHtml("#C4C8D0");
+    /// <summary>The light look: the #EEE background the puzzle screen calls whiteBGColor, near-black ink, one calm accent.</summary>
+    public static readonly Palette Day = new(
+        Background: Color4.ParseHtml("#EEEEEE"),
+        Ink: Color4.Black,
+        InkSoft: Color4.ParseHtml("#5B6270"),
+        Panel: Color4.ParseHtml("#FFFFFF"),
+        PanelBorder: Color4.ParseHtml("#D9DCE3"),
+        Divider: Color4.ParseHtml("#C9CED8"),
+        Accent: Color4.ParseHtml("#2F6FDE"),
+        AccentText: Color4.ParseHtml("#2F6FDE"),
+        AccentSoft: Color4.ParseHtml("#DCE7FB"),
+        OnAccent: Color4.White,
+        Danger: Color4.ParseHtml("#D64545"),
+        Warning: Color4.ParseHtml("#C2410C"),
+        Gold: Color4.ParseHtml("#F2B233"),
+        StarGrey: Color4.ParseHtml("#C4C8D0"));
 
-    /// <summary>Dims what lies under a dialog.</summary>
+    /// <summary>The night look: black background with the day background as ink, cards a little lifted from the black.</summary>
+    public static readonly Palette Night = Day with
+    {
+        Background = Color4.Black,
+        Ink = Day.Background,
+        InkSoft = Color4.ParseHtml("#A9B0BD"),
+        Panel = Color4.ParseHtml("#1C1F26"),
+        PanelBorder = Color4.ParseHtml("#343944"),
+        Divider = Color4.ParseHtml("#343944"),
+        AccentText = Color4.ParseHtml("#7FA8F5"),
+        AccentSoft = Color4.ParseHtml("#22314F"),
+        Warning = Color4.ParseHtml("#FF8A5B"),
+        StarGrey = Color4.ParseHtml("#4A505C"),
+    };
+
+    /// <summary>The palette of a look.</summary>
+    public static Palette For(bool night) => night ? Night : Day;
+
+    /// <summary>Whether the player chose the night look.</summary>
+    public static bool IsNight(PreferenceStore prefs) => PreferenceKeys.IsOn(prefs, PreferenceKeys.NightMode);
+
+    // The day colours by role, as the builders lay screens out in them.
+    public static readonly Color4 Background = Day.Background;
+    public static readonly Color4 Ink = Day.Ink;
+    public static readonly Color4 InkSoft = Day.InkSoft;
+    public static readonly Color4 Panel = Day.Panel;
+    public static readonly Color4 PanelBorder = Day.PanelBorder;
+    public static readonly Color4 Accent = Day.Accent;
+    public static readonly Color4 AccentSoft = Day.AccentSoft;
+    public static readonly Color4 OnAccent = Day.OnAccent;
+    public static readonly Color4 Divider = Day.Divider;
+    public static readonly Color4 Danger = Day.Danger;
+    public static readonly Color4 Gold = Day.Gold;
+    public static readonly Color4 StarGrey = Day.StarGrey;
+
+    /// <summary>Dims what lies under a dialog, in either look.</summary>
     public static readonly Color4 Scrim = new(0, 0, 0, 0.45f);
 
-    // Night: black background with the day background as ink, panels a little lifted from the black.
-    public static readonly Color4 NightBackground = Color4.Black;
-    public static readonly Color4 NightInk = Background;
-    public static readonly Color4 NightPanel = Color4.ParseHtml("#1C1F26");
-    public static readonly Color4 NightPanelBorder = Color4.ParseHtml("#343944");
-    public static readonly Color4 NightInkSoft = Color4.ParseHtml("#A9B0BD");
-
-    /// <summary>The night colour of a day fill or outline (cards, borders, rules), or null for those that serve both modes.</summary>
+    /// <summary>The night colour of a day fill or outline (cards, borders, rules), or null for those that serve both looks.</summary>
     /// <remarks>Fills and texts are told apart: the white of a card is also the white text on an accent button.</remarks>
-    public static Color4? NightSurface(Color4 day)
+    public static Color4? NightSurface(Color4 day) => Counterpart(day, Day.Surfaces, Night.Surfaces);
+
+    /// <summary>The night colour of a day text colour, or null for texts that serve both looks (on the accent).</summary>
+    public static Color4? NightText(Color4 day) => Counterpart(day, Day.Texts, Night.Texts);
+
+    private static Color4? Counterpart(Color4 day, Color4[] days, Color4[] nights)
     {
-        if (day == Panel)
-        {
-            return NightPanel;
-        }
-
-        return day == PanelBorder || day == Divider ? NightPanelBorder : null;
-    }
-
-    /// <summary>The night colour of a day text colour, or null for texts that serve both modes (on the accent, in the accent).</summary>
-    public static Color4? NightText(Color4 day)
-    {
-        if (day == Ink)
-        {
-            return NightInk;
-        }
-
-        return day == InkSoft ? NightInkSoft : null;
+        var i = Array.IndexOf(days, day);
+        return i < 0 ? null : nights[i];
     }
 
     public const int TitleSize = 64;

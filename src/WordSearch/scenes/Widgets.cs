@@ -102,13 +102,13 @@ public static class Widgets
         var label = text.GetComponent<TextLabel>()!;
         label.Color = color;
         label.HorizontalAlign = HorizontalAlign.Left;
-        var textWidth = Engine.Current.TextMeasurer.MeasureWidth(label.Text, label.FontSize, label.FontStyle);
+        var textWidth = button.Engine.TextMeasurer.MeasureWidth(label.Text, label.FontSize, label.FontStyle);
         var left = -(iconSide + gap + textWidth) / 2;
         text.Size = new Vector2(textWidth + 8, text.Size.Y);
         text.LocalPosition = new Vector3(left + iconSide + gap + (text.Size.X / 2), 0, 0);
 
         var picture = Group(button, "Icon", new Vector2(left + (iconSide / 2), 0), new Vector2(iconSide, iconSide)).AddComponent<Image>();
-        picture.Sprite = Engine.Current.Resources.LoadSprite(icon);
+        picture.Sprite = button.Engine.Resources.LoadSprite(icon);
         picture.Color = color;
         picture.RaycastTarget = false;
     }

@@ -46,7 +46,7 @@ public sealed class AWSUtils
         try
         {
             Log.Debug("Started Initialising AWS");
-            var mainThread = Engine.Current.MainThread;
+            var mainThread = GameProcess.Engine.MainThread;
             settings = settingsForTests ?? AWSSettings.From(AppSettings.LoadDefault());
             if (settings.identityPoolId.Length == 0)
             {
@@ -80,7 +80,7 @@ public sealed class AWSUtils
     {
         try
         {
-            var mainThread = Engine.Current.MainThread;
+            var mainThread = GameProcess.Engine.MainThread;
             Log.Debug("Credential ID: " + id);
             var json = JsonRecords.Serialize(new ScoreSave(id ?? "", game, score, false, ""));
             var functionName = settings?.scoreFunctionName ?? AWSSettings.DefaultScoreFunctionName;

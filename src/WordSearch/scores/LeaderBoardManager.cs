@@ -26,7 +26,7 @@ public sealed partial class LeaderBoardManager
 
     private LeaderBoardManager()
     {
-        var prefs = Engine.Current.Prefs;
+        var prefs = GameProcess.Engine.Prefs;
         if (prefs.HasKey(PreferenceKeys.LocalLeaderboard))
         {
             var text = prefs.GetString(PreferenceKeys.LocalLeaderboard);
@@ -74,7 +74,7 @@ public sealed partial class LeaderBoardManager
     {
         var text = storeScore(score, time, gameID);
         KeepBrokenText();
-        Engine.Current.Prefs.SetString(PreferenceKeys.LocalLeaderboard, leaderboard.ToJson());
+        GameProcess.Engine.Prefs.SetString(PreferenceKeys.LocalLeaderboard, leaderboard.ToJson());
         return text;
     }
 
@@ -207,7 +207,7 @@ public sealed partial class LeaderBoardManager
             return;
         }
 
-        var kept = BrokenStatisticsCopy.Keep(Engine.Current.DataFolder, unkeptBrokenText, clock());
+        var kept = BrokenStatisticsCopy.Keep(GameProcess.Engine.DataFolder, unkeptBrokenText, clock());
         if (kept is not null)
         {
             Log.Debug("LeaderBoardManager: the unreadable statistics were kept in " + kept);

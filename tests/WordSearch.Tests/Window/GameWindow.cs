@@ -21,7 +21,7 @@ internal static class GameWindow
     }
 
     /// <summary>Runs the game to its end; the player's actions, if any, are played by xdotool once the window is up.</summary>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, PlayerScript? player = null)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, PlayerScript? player = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
         var info = File.Exists(app)
@@ -30,6 +30,11 @@ internal static class GameWindow
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            info.Environment[name] = value;
         }
 
         using var game = Start(info);

@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Raylib_cs;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 using JsonRecords = Tavrinell.WordSearch.Platform.JsonRecords;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 
+[Collection(GameProcessCollection.Name)]
 /// <summary>The leaderboard screen in a real window: each page reached as a player would, with the arrow keys, and its picture checked.</summary>
 [Trait("Category", "Window")]
 public sealed class LeaderboardWindowTests : WindowTestBase

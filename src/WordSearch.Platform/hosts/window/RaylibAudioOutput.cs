@@ -15,7 +15,19 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the audio device; without one, logs it once and returns silence.</summary>
     public static IAudioOutput Open()
     {
+        // The log line below says it once: neither ALSA nor the audio library repeats it on the terminal.
+        AlsaErrors.Silence();
+        if (!Log.Verbose)
+        {
+            Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        }
+
         Raylib.InitAudioDevice();
+        if (!Log.Verbose)
+        {
+            Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        }
+
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioOutput();

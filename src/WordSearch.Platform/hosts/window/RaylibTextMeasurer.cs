@@ -29,6 +29,31 @@ internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
     /// <summary>The advance of a character per pixel of font size.</summary>
     public float AdvancePerPixel(FontStyle style, char c) => Advance(AdvancesFor(style), c);
 
+    /// <summary>The advance of a character at a pixel size, in whole pixels: how far a label at rest moves its pen.</summary>
+    public float WholePixelAdvance(FontStyle style, char c, int pixelSize) => MathF.Round(AdvancePerPixel(style, c) * pixelSize);
+
+    /// <summary>The pixel size text of a canvas font size is drawn at, when the canvas is drawn at the given scale.</summary>
+    public static int PixelSize(float fontSize, float scale) => Math.Max(1, (int)MathF.Round(fontSize * scale));
+
+    /// <summary>Measures as text at rest is drawn at that canvas scale, with whole-pixel advances, in canvas pixels.</summary>
+    /// <remarks>Wrapping, centring and best fit then agree to the pixel with what is drawn, at every window size.</remarks>
+    public ITextMeasurer AtScale(float scale) => new WholePixelMeasurer(this, scale);
+
+    private sealed class WholePixelMeasurer(RaylibTextMeasurer fonts, float scale) : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style)
+        {
+            var pixelSize = PixelSize(fontSize, scale);
+            var w = 0f;
+            foreach (var c in text)
+            {
+                w += fonts.WholePixelAdvance(style, c, pixelSize);
+            }
+
+            return w / scale;
+        }
+    }
+
     private static float Advance(float[] advances, char c)
     {
         var i = FontCache.GlyphIndex(c);

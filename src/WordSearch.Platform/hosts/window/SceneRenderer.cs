@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 
@@ -19,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextDrawer _text;
     private readonly ConditionalWeakTable<Toggle, StrongBox<float>> _knobs = [];
     private float _dt;
+    private UiObject? _skipped;
 
     public SceneRenderer(ResourceStore resources, FontFamily family)
     {
@@ -36,13 +38,17 @@ internal sealed class SceneRenderer : IDisposable
     {
         _dt = dt;
         Animating = false;
-        var background = scene is null ? DefaultBackground : BackgroundOf(scene);
+        var backdrop = scene is null ? null : BackdropOf(scene);
+        var background = backdrop?.GetComponent<Image>()?.Color ?? DefaultBackground;
         Raylib.ClearBackground(Painter.ToRaylib(background with { A = 1 }));
         if (scene is null)
         {
             return;
         }
 
+        // The clear already painted the backdrop's colour over the whole window: a plain backdrop that covers the
+        // canvas would shade every pixel a second time (in software OpenGL, nearly half a frame's work).
+        _skipped = backdrop is not null && IsPlainCover(backdrop) ? backdrop : null;
         var (x, y, w, h) = box.Viewport;
         Raylib.BeginScissorMode(x, y, w, h);
         // Index loops throughout: enumerating the read-only lists would allocate on every frame.
@@ -58,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Raylib.EndScissorMode();
+        _skipped = null;
     }
 
     public void Dispose()
@@ -67,38 +74,63 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The colour of the first full-canvas image near the top of the tree: the letterbox bars match it.</summary>
-    internal static Color4 BackgroundOf(Scene scene)
+    internal static Color4 BackgroundOf(Scene scene) => BackdropOf(scene)?.GetComponent<Image>()!.Color ?? DefaultBackground;
+
+    /// <summary>The first opaque full-canvas image among the roots and their children: the screen's backdrop.</summary>
+    internal static UiObject? BackdropOf(Scene scene)
     {
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (FullScreenColor(roots[i]) is { } c)
+            if (IsFullScreen(roots[i]))
             {
-                return c;
+                return roots[i];
             }
 
             var children = roots[i].Children;
             for (var j = 0; j < children.Count; j++)
             {
-                if (FullScreenColor(children[j]) is { } cc)
+                if (IsFullScreen(children[j]))
                 {
-                    return cc;
+                    return children[j];
                 }
             }
         }
 
-        return DefaultBackground;
+        return null;
     }
 
-    private static Color4? FullScreenColor(UiObject o)
+    private static bool IsFullScreen(UiObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed || o.GetComponent<Image>() is not { } image || image.Color.A < 0.99f)
         {
-            return null;
+            return false;
         }
 
-        var size = o.Size * new System.Numerics.Vector2(o.WorldScale.X, o.WorldScale.Y);
-        return size.X >= Engine.CanvasWidth - 1 && size.Y >= Engine.CanvasHeight - 1 ? image.Color : null;
+        var size = o.Size * new Vector2(o.WorldScale.X, o.WorldScale.Y);
+        return size.X >= Engine.CanvasWidth - 1 && size.Y >= Engine.CanvasHeight - 1;
+    }
+
+    /// <summary>Whether drawing the backdrop would only repeat the clear: one flat opaque colour lying over the whole canvas.</summary>
+    /// <remarks>A picture, a tint, an outline or a press changes what it shows; one sliding in or turned does not cover it all.</remarks>
+    private static bool IsPlainCover(UiObject o)
+    {
+        var image = o.GetComponent<Image>()!;
+        if (image.Color.A < 1 || image.Sprite is not null || image.Material is not null || image.OutlineWidth > 0
+            || o.GetComponent<Button>() is { IsPressed: true } || !o.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var (x, y, w, h) = o.Rect;
+        var a = o.TransformPoint(new Vector3(x, y, 0));
+        var b = o.TransformPoint(new Vector3(x + w, y + h, 0));
+        var c = o.TransformPoint(new Vector3(x, y + h, 0));
+        const float tolerance = 0.5f;
+        var upright = MathF.Abs(a.X - c.X) < tolerance && MathF.Abs(b.Y - c.Y) < tolerance;
+        return upright
+               && MathF.Min(a.X, b.X) <= tolerance && MathF.Max(a.X, b.X) >= Engine.CanvasWidth - tolerance
+               && MathF.Min(a.Y, b.Y) <= tolerance && MathF.Max(a.Y, b.Y) >= Engine.CanvasHeight - tolerance;
     }
 
     private void DrawTree(UiObject o, in WorldTransform parent, in Letterbox box)
@@ -141,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var radius = 0f;
-        if (image is not null)
+        if (image is not null && o != _skipped)
         {
             radius = image.CornerRadius * MathF.Min(MathF.Abs(world.Scale.X), MathF.Abs(world.Scale.Y)) * box.Scale;
             DrawImage(image, quad, radius, button is { IsPressed: true, Interactable: true }, box.Scale * MathF.Abs(world.Scale.Y));

@@ -26,19 +26,18 @@ internal sealed unsafe class TextDrawer : IDisposable
             return;
         }
 
-        var layout = LayoutOf(label);
+        var layout = LayoutOf(label, box.Scale);
         var (rx, ry, _, rh) = label.Owner.Rect;
         var size = layout.FontSize;
-        var pixelSize = Math.Max(1, (int)MathF.Round(size * box.Scale));
+        var pixelSize = RaylibTextMeasurer.PixelSize(size, box.Scale);
         var sx = MathF.Abs(world.Scale.X) * box.Scale;
         var sy = MathF.Abs(world.Scale.Y) * box.Scale;
 
-        // Glyphs keep their atlas size unless the object itself is scaled (a tween): crisp when at rest.
-        var k = size * sy / pixelSize;
-        if (MathF.Abs(k - 1) < 0.03f)
-        {
-            k = 1;
-        }
+        // At rest (the object not scaled by a tween, not turned) glyphs are drawn one to one from the atlas of the
+        // real pixel size, on whole pixels, each advanced by its own whole-pixel width at that size: the same letter pair
+        // has the same gap wherever it falls. A scaled or turned label follows its exact, fractional placement.
+        var atRest = world.Rotation == 0 && MathF.Abs(MathF.Abs(world.Scale.Y) - 1) < 1e-3f && MathF.Abs(MathF.Abs(world.Scale.X) - 1) < 1e-3f;
+        var k = atRest ? 1 : size * sy / pixelSize;
 
         var pivot = box.ToWindow(world.Position);
         var rotation = -world.Rotation;
@@ -58,7 +57,7 @@ internal sealed unsafe class TextDrawer : IDisposable
                 // Offset of the piece's top-left from the pivot, in unrotated window pixels (y down).
                 var offset = new Vector2((rx + piece.X) * sx, -(ry + rh - line.Top) * sy);
                 var style = piece.Run.StyleOver(label.FontStyle);
-                DrawGlyphs(piece.Text, style, pixelSize, k, size * sx, pivot, offset, rotation, color);
+                DrawGlyphs(piece.Text, style, pixelSize, atRest, k, size * sx, pivot, offset, rotation, color);
                 if (piece.Run.Strike)
                 {
                     var thickness = MathF.Max(1, MathF.Round(size * sy / 14));
@@ -71,16 +70,19 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public void Dispose() => _fonts.Dispose();
 
-    private void DrawGlyphs(string text, FontStyle style, int pixelSize, float k, float advanceScale, Vector2 pivot, Vector2 offset, float rotation, Color4 color)
+    private void DrawGlyphs(string text, FontStyle style, int pixelSize, bool atRest, float k, float advanceScale, Vector2 pivot, Vector2 offset, float rotation, Color4 color)
     {
         var font = _fonts.Get(style, pixelSize);
         var own = font.GlyphCount == FontCache.AtlasGlyphCount;
         var tint = Painter.ToRaylib(color);
         var pad = font.GlyphPadding;
-        var pen = offset.X;
+
+        // The run starts on a whole pixel once; then only whole-pixel advances are added.
+        var pen = atRest ? MathF.Round(pivot.X + offset.X) - pivot.X : offset.X;
+        var top = atRest ? MathF.Round(pivot.Y + offset.Y) - pivot.Y : offset.Y;
         foreach (var c in text)
         {
-            var advance = _measurer.AdvancePerPixel(style, c) * advanceScale;
+            var advance = atRest ? _measurer.WholePixelAdvance(style, c, pixelSize) : _measurer.AdvancePerPixel(style, c) * advanceScale;
             if (c != ' ')
             {
                 var index = own ? FontCache.GlyphIndex(c) : Raylib.GetGlyphIndex(font, c);
@@ -88,14 +90,7 @@ internal sealed unsafe class TextDrawer : IDisposable
                 var rec = font.Recs[index];
                 var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
                 var x = pen + ((glyph.OffsetX - pad) * k);
-                var y = offset.Y + ((glyph.OffsetY - pad) * k);
-                if (rotation == 0 && k == 1)
-                {
-                    // Whole pixels: the atlas maps one to one onto the screen.
-                    x = MathF.Round(pivot.X + x) - pivot.X;
-                    y = MathF.Round(pivot.Y + y) - pivot.Y;
-                }
-
+                var y = top + ((glyph.OffsetY - pad) * k);
                 var dest = new Rectangle(pivot, source.Width * k, source.Height * k);
                 Raylib.DrawTexturePro(font.Texture, source, dest, new Vector2(-x, -y), rotation, tint);
             }
@@ -104,29 +99,32 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
-    private LaidOutText LayoutOf(TextLabel label)
+    /// <summary>The label laid out with the advances it is drawn with at this canvas scale (so once per window size).</summary>
+    private LaidOutText LayoutOf(TextLabel label, float scale)
     {
-        if (_layouts.TryGetValue(label, out var cached) && cached.Matches(label))
+        if (_layouts.TryGetValue(label, out var cached) && cached.Matches(label, scale))
         {
             return cached.Layout;
         }
 
-        var layout = TextLayout.For(label, _measurer);
-        _layouts.AddOrUpdate(label, new CachedLayout(label, layout));
+        var layout = TextLayout.For(label, _measurer.AtScale(scale));
+        _layouts.AddOrUpdate(label, new CachedLayout(label, scale, layout));
         return layout;
     }
 
     /// <summary>A layout and the label settings it was made for.</summary>
-    private sealed class CachedLayout(TextLabel label, LaidOutText layout)
+    private sealed class CachedLayout(TextLabel label, float scale, LaidOutText layout)
     {
+        private readonly float _scale = scale;
         private readonly string _text = label.Text;
         private readonly Vector2 _size = label.Owner.Size;
         private readonly (int, int, bool, FontStyle, bool, float, HorizontalAlign, VerticalAlign) _settings = Settings(label);
 
         public LaidOutText Layout { get; } = layout;
 
-        public bool Matches(TextLabel label)
-            => (ReferenceEquals(_text, label.Text) || string.Equals(_text, label.Text, StringComparison.Ordinal))
+        public bool Matches(TextLabel label, float scale)
+            => _scale == scale
+               && (ReferenceEquals(_text, label.Text) || string.Equals(_text, label.Text, StringComparison.Ordinal))
                && _size == label.Owner.Size
                && _settings == Settings(label);
 

@@ -1,8 +1,10 @@
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Frontend;
 
+[Collection(GameProcessCollection.Name)]
 public class StartPageKeyboardTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Frontend;
 
+[Collection(GameProcessCollection.Name)]
 public class VersionRecordTests
 {
     [Fact]

@@ -1,7 +1,10 @@
+using System.Numerics;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class ClockTests
 {
     [Fact]
@@ -62,6 +65,44 @@ public sealed class ClockTests
         Assert.Equal(0f, p.Screen.countdown);
         Assert.Equal(10, p.Played("warning"));
         Assert.Equal(1, p.Game.LogLines.Count(l => l.Contains("Leaderboard: ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Count_Downs_last_ten_seconds_turn_the_time_to_the_warning_colour_and_beat_with_each_tick(bool night)
+    {
+        using var p = new PuzzlePlay(GameType.CountDown, sounds: false);
+        if (night)
+        {
+            p.Game.Prefs.SetInt("NightMode", 1);
+            p.Screen.nightClicked();
+        }
+
+        var normal = p.Screen.gameTime.Color;
+        var warning = Theme.For(night).Warning;
+        p.Screen.countdown = 11;
+        p.Screen.timeElapsed = 0;
+
+        p.Host.Step(1.01f);
+        Assert.Equal(10f, p.Screen.countdown);
+        Assert.Equal(normal, p.Screen.gameTime.Color);
+        Assert.Equal(Vector3.One, p.Screen.gameTime.Owner.LocalScale);
+
+        p.Screen.timeElapsed = 0.99f;
+        p.Host.Step(0.02f);
+        Assert.Equal("TIME: 09", p.Screen.gameTime.Text);
+        Assert.Equal(warning, p.Screen.gameTime.Color);
+        Assert.True(p.Screen.gameTime.Owner.LocalScale.X > 1.1f, "the time grows with the tick");
+        p.Host.Run(0.6f);
+        Assert.Equal(Vector3.One, p.Screen.gameTime.Owner.LocalScale);
+
+        // Night mode switched during the warning keeps it; a new game brings the plain colour back.
+        p.Screen.nightClicked();
+        Assert.Equal(warning, p.Screen.gameTime.Color);
+        p.Screen.doStartNewGameClick();
+        p.Host.Run(PuzzlePlay.SettleSeconds);
+        Assert.Equal(normal, p.Screen.gameTime.Color);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class DialogsTests
 {
     [Fact]
@@ -119,12 +121,17 @@ public sealed class DialogsTests
         Assert.False(gameScript.savedGameExists());
     }
 
+    private const string Store = "https://store.test/word-search";
+
     [Theory]
-    [InlineData(9, false)]
-    [InlineData(10, true)]
-    public void The_rating_prompt_comes_up_from_the_eleventh_game_on(int playedBefore, bool asked)
+    [InlineData(9, Store, false)]
+    [InlineData(10, Store, true)]
+    [InlineData(10, "", false)] // no store page: no prompt that would lead nowhere
+    [InlineData(30, "not a web address", false)]
+    public void The_rating_prompt_comes_up_from_the_eleventh_game_on_while_the_game_has_a_store_page(int playedBefore, string store, bool asked)
     {
         using var p = new PuzzlePlay();
+        p.Screen.storePageAddress = store;
         p.PlayedBefore(playedBefore);
         p.FinishGame();
         p.Host.Run(1.1f);
@@ -150,6 +157,7 @@ public sealed class DialogsTests
     public void An_answered_rating_prompt_starts_a_new_game_and_never_comes_back(bool accept, string logLine, string analyticsEvent)
     {
         using var p = new PuzzlePlay();
+        p.Screen.storePageAddress = Store;
         p.PlayedBefore(10);
         p.FinishGame();
         p.Host.Run(1.1f);
@@ -164,7 +172,7 @@ public sealed class DialogsTests
         Assert.Equal(-1, p.Screen.showRating);
         Assert.Contains(logLine, p.Game.LogLines);
         Assert.Contains(p.Events(), e => e.Name == analyticsEvent);
-        var expectedLinks = accept ? new[] { StorePage.Address(AppSettings.LoadDefault()) } : [];
+        var expectedLinks = accept ? new[] { Store } : [];
         Assert.Equal(expectedLinks, p.Game.Links.Opened);
 
         p.FinishGame();
@@ -175,26 +183,26 @@ public sealed class DialogsTests
     }
 
     [Fact]
-    public void The_back_key_over_the_rating_prompt_asks_to_end_the_game_instead_and_the_prompt_stays_due()
+    public void The_back_key_over_the_rating_prompt_is_its_cancel_and_never_reopens_a_dialog()
     {
         using var p = new PuzzlePlay();
+        p.Screen.storePageAddress = Store;
         p.PlayedBefore(10);
         p.FinishGame();
         p.Host.Run(1.1f);
+        var finished = p.Screen.matrix;
         p.Host.Click(p.Game.Find("playAgainButton"));
+        Assert.Equal("Enjoying the Game?", p.Screen.dialogTitleText.Text);
 
         p.Host.PressKey(Key.Escape);
         p.Host.Step();
-        Assert.Equal("End the Game", p.Screen.dialogTitleText.Text);
 
-        p.Host.Click(p.Screen.dialogCancelButton);
-        p.Host.Run(1f);
-
+        // "No Thanks": the prompt is answered and the game the player asked for starts.
         Assert.False(p.Screen.dialogPanel.ActiveSelf);
-        Assert.False(p.Screen.maskImage.ActiveSelf);
-        Assert.True(p.Screen.gameOver);
-        Assert.Equal(10, p.Screen.showRating);
-        Assert.False(p.Game.Prefs.HasKey("ShowRating"));
+        Assert.False(p.Screen.gameOver);
+        Assert.NotSame(finished, p.Screen.matrix);
+        Assert.Equal(-1, p.Game.Prefs.GetInt("ShowRating"));
+        Assert.Contains(p.Events(), e => e.Name == "decline_rating");
         Assert.Empty(p.Game.Links.Opened);
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class MenuTests
 {
     private const float Width = 1920;
@@ -92,6 +94,8 @@ public sealed class MenuTests
         p.Host.Run(1.2f);
 
         p.Host.Click(p.Screen.startButton);
+        Assert.Same(first, p.Screen.matrix);
+        p.Host.Click(p.Screen.dialogAcceptButton);
 
         Assert.Equal(board, p.Screen.gameCanvas.Position);
         Assert.Equal(menuCanvas.X + Width, p.Screen.settingsCanvas.Position.X, 2);

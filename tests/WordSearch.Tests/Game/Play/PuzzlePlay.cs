@@ -53,20 +53,7 @@ internal sealed class PuzzlePlay : IDisposable
     public List<word> Placed => Screen.entries.Where(w => w.used).ToList();
 
     /// <summary>What the analytics service wrote: each event's name with its parameters.</summary>
-    public List<(string Name, JsonElement Params)> Events()
-    {
-        var service = (LocalAnalyticsService)Game.Engine.Analytics!;
-        Assert.True(service.WaitForWrites(TimeSpan.FromSeconds(5)));
-        if (!File.Exists(service.FilePath))
-        {
-            return [];
-        }
-
-        return File.ReadAllLines(service.FilePath)
-            .Select(l => JsonDocument.Parse(l).RootElement)
-            .Select(e => (e.GetProperty("event").GetString()!, e.GetProperty("params").Clone()))
-            .ToList();
-    }
+    public List<(string Name, JsonElement Params)> Events() => AnalyticsFile.Events(Game);
 
     public int Played(string sound) => Game.Audio.Played.Count(s => s == sound);
 

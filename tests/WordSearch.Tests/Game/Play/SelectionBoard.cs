@@ -33,6 +33,9 @@ internal sealed class SelectionBoard
         return board;
     }
 
+    /// <summary>Drives the cells of a puzzle screen that is already open.</summary>
+    public static SelectionBoard Attach(TestGame game, gameScript screen) => new(game, screen);
+
     /// <summary>Opens the screen and replaces its puzzle by a known one: rows of letters ('-' pads them) and the words to find.</summary>
     /// <remarks>The board is rebuilt from the grid as a new game's is, so the cells show and carry exactly these letters.</remarks>
     public static SelectionBoard Known(TestGame game, string[] rows, params word[] words)
@@ -115,6 +118,26 @@ internal sealed class SelectionBoard
         Host.PointerUp(at.X, at.Y);
         Host.Step();
     }
+
+    /// <summary>A click on a cell: press and release in one frame, or held over a few frames as a hand does.</summary>
+    public void Click(int column, int row, bool held = false)
+    {
+        if (held)
+        {
+            Press(column, row);
+            Host.Step();
+            Release(column, row);
+            return;
+        }
+
+        var at = Cell(column, row).CanvasCentre;
+        Host.PointerDown(at.X, at.Y);
+        Host.PointerUp(at.X, at.Y);
+        Host.Step();
+    }
+
+    /// <summary>Keys pressed one frame after another.</summary>
+    public void Keys(params Key[] keys) => Host.Keys(keys);
 
     /// <summary>Presses the first cell, moves over every cell of the straight run to the last one frame by frame, and lets go there.</summary>
     public void Drag(int fromColumn, int fromRow, int toColumn, int toRow)

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public class SelectionLineTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using static Tavrinell.WordSearch.Tests.Game.Play.SelectionBoard;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public class SelectionMatchingTests
 {
     // DOG across the top, CAT down the left edge, BEE on a diagonal; the rest is padding.
@@ -77,44 +78,29 @@ public class SelectionMatchingTests
         Assert.Equal(1.1f * 1080, label.Position.Y, 1);
     }
 
-    [Theory]
-    [InlineData(0, 3, "CAT")] // T comes first: CAT is taken and the drag ends before S
-    [InlineData(3, 0, "CATS")] // backwards, "ta" and "ats" spell nothing before C
-    public void WithCatAndCatsInOneRowTheDirectionDecidesWhichIsTaken(int fromColumn, int toColumn, string taken)
-    {
-        using var game = new TestGame();
-        var board = Known(game, ["CATS"], Word("CATS", 0, 0, 3, 0), Word("CAT", 0, 0, 2, 0));
-        var s = board.Screen;
-
-        board.Drag(fromColumn, 0, toColumn, 0);
-
-        Assert.Equal([taken], s.entries.Where(e => e.found).Select(e => e.name));
-        var mark = Assert.Single(board.Lines);
-        Assert.Equal(((taken.Length - 1) * s.gridPixels) + (4 * s.gridPixels / 3), mark.Size.X, 2);
-    }
-
     [Fact]
     public void AfterAFindFurtherMovesOfTheSameDragDoNothing()
     {
         using var game = new TestGame();
-        var board = Known(game, ["CATS"], Word("CATS", 0, 0, 3, 0), Word("CAT", 0, 0, 2, 0));
+        var board = Known(game, ["CAT", "O", "W"], Word("CAT", 0, 0, 2, 0), Word("COW", 0, 0, 0, 2));
         var s = board.Screen;
 
         board.Press(0, 0);
         board.MoveTo(1, 0);
         board.MoveTo(2, 0);
-        Assert.True(s.entries[1].found);
+        Assert.True(s.entries[0].found);
         Assert.False(s.isDown);
 
-        // CAT is taken, so C to S now spells the open CATS; but the finger never left the board.
-        board.MoveTo(3, 0);
-        board.Release(3, 0);
-        Assert.False(s.entries[0].found);
+        // CAT is taken, so C down to W now spells the open COW; but the finger never left the board.
+        board.MoveTo(0, 1);
+        board.MoveTo(0, 2);
+        board.Release(0, 2);
+        Assert.False(s.entries[1].found);
         Assert.Equal(new System.Numerics.Vector2(2, 0), s.matrixEnd);
         Assert.Single(board.Lines);
 
-        board.Drag(0, 0, 3, 0);
-        Assert.True(s.entries[0].found);
+        board.Drag(0, 0, 0, 2);
+        Assert.True(s.entries[1].found);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using static Tavrinell.WordSearch.Tests.Game.Play.SelectionBoard;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public class SelectionSoundTests
 {
     [Theory]

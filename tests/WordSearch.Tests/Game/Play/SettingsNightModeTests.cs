@@ -1,8 +1,10 @@
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class SettingsNightModeTests
 {
     private static readonly Color4 Light = Color4.FromBytes(238, 238, 238);
@@ -27,14 +29,14 @@ public sealed class SettingsNightModeTests
         Assert.Equal(lineColour, line.Color);
 
         // The cards, the menu and both dialogs go dark too, their texts light enough to read.
-        Assert.Equal(Theme.NightPanel, Fill(p, "hintCard"));
-        Assert.Equal(Theme.NightPanel, Fill(p, "boardCard"));
-        Assert.Equal(Theme.NightPanel, Fill(p, "dialogCard"));
-        Assert.Equal(Theme.NightPanel, Fill(p, "dialogPanelCard"));
-        Assert.Equal(Theme.NightInk, night.FindChild("Label")!.GetComponent<TextLabel>()!.Color);
-        Assert.Equal(Theme.NightInk, Caption(p.Screen.exitButton).Color);
-        Assert.Equal(Theme.NightInkSoft, p.Screen.dialogBodyText.Color);
-        Assert.Equal(Theme.NightInk, p.Screen.dialogTitleText.Color);
+        Assert.Equal(Theme.Night.Panel, Fill(p, "hintCard"));
+        Assert.Equal(Theme.Night.Panel, Fill(p, "boardCard"));
+        Assert.Equal(Theme.Night.Panel, Fill(p, "dialogCard"));
+        Assert.Equal(Theme.Night.Panel, Fill(p, "dialogPanelCard"));
+        Assert.Equal(Theme.Night.Ink, night.FindChild("Label")!.GetComponent<TextLabel>()!.Color);
+        Assert.Equal(Theme.Night.Ink, Caption(p.Screen.exitButton).Color);
+        Assert.Equal(Theme.Night.InkSoft, p.Screen.dialogBodyText.Color);
+        Assert.Equal(Theme.Night.Ink, p.Screen.dialogTitleText.Color);
         Assert.Equal(Theme.OnAccent, Caption(p.Screen.resumeButton).Color);
         Assert.Equal(Theme.Accent, Fill(p, "resumeButton"));
 

@@ -1,8 +1,11 @@
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
+using Tavrinell.WordSearch.Tests.Game.Puzzle;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class SettingsSwitchTests
 {
     private static readonly Color4 GreyLine = Color4.FromBytes(130, 130, 130, 130);
@@ -170,6 +173,37 @@ public sealed class SettingsSwitchTests
         p.Screen.fontSwitch.GetComponent<Toggle>()!.IsOn = false;
         Assert.All(p.LetterLabels, l => Assert.Equal(FontStyle.Normal, l.FontStyle));
         Assert.Equal(["bold_on", "bold_off"], p.Events().Select(e => e.Name).Where(n => n.StartsWith("bold_", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Opening_the_screen_reports_no_switch_event_only_the_players_own_changes_are(bool settingsOnly)
+    {
+        ProcessState.Reset();
+        using var game = new TestGame(preferences: prefs =>
+        {
+            prefs.SetInt("Timer", 1);
+            prefs.SetInt("Font", 1);
+        });
+        AnalyticsSetUp.StartAndWait(game); // as after the start page
+        gameScript.showLeaderboardOnly = settingsOnly;
+        try
+        {
+            var screen = PuzzleScreen.Open(game);
+            game.Host.Run(1.5f);
+            Assert.DoesNotContain(AnalyticsFile.Events(game), e => e.Name.StartsWith("timer_", StringComparison.Ordinal) || e.Name.StartsWith("bold_", StringComparison.Ordinal));
+            Assert.Contains(AnalyticsFile.Events(game), e => e.Name == "screen_view");
+
+            game.Host.Click(screen.timerSwitch);
+            game.Host.Click(screen.fontSwitch);
+
+            Assert.Equal(["timer_off", "bold_off"], AnalyticsFile.Events(game).Select(e => e.Name).Where(n => n.StartsWith("timer_", StringComparison.Ordinal) || n.StartsWith("bold_", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            ProcessState.Reset();
+        }
     }
 
     /// <summary>Opens the settings menu and lets it slide in; returns the seven switches.</summary>

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
+[Collection(GameProcessCollection.Name)]
 public class BoardTests
 {
     [Theory]
@@ -52,6 +53,19 @@ public class BoardTests
         var frames = game.Scene.FindAllWithTag("puzzleGrid");
         Assert.Equal(196, frames.Count);
         Assert.Equal(letters.Select(l => l.LocalPosition.X).Order(), frames.Select(f => f.LocalPosition.X).Order());
+    }
+
+    [Theory]
+    [InlineData(1, "Find these words")]
+    [InlineData(2, "Find these words")]
+    [InlineData(5, "Find this word")]
+    public void TheHintCardsHeadingCountsTheWordsOnShow(int mode, string heading)
+    {
+        using var game = PuzzleScreen.Game(mode: mode, level: 1);
+        var screen = PuzzleScreen.Open(game, "cat\ndog\nsun");
+
+        Assert.Equal(heading, screen.hintHeading.Text);
+        Assert.Equal(heading, game.Find("hintHeading").GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]

@@ -4,11 +4,23 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
+[Collection(GameProcessCollection.Name)]
 public class GenerationTests
 {
-    private static gameScript Grid(int columns, int rows)
+    // An engine of the test's own, for the generator the puzzle draws from.
+    private static Engine Seeded(int seed)
     {
-        var screen = new gameScript { matrixSizeX = columns, matrixSizeY = rows, matrix = new string[rows, columns] };
+        var engine = new Engine(new PreferenceStore(), Path.GetTempPath(), new ResourceStore(ResourceStore.DefaultRoot));
+        engine.Random.Seed(seed);
+        return engine;
+    }
+
+    private static gameScript Grid(int columns, int rows, Engine? engine = null)
+    {
+        var screen = new Scene("grid", engine ?? Seeded(1)).CreateRoot("grid").AddComponent<gameScript>();
+        screen.matrixSizeX = columns;
+        screen.matrixSizeY = rows;
+        screen.matrix = new string[rows, columns];
         for (var y = 0; y < rows; y++)
         {
             for (var x = 0; x < columns; x++)
@@ -31,8 +43,7 @@ public class GenerationTests
     [InlineData(1, 0, 14, 0, 0, 0, 13)] // a word as long as the side: the range is empty and the start is 0
     public void StartPositionsKeepTheWordInsideTheGrid(int dx, int dy, int length, int minX, int maxX, int minY, int maxY)
     {
-        GameRandom.Seed(7);
-        var screen = Grid(14, 14);
+        var screen = Grid(14, 14, Seeded(7));
         var xs = new HashSet<int>();
         var ys = new HashSet<int>();
         for (var i = 0; i < 3000; i++)
@@ -56,11 +67,11 @@ public class GenerationTests
     [InlineData(-1, -1, 8, 8)]
     public void ANineLetterWordOnASmallGridSpansItsSide(int dx, int dy, int? startX, int? startY)
     {
-        GameRandom.Seed(3);
+        var engine = Seeded(3);
         var seen = 0;
         for (var i = 0; i < 400; i++)
         {
-            var screen = Grid(9, 9);
+            var screen = Grid(9, 9, engine);
             screen.entries = [new word("ABCDEFGHI")];
             screen.placeWords();
             var w = screen.entries[0];
@@ -112,12 +123,13 @@ public class GenerationTests
     {
         var screen = Grid(9, 9);
         screen.entries = [new word(blank), new word(blank)];
-        GameRandom.Seed(11);
+        var random = screen.Engine.Random;
+        random.Seed(11);
         screen.placeWords();
-        var next = GameRandom.Range(0, 1_000_000);
-        GameRandom.Seed(11);
+        var next = random.Range(0, 1_000_000);
+        random.Seed(11);
 
-        Assert.Equal(GameRandom.Range(0, 1_000_000), next);
+        Assert.Equal(random.Range(0, 1_000_000), next);
         Assert.All(screen.entries, e => Assert.False(e.used));
         Assert.Equal(0, screen.wordsToFind);
     }

@@ -1,11 +1,10 @@
 using System.Numerics;
-using System.Text.Json;
-using Tavrinell.WordSearch.Platform;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
+[Collection(GameProcessCollection.Name)]
 /// <summary>The puzzle screen saves the game in progress and takes it over when it opens again.</summary>
 public sealed class SavedGameTests : IDisposable
 {
@@ -244,7 +243,7 @@ public sealed class SavedGameTests : IDisposable
 
             Assert.True(restored.gameOver);
             Assert.Equal(1, LeaderBoardManager.Instance.getGame(id).allGames);
-            var events = AnalyticsEvents(second);
+            var events = AnalyticsFile.Described(second);
             Assert.Equal("Start gameID=" + id + ";", Assert.Single(events, e => e.StartsWith("Start ", StringComparison.Ordinal)));
             Assert.Contains(events, e => e.StartsWith("restored_game game=" + id + ";", StringComparison.Ordinal));
             Assert.Contains(events, e => e.StartsWith("Game " + id + "=", StringComparison.Ordinal));
@@ -289,17 +288,6 @@ public sealed class SavedGameTests : IDisposable
         // Nor when the window closes.
         game.Host.Close();
         Assert.False(File.Exists(SavedFile(game)));
-    }
-
-    // Each analytics event written as "name param=value;...", read from the service's own file.
-    private static List<string> AnalyticsEvents(TestGame game)
-    {
-        var service = (LocalAnalyticsService)game.Engine.Analytics!;
-        Assert.True(service.WaitForWrites(TimeSpan.FromSeconds(5)));
-        return File.ReadAllLines(service.FilePath)
-            .Select(l => JsonDocument.Parse(l).RootElement)
-            .Select(e => e.GetProperty("event").GetString() + " " + string.Concat(e.GetProperty("params").EnumerateObject().Select(p => p.Name + "=" + p.Value + ";")))
-            .ToList();
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
+[Collection(GameProcessCollection.Name)]
 public class StartUpTests
 {
     [Fact]

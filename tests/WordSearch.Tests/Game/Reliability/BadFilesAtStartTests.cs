@@ -32,7 +32,7 @@ public sealed class BadFilesAtStartTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllBytes(Path.Combine(data, "preferences.json"), content);
 
-        var (exitCode, _, stderr) = GameProcess.Run("--headless", "--frames", "20", "--data-dir", data);
+        var (exitCode, _, stderr) = ProgramRun.Run("--headless", "--frames", "20", "--data-dir", data);
 
         Assert.True(exitCode == 0, why + ": exit " + exitCode + "\n" + stderr);
         AssertNoStackTrace(stderr);
@@ -64,7 +64,7 @@ public sealed class BadFilesAtStartTests : IDisposable
             File.WriteAllText(data, "the player's own file");
         }
 
-        var (exitCode, _, stderr) = GameProcess.Run("--headless", "--frames", "20", "--data-dir", data, "--scene", "wordPuzzle");
+        var (exitCode, _, stderr) = ProgramRun.Run("--headless", "--frames", "20", "--data-dir", data, "--scene", "wordPuzzle");
 
         Assert.True(exitCode == 0, kind + ": exit " + exitCode + "\n" + stderr);
         AssertNoStackTrace(stderr);
@@ -85,12 +85,12 @@ public sealed class BadFilesAtStartTests : IDisposable
         // A first run leaves preferences and a game in progress.
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"Mode\":2,\"Sounds\":1}");
-        Assert.Equal(0, GameProcess.Run("--headless", "--frames", "30", "--data-dir", data, "--scene", "wordPuzzle").ExitCode);
+        Assert.Equal(0, ProgramRun.Run("--headless", "--frames", "30", "--data-dir", data, "--scene", "wordPuzzle").ExitCode);
         var preferences = File.ReadAllBytes(Path.Combine(data, "preferences.json"));
         var saved = File.ReadAllBytes(Path.Combine(data, gameScript.SAVED_GAME));
 
         // The second fills the disk while it plays; leaving writes the log, the saved game and the preferences.
-        using var game = GameProcess.Start("--headless", "--data-dir", data, "--scene", "wordPuzzle");
+        using var game = ProgramRun.Start("--headless", "--data-dir", data, "--scene", "wordPuzzle");
         game.WaitUntil(() => File.ReadAllText(Path.Combine(data, "logs", FileLogSink.FileName)).Contains("Restored ", StringComparison.Ordinal), "the restore");
         disk.Fill();
         game.Signal("TERM");
@@ -118,7 +118,7 @@ public sealed class BadFilesAtStartTests : IDisposable
         File.WriteAllText(Path.Combine(data, ".notes.tmp"), "mine");
         File.WriteAllText(Path.Combine(data, "savedGames.gd.corrupt-20260101-000000"), "kept");
 
-        Assert.Equal(0, GameProcess.Run("--headless", "--frames", "5", "--data-dir", data).ExitCode);
+        Assert.Equal(0, ProgramRun.Run("--headless", "--frames", "5", "--data-dir", data).ExitCode);
 
         Assert.All(strays, s => Assert.False(File.Exists(Path.Combine(data, s)), s));
         Assert.True(File.Exists(Path.Combine(data, ".notes.tmp")));

@@ -7,6 +7,7 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Game.Reliability;
 
 /// <summary>Writes that keep failing back off, are logged once per streak, and tell the player once; writing resumes when it can.</summary>
+[Collection(GameProcessCollection.Name)]
 public sealed class FailingWritesTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
@@ -107,8 +108,9 @@ public sealed class FailingWritesTests : IDisposable
     {
         var disk = new FillingStream(capacity: 300);
         var stderr = new StringWriter();
+        var shared = TextWriter.Synchronized(stderr);
         var saved = Console.Error;
-        Console.SetError(stderr);
+        Console.SetError(shared);
         try
         {
             var sink = new FileLogSink(_folder, 10_000, _time, (_, _) => disk);

@@ -38,7 +38,7 @@ public sealed class LeavingTests : IDisposable
         }
 
         string[] args = ["--data-dir", _data, "--scene", "wordPuzzle", "--seed", "3"];
-        using var game = GameProcess.Start(headless ? ["--headless", .. args] : args);
+        using var game = ProgramRun.Start(headless ? ["--headless", .. args] : args);
         game.WaitUntil(() => LogText.Contains("Completed", StringComparison.Ordinal), "the puzzle to be set up");
         var played = Stopwatch.StartNew();
         Thread.Sleep(3500);
@@ -56,13 +56,13 @@ public sealed class LeavingTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_folder_says_the_game_is_running_and_leaves_without_touching_its_files()
     {
-        using var first = GameProcess.Start("--headless", "--data-dir", _data, "--scene", "wordPuzzle");
+        using var first = ProgramRun.Start("--headless", "--data-dir", _data, "--scene", "wordPuzzle");
         first.WaitUntil(() => File.Exists(SavedGame) && LogText.Contains("Completed", StringComparison.Ordinal), "the first copy's puzzle");
         var saved = File.ReadAllBytes(SavedGame);
         var preferences = File.ReadAllBytes(Path.Combine(_data, "preferences.json"));
         var logLength = new FileInfo(LogFile).Length;
 
-        var (exitCode, _, stderr) = GameProcess.Run("--headless", "--frames", "5", "--data-dir", _data, "--scene", "wordPuzzle");
+        var (exitCode, _, stderr) = ProgramRun.Run("--headless", "--frames", "5", "--data-dir", _data, "--scene", "wordPuzzle");
 
         Assert.Equal(1, exitCode);
         Assert.Equal("WordSearch: the game is already running with the data folder " + _data + "; leaving this copy.", stderr.Trim());
@@ -80,7 +80,7 @@ public sealed class LeavingTests : IDisposable
     [Fact]
     public void The_lock_of_a_killed_copy_is_gone_with_it_so_the_next_start_plays()
     {
-        using (var killed = GameProcess.Start("--headless", "--data-dir", _data, "--scene", "wordPuzzle"))
+        using (var killed = ProgramRun.Start("--headless", "--data-dir", _data, "--scene", "wordPuzzle"))
         {
             killed.WaitUntil(() => File.Exists(SavedGame), "the first save");
             killed.Signal("KILL");
@@ -88,7 +88,7 @@ public sealed class LeavingTests : IDisposable
         }
 
         Assert.True(File.Exists(Path.Combine(_data, DataFolderLock.FileName)));
-        var (exitCode, _, stderr) = GameProcess.Run("--headless", "--frames", "10", "--data-dir", _data, "--scene", "wordPuzzle");
+        var (exitCode, _, stderr) = ProgramRun.Run("--headless", "--frames", "10", "--data-dir", _data, "--scene", "wordPuzzle");
         Assert.True(exitCode == 0, stderr);
         Assert.Contains("Restored ", LogText, StringComparison.Ordinal);
     }

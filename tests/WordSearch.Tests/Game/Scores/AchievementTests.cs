@@ -1,7 +1,9 @@
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
+[Collection(GameProcessCollection.Name)]
 public class AchievementTests
 {
     [Fact]

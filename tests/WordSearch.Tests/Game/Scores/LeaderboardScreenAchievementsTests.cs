@@ -1,9 +1,11 @@
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
+[Collection(GameProcessCollection.Name)]
 public class LeaderboardScreenAchievementsTests
 {
     [Fact]

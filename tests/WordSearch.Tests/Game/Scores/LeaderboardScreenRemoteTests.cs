@@ -5,6 +5,7 @@ using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
+[Collection(GameProcessCollection.Name)]
 /// <summary>The screen with the real leaderboard client, its replies served by the protocol peer on loopback.</summary>
 public sealed class LeaderboardScreenRemoteTests : IClassFixture<MotoServer>
 {

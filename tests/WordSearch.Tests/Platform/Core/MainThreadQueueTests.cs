@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Core;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class MainThreadQueueTests
 {
     [Fact]

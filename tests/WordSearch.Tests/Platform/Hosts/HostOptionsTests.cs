@@ -9,9 +9,9 @@ public sealed class HostOptionsTests
     public void Every_option_is_read()
     {
         var (o, error) = HostOptions.Parse(
-            ["--data-dir", "D", "--seed", "-7", "--scene", "wordPuzzle", "--headless", "--frames", "120", "--screenshot", "s.png", "--verbose"]);
+            ["--data-dir", "D", "--seed", "-7", "--scene", "wordPuzzle", "--headless", "--frames", "120", "--screenshot", "s.png", "--verbose", "--window", "900x600"]);
         Assert.Null(error);
-        Assert.Equal(new HostOptions { DataDir = "D", Seed = -7, Scene = "wordPuzzle", Headless = true, Frames = 120, Screenshot = "s.png", Verbose = true }, o);
+        Assert.Equal(new HostOptions { DataDir = "D", Seed = -7, Scene = "wordPuzzle", Headless = true, Frames = 120, Screenshot = "s.png", Verbose = true, WindowSize = (900, 600) }, o);
         Assert.True(HostOptions.Parse(["--help"]).Options!.Help);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]).Options);
     }
@@ -28,6 +28,11 @@ public sealed class HostOptionsTests
     [InlineData("--scene", "--scene")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("wordPuzzle", "'wordPuzzle'")]
+    [InlineData("--window", "--window")]
+    [InlineData("--window 900", "'900'")]
+    [InlineData("--window 0x600", "'0x600'")]
+    [InlineData("--window 900x600x2", "'900x600x2'")]
+    [InlineData("--window -900x600", "'-900x600'")]
     public void A_bad_command_line_gives_one_line_naming_the_culprit(string commandLine, string named)
     {
         var (o, error) = HostOptions.Parse(commandLine.Split(' '));

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Scenes;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class SceneLoadTests
 {
     private sealed class Recorder : Controller

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Tween;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class TweenTests
 {
     private const float Frame = 0.1f;

@@ -4,13 +4,13 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Fixtures;
 
 /// <summary>The real game program in its own process (headless unless told otherwise), with its exit code and output.</summary>
-public sealed class GameProcess : IDisposable
+public sealed class ProgramRun : IDisposable
 {
     private readonly Process _process;
     private readonly Task<string> _stdout;
     private readonly Task<string> _stderr;
 
-    private GameProcess(Process process)
+    private ProgramRun(Process process)
     {
         _process = process;
         _stdout = process.StandardOutput.ReadToEndAsync();
@@ -22,7 +22,7 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Starts the game with these arguments; the caller waits for it or signals it.</summary>
-    public static GameProcess Start(params string[] args)
+    public static ProgramRun Start(params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
         var info = File.Exists(app)
@@ -36,7 +36,7 @@ public sealed class GameProcess : IDisposable
         info.RedirectStandardError = true;
         info.RedirectStandardOutput = true;
         info.Environment["ALSA_CONFIG_PATH"] = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? "";
-        return new GameProcess(Process.Start(info)!);
+        return new ProgramRun(Process.Start(info)!);
     }
 
     /// <summary>Runs the game to its end: its exit code, stdout and stderr.</summary>

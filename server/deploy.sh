@@ -1,0 +1,91 @@
+#!/usr/bin/env bash
+# Packages the score function and deploys the leaderboard stack, then prints the two settings the game needs.
+#
+#   server/deploy.sh STACK [BUCKET]       build, upload and deploy (needs the aws CLI signed in to the account)
+#   server/deploy.sh --package-only ZIP   build the function's zip only
+#
+# The region is AWS_REGION (default us-east-1, where the game looks). BUCKET holds the function's zip; without it,
+# a bucket named wordsearch-leaderboard-ACCOUNT-REGION is used and made when missing.
+set -euo pipefail
+
+here=$(cd "$(dirname "$0")" && pwd)
+project="$here/WordSearch.ScoreService/WordSearch.ScoreService.csproj"
+
+usage() {
+    sed -n '4,5p' "$0" | sed 's/^# *//' >&2
+    exit 2
+}
+
+# dotnet publish into a fresh folder, then zip its contents (the assemblies at the top of the zip, as the runtime expects).
+package() {
+    local zip=$1 work
+    work=$(mktemp -d)
+    trap 'rm -rf "$work"' RETURN
+    dotnet publish "$project" -c Release -o "$work/publish" --nologo -v quiet -p:GenerateDocumentationFile=false >&2
+    rm -f "$zip"
+    (cd "$work/publish" && zip -q -r -X "$zip" .)
+}
+
+absolute() { echo "$(cd "$(dirname "$1")" && pwd)/$(basename "$1")"; }
+
+[ $# -ge 1 ] || usage
+
+if [ "$1" = "--package-only" ]; then
+    [ $# -eq 2 ] || usage
+    mkdir -p "$(dirname "$2")"
+    package "$(absolute "$2")"
+    echo "Packaged the score function into $2"
+    exit 0
+fi
+
+stack=$1
+region=${AWS_REGION:-us-east-1}
+export AWS_REGION=$region AWS_DEFAULT_REGION=$region
+account=$(aws sts get-caller-identity --query Account --output text)
+bucket=${2:-wordsearch-leaderboard-$account-$region}
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+zip="$work/score-function.zip"
+package "$zip"
+
+# The key names the zip's content, so a changed function is a changed key and the stack updates it.
+key="score-function/$(sha256sum "$zip" | cut -c1-16).zip"
+if ! aws s3api head-bucket --bucket "$bucket" >/dev/null 2>&1; then
+    echo "Making the bucket $bucket"
+    aws s3 mb "s3://$bucket" >/dev/null
+    aws s3api put-public-access-block --bucket "$bucket" \
+        --public-access-block-configuration BlockPublicAcls=true,IgnorePublicAcls=true,BlockPublicPolicy=true,RestrictPublicBuckets=true
+fi
+aws s3 cp --only-show-errors "$zip" "s3://$bucket/$key"
+
+aws cloudformation deploy \
+    --stack-name "$stack" \
+    --template-file "$here/template.yaml" \
+    --capabilities CAPABILITY_IAM \
+    --no-fail-on-empty-changeset \
+    --parameter-overrides "CodeBucket=$bucket" "CodeKey=$key"
+
+output() {
+    aws cloudformation describe-stacks --stack-name "$stack" \
+        --query "Stacks[0].Outputs[?OutputKey=='$1'].OutputValue" --output text
+}
+pool=$(output IdentityPoolId)
+function_name=$(output FunctionName)
+
+cat <<DONE
+
+The leaderboard is deployed in $region. The game needs these two settings:
+
+  identityPoolId     $pool
+  scoreFunctionName  $function_name
+
+Put them in src/WordSearch/appsettings.json (it is copied beside the game when it is built):
+
+  "identityPoolId": "$pool",
+  "scoreFunctionName": "$function_name",
+
+or set them for one run, without a rebuild:
+
+  WORDSEARCH_IDENTITY_POOL_ID=$pool WORDSEARCH_SCORE_FUNCTION=$function_name dotnet run --project src/WordSearch
+DONE

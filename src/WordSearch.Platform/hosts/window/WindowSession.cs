@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Tavrinell.WordSearch.Platform;
+
+/// <summary>An open game window: each step runs one frame of the engine and presents it only when something drawn changed.</summary>
+/// <remarks>
+/// The scene counts its changes (every visual setter marks it), so a still screen costs a poll of input and no drawing.
+/// Frames are also presented while the renderer animates on its own (a switch's knob), when the window's size changes,
+/// when asked to (the last frame, a screenshot), and once a second as a safety repaint of a window that was uncovered.
+/// </remarks>
+internal sealed class WindowSession : IDisposable
+{
+    /// <summary>How often a still picture is presented again, so a window uncovered or moved is repainted soon.</summary>
+    public const double SafetyRepaintSeconds = 1.0;
+
+    private readonly Engine _engine;
+    private readonly SceneRenderer _renderer;
+    private readonly WindowInput _input;
+    private Scene? _shownScene;
+    private string? _shownNotice;
+    private long _shownChange = -1;
+    private Letterbox _shownBox;
+    private double _sinceShown;
+    private bool _focused = true;
+
+    private WindowSession(Engine engine)
+    {
+        _engine = engine;
+        _renderer = new SceneRenderer(engine.Resources, FontFamily.Default);
+        engine.TextMeasurer = _renderer.Measurer;
+        _input = new WindowInput(engine);
+    }
+
+    /// <summary>Frames run, presented ones and their drawing times.</summary>
+    public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>Opens the window at the given size with the game's icon; null when it cannot be opened.</summary>
+    public static WindowSession? Open(Engine engine, string title, int width, int height, int minimumWidth, int minimumHeight)
+    {
+        // No multisampling: smooth edges come from the shape textures, and a multisampled surface doubles the start-up
+        // and the cost of every frame where OpenGL is drawn in software.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
+        Raylib.SetWindowMinSize(minimumWidth, minimumHeight);
+        WindowIcon.Set(Path.Combine(engine.Resources.Root, "icons"));
+
+        // Escape is the game's back key, not a way out; frames are paced by the caller, by sleeping.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        return new WindowSession(engine);
+    }
+
+    /// <summary>Whether the player closed the window.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs one frame of dt seconds; returns whether it was presented.</summary>
+    /// <param name="dt">The frame time the game is told.</param>
+    /// <param name="present">Present even if nothing changed (the last frame).</param>
+    /// <param name="screenshot">A PNG file to write the frame to; it is presented.</param>
+    /// <returns>Whether the frame was presented; <see cref="ScreenshotFailed"/> tells a screenshot that could not be written.</returns>
+    public bool Step(float dt, bool present = false, string? screenshot = null)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_input.Sample(box))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != _focused)
+        {
+            _focused = nowFocused;
+            _engine.NotifyFocus(_focused);
+        }
+
+        _engine.RunFrame(dt);
+        Statistics.FrameRun();
+        _sinceShown += dt;
+
+        var scene = _engine.Scenes.Active;
+        var changes = scene?.ChangeCount ?? 0;
+        var notice = _engine.Notice.Text;
+        var stale = scene != _shownScene || changes != _shownChange || box != _shownBox || !ReferenceEquals(notice, _shownNotice);
+        if (!(present || screenshot is not null || stale || _renderer.Animating || _sinceShown >= SafetyRepaintSeconds))
+        {
+            Raylib.PollInputEvents();
+            return false;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        _renderer.Draw(scene, box, dt, _engine.Notice.Root);
+        ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
+        Raylib.EndDrawing();
+        Statistics.FramePresented(Stopwatch.GetElapsedTime(start));
+        if (Statistics.Presented == 1)
+        {
+            // The start-up figure the benchmarks read (bench/window-startup.sh, bench/window-frames.sh).
+            Log.Debug("First frame shown " + FrameStatistics.MillisecondsSinceProcessStart() + " ms after the process started");
+        }
+
+        _shownScene = scene;
+        _shownNotice = notice;
+        _shownChange = changes;
+        _shownBox = box;
+        _sinceShown = 0;
+        return true;
+    }
+
+    /// <summary>Whether the last screenshot asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,8 @@
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+/// <summary>Marks a subtree that keeps its colours in every look: the page as it will be printed, black on white.</summary>
+public sealed class FixedLook : Component
+{
+}

@@ -1,0 +1,234 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
+using Xunit;
+using Image = Tavrinell.WordSearch.Platform.Image;
+
+namespace Tavrinell.WordSearch.Tests.Window;
+
+/// <summary>A real window opened by the test itself, with a scene of its own, stepped frame by frame.</summary>
+/// <remarks>One window per process at a time, opened and closed on the test's own thread: the collection runs alone.</remarks>
+[Trait("Category", "Window")]
+[Collection(InProcessWindow.Name)]
+public sealed class InProcessWindowTests : WindowTestBase
+{
+    private const float Dt = 1f / 60f;
+
+    [SkippableTheory]
+    [InlineData("position")]
+    [InlineData("scale")]
+    [InlineData("rotation")]
+    [InlineData("size")]
+    [InlineData("image colour")]
+    [InlineData("sprite")]
+    [InlineData("text")]
+    [InlineData("text colour")]
+    [InlineData("active")]
+    [InlineData("order")]
+    [InlineData("switch")]
+    public void A_still_screen_is_not_presented_again_and_one_change_of_each_kind_is_presented_on_the_next_frame(string change)
+    {
+        GameWindow.RequireDisplay();
+        using var game = new TestGame();
+        Shapes? shapes = null;
+        game.Engine.Scenes.Register("shapes", scene => shapes = new Shapes(scene));
+        using var window = Open(game.Engine, "shapes", 1280, 720);
+        for (var i = 0; i < 3; i++)
+        {
+            window.Step(Dt);
+        }
+
+        Assert.False(window.Step(Dt), "A frame with nothing changed was presented.");
+        var before = Path.Combine(Folder, "before.png");
+        window.Step(Dt, screenshot: before);
+
+        shapes!.Change(change);
+        Assert.True(window.Step(Dt), "The frame after the " + change + " changed was not presented.");
+        var after = Path.Combine(Folder, "after.png");
+        window.Step(Dt, screenshot: after);
+
+        Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
+    }
+
+    [SkippableFact]
+    public void The_window_carries_the_game_icon_at_several_sizes()
+    {
+        GameWindow.RequireDisplay();
+        using var game = new TestGame();
+        game.Engine.Scenes.Register("shapes", scene => _ = new Shapes(scene));
+        var title = "icon test " + Guid.NewGuid().ToString("N");
+        using var window = Open(game.Engine, "shapes", 1280, 720, title);
+        window.Step(Dt);
+
+        var info = new ProcessStartInfo("xprop", ["-name", title, "_NET_WM_ICON"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var xprop = Process.Start(info)!;
+        var output = xprop.StandardOutput.ReadToEnd() + xprop.StandardError.ReadToEnd();
+        xprop.WaitForExit();
+
+        // xprop prints the first few icons of the property; the title bar's and the task switcher's sizes come first.
+        Assert.Contains("Icon (16 x 16)", output);
+        Assert.Contains("Icon (32 x 32)", output);
+        Assert.Contains("Icon (48 x 48)", output);
+    }
+
+    // A run of one letter, drawn at rest, repeats one bitmap at one whole-pixel pitch: any drift shows as a pitch of
+    // one pixel more or less somewhere in the run.
+    [SkippableTheory]
+    [InlineData(900, 600)]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void Letters_of_a_word_keep_even_gaps_at_every_window_size(int width, int height)
+    {
+        GameWindow.RequireDisplay();
+        const string Word = "nnnnnnnnnnnnnnnnnnnn";
+        using var game = new TestGame();
+        game.Engine.Scenes.Register("word", scene =>
+        {
+            var canvas = scene.Box("canvas", 960, 540, 1920, 1080);
+            canvas.AddComponent<Image>().Color = Color4.White;
+            var label = canvas.AddChild("word");
+            label.LocalPosition = new Vector3(13.3f, 0, 0); // off the pixel grid at every scale
+            label.Size = new Vector2(1800, 120);
+            var text = label.AddComponent<TextLabel>();
+            text.Text = Word;
+            text.FontSize = 33;
+        });
+        var shot = Path.Combine(Folder, "word.png");
+        using (var window = Open(game.Engine, "word", width, height))
+        {
+            window.Step(Dt);
+            window.Step(Dt, screenshot: shot);
+        }
+
+        var box = Letterbox.Fit(width, height);
+        var top = (int)box.ToWindow(new Vector2(0, 600)).Y;
+        var bottom = (int)box.ToWindow(new Vector2(0, 480)).Y;
+        var picture = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+            var starts = new List<int>();
+            var wasInk = false;
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var ink = false;
+                for (var y = top; y < bottom && !ink; y++)
+                {
+                    var c = Raylib.GetImageColor(picture, x, y);
+                    ink = (c.R * 299) + (c.G * 587) + (c.B * 114) < 128_000;
+                }
+
+                if (ink && !wasInk)
+                {
+                    starts.Add(x);
+                }
+
+                wasInk = ink;
+            }
+
+            Assert.Equal(Word.Length, starts.Count);
+            var pitches = starts.Zip(starts.Skip(1), (a, b) => b - a).Distinct().ToArray();
+            Assert.True(pitches.Length == 1, "The letters' pitch varies along the word: " + string.Join(", ", pitches));
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    private static WindowSession Open(Engine engine, string scene, int width, int height, string title = "window test")
+    {
+        var window = WindowSession.Open(engine, title, width, height, 320, 200);
+        Assert.NotNull(window);
+        engine.LoadFirstScene(scene);
+        return window;
+    }
+
+    /// <summary>A card with a word on it, half under a second card, and a switch: one of each thing the renderer draws.</summary>
+    private sealed class Shapes
+    {
+        private readonly UiObject _card;
+        private readonly TextLabel _label;
+        private readonly Toggle _switch;
+
+        public Shapes(Scene scene)
+        {
+            var canvas = scene.Box("canvas", 960, 540, 1920, 1080);
+            canvas.AddComponent<Image>().Color = Color4.FromBytes(0xEE, 0xEE, 0xEE);
+            _card = canvas.AddChild("card");
+            _card.LocalPosition = new Vector3(-300, 0, 0);
+            _card.Size = new Vector2(400, 300);
+            _card.AddComponent<Image>().Color = Color4.White;
+            var word = _card.AddChild("word");
+            word.Size = new Vector2(400, 100);
+            _label = word.AddComponent<TextLabel>();
+            _label.Text = "Word";
+            _label.FontSize = 60;
+            var cover = canvas.AddChild("cover");
+            cover.LocalPosition = new Vector3(-100, 0, 0);
+            cover.Size = new Vector2(200, 200);
+            cover.AddComponent<Image>().Color = Color4.FromBytes(0x2F, 0x6F, 0xDE);
+            var toggle = canvas.AddChild("switch");
+            toggle.LocalPosition = new Vector3(400, 0, 0);
+            toggle.Size = new Vector2(120, 60);
+            _switch = toggle.AddComponent<Toggle>();
+        }
+
+        public void Change(string kind)
+        {
+            var image = _card.GetComponent<Image>()!;
+            switch (kind)
+            {
+                case "position":
+                    _card.LocalPosition += new Vector3(40, 0, 0);
+                    break;
+                case "scale":
+                    _card.LocalScale = new Vector3(0.8f, 0.8f, 1);
+                    break;
+                case "rotation":
+                    _card.Rotation = 20;
+                    break;
+                case "size":
+                    _card.Size = new Vector2(460, 300);
+                    break;
+                case "image colour":
+                    image.Color = Color4.FromBytes(0xD6, 0x45, 0x45);
+                    break;
+                case "sprite":
+                    image.Sprite = new Sprite("circle", null);
+                    break;
+                case "text":
+                    _label.Text = "Play";
+                    break;
+                case "text colour":
+                    _label.Color = Color4.FromBytes(0xD6, 0x45, 0x45);
+                    break;
+                case "active":
+                    _card.SetActive(false);
+                    break;
+                case "order":
+                    _card.SetParent(_card.Parent); // last among its siblings: now over the cover
+                    break;
+                case "switch":
+                    _switch.IsOn = true;
+                    break;
+                default:
+                    throw new ArgumentException("No such change: " + kind, nameof(kind));
+            }
+        }
+    }
+}
+
+/// <summary>Tests that open a window inside the test process: only one can be open at a time, so they run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class InProcessWindow
+{
+    public const string Name = "Window in the test process";
+}

@@ -1,0 +1,121 @@
+#!/usr/bin/env bash
+# Builds the game for players: a self-contained, single-file publish per runtime (no .NET needed to play), with the
+# assets, the licences and a README beside it in dist/<RID>/, and an archive per runtime in dist/ (.tar.gz for Linux
+# and macOS, .zip for Windows). Linux builds also carry install.sh, the menu entry, the icons and the app metadata.
+#
+#   tools/package.sh [RID...]     default: every runtime Raylib-cs ships a native library for
+#
+# A runtime without raylib's native library is left out with a message rather than shipped broken. The build is
+# not trimmed: the serialisers and the cloud client reach types by reflection.
+set -euo pipefail
+
+root="$(cd "$(dirname "$0")/.." && pwd)"
+package="$root/tools/package"
+dist="$root/dist"
+project="$root/src/WordSearch/WordSearch.csproj"
+app_id=example.vostrel.WordSearch
+wanted=("$@")
+if ((${#wanted[@]} == 0)); then
+    wanted=(linux-x64 linux-arm64 win-x64 osx-x64 osx-arm64)
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+# Which runtimes have raylib's native library: read off the restored Raylib-cs package itself.
+dotnet restore "$project" >/dev/null
+raylib_version=$(sed -n 's/.*PackageVersion Include="Raylib-cs" Version="\([^"]*\)".*/\1/p' "$root/Directory.Packages.props")
+packages_dir=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
+raylib_dir="$packages_dir/raylib-cs/$raylib_version"
+if [ ! -d "$raylib_dir/runtimes" ]; then
+    echo "Raylib-cs $raylib_version was not found in $packages_dir after the restore." >&2
+    exit 1
+fi
+
+builds=()
+for rid in "${wanted[@]}"; do
+    if compgen -G "$raylib_dir/runtimes/$rid/native/*" >/dev/null; then
+        builds+=("$rid")
+    else
+        echo "Leaving out $rid: Raylib-cs $raylib_version ships no native raylib library for it." >&2
+    fi
+done
+if ((${#builds[@]} == 0)); then
+    echo "Nothing to build." >&2
+    exit 1
+fi
+
+# What the player README says about each runtime: linux-x64 is the one CI unpacks and plays.
+describe_builds() {
+    echo "linux-x64   run on Linux: CI unpacks this archive on every change, starts the game headless and in a"
+    echo "            window, and checks the picture it draws."
+    echo "win-x64     built on Linux and not run there; it has not been tried on Windows."
+    echo "osx-x64     built on Linux and not run there; it has not been tried on a Mac."
+    echo "osx-arm64   built on Linux and not run there; it has not been tried on a Mac."
+    echo "linux-arm64 not made: Raylib-cs $raylib_version ships no native raylib library for it."
+}
+
+readme() { # readme RID TARGET
+    local builds_text
+    builds_text=$(describe_builds)
+    awk -v rid="$1" -v builds="$builds_text" '{ gsub(/@RID@/, rid); if ($0 == "@BUILDS@") print builds; else print }' \
+        "$package/README.txt" >"$2"
+}
+
+licences() { # licences RID TARGET_DIR
+    local runtime_pack
+    runtime_pack="$packages_dir/microsoft.netcore.app.runtime.$1"
+    runtime_pack="$runtime_pack/$(ls "$runtime_pack" | sort -V | tail -1)"
+    mkdir -p "$2"
+    cp "$package"/licenses/*.txt "$2/"
+    cp "$runtime_pack/LICENSE.TXT" "$2/dotnet-runtime.txt"
+    cp "$runtime_pack/THIRD-PARTY-NOTICES.TXT" "$2/dotnet-runtime-third-party-notices.txt"
+}
+
+desktop_files() { # desktop_files TARGET_DIR: the menu entry, icons and metadata that install.sh puts in place
+    mkdir -p "$1/desktop"
+    cp "$package/linux/$app_id.desktop" "$package/linux/$app_id.metainfo.xml" "$1/desktop/"
+    for icon in "$root"/src/WordSearch/assets/icons/icon-*.png; do
+        size=$(basename "$icon" .png)
+        size=${size#icon-}
+        mkdir -p "$1/desktop/icons/${size}x${size}/apps"
+        cp "$icon" "$1/desktop/icons/${size}x${size}/apps/$app_id.png"
+    done
+    cp "$package/linux/install.sh" "$1/install.sh"
+    chmod 755 "$1/install.sh"
+}
+
+archive() { # archive RID: dist/vostrel-word-search-RID.(tar.gz|zip) holding one folder of that name
+    local name="vostrel-word-search-$1" stage
+    stage=$(mktemp -d)
+    cp -a "$dist/$1" "$stage/$name"
+    rm -f "$dist/$name.tar.gz" "$dist/$name.zip"
+    case $1 in
+        win-*) (cd "$stage" && python3 -m zipfile -c "$dist/$name.zip" "$name") ;;
+        *) tar -C "$stage" -czf "$dist/$name.tar.gz" --owner=0 --group=0 "$name" ;;
+    esac
+    rm -rf "$stage"
+}
+
+mkdir -p "$dist"
+for rid in "${builds[@]}"; do
+    echo "Building $rid"
+    out="$dist/$rid"
+    rm -rf "$out"
+    dotnet publish "$project" -c Release -r "$rid" --self-contained \
+        -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true \
+        -p:DebugType=none -p:PublishDocumentationFiles=false \
+        -o "$out" -v quiet -nologo
+    readme "$rid" "$out/README.txt"
+    licences "$rid" "$out/licenses"
+    case $rid in
+        linux-*) desktop_files "$out" ;;
+    esac
+    # Plain files readable by all, programs runnable: the packages' own modes vary.
+    find "$out" -type d -exec chmod 755 {} +
+    find "$out" -type f -exec chmod 644 {} +
+    chmod 755 "$out"/WordSearch* "$out"/install.sh 2>/dev/null || true
+    archive "$rid"
+done
+
+echo "Built in $dist:"
+(cd "$dist" && ls -1 vostrel-word-search-*)

@@ -25,12 +25,14 @@ public static partial class LogText
             return "";
         }
 
-        var kept = text.Length > limit ? text[..limit] : text;
-        var escaped = EscapeControls(MaskCredentials(kept));
-        return text.Length > limit
-            ? escaped + "... (" + text.Length.ToString(CultureInfo.InvariantCulture) + " characters in all)"
-            : escaped;
+        return Cap(EscapeControls(MaskCredentials(text.Length > limit ? text[..limit] : text)), limit, text.Length);
     }
+
+    /// <summary>The text cut to at most limit characters, with its full length noted when it was cut; nothing else changes.</summary>
+    public static string Cap(string text, int limit = DefaultLimit) => Cap(text.Length > limit ? text[..limit] : text, limit, text.Length);
+
+    private static string Cap(string kept, int limit, int total)
+        => total > limit ? kept + "... (" + total.ToString(CultureInfo.InvariantCulture) + " characters in all)" : kept;
 
     /// <summary>The text with access key ids, security tokens, signatures, secret fields and passwords in addresses masked.</summary>
     public static string MaskCredentials(string text)

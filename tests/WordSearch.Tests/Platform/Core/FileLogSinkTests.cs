@@ -48,4 +48,32 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains("ERROR line 19", File.ReadAllText(LogFile));
         Assert.InRange(new FileInfo(LogFile).Length, 1, 100);
     }
+
+    [Fact]
+    public void Lines_after_the_first_of_an_entry_are_indented_so_nothing_inside_an_entry_passes_for_one()
+    {
+        using (var sink = new FileLogSink(_folder))
+        {
+            sink.Write(LogLevel.Error, "failed\n   at Somewhere()\n2026-01-01 00:00:00.000 ERROR forged");
+        }
+
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith(" ERROR failed", lines[0], StringComparison.Ordinal);
+        Assert.Equal("    2026-01-01 00:00:00.000 ERROR forged", lines[2]);
+    }
+
+    [Fact]
+    public void An_entry_larger_than_a_whole_file_is_cut_to_the_cap()
+    {
+        using (var sink = new FileLogSink(_folder, maxBytes: 500))
+        {
+            sink.Write(LogLevel.Debug, "small");
+            sink.Write(LogLevel.Debug, new string('x', 5000));
+        }
+
+        Assert.Equal(500, new FileInfo(LogFile).Length);
+        Assert.EndsWith("\n", File.ReadAllText(LogFile), StringComparison.Ordinal);
+        Assert.Contains("small", File.ReadAllText(LogFile + ".1"), StringComparison.Ordinal);
+    }
 }

@@ -72,6 +72,11 @@ output() {
 }
 pool=$(output IdentityPoolId)
 function_name=$(output FunctionName)
+if [[ ! "$pool" =~ ^[a-z0-9-]+:[0-9a-f-]{36}$ ]] || [ -z "$function_name" ] || [ "$function_name" = "None" ]; then
+    echo "The stack $stack has no usable IdentityPoolId and FunctionName outputs (got '$pool' and '$function_name');" \
+        "see: aws cloudformation describe-stack-events --stack-name $stack" >&2
+    exit 1
+fi
 
 cat <<DONE
 

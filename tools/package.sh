@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Builds the game for players: a self-contained, single-file publish per runtime (no .NET needed to play), with the
 # assets, the licences and a README beside it in dist/<RID>/, and an archive per runtime in dist/ (.tar.gz for Linux
-# and macOS, .zip for Windows). Linux builds also carry install.sh, the menu entry, the icons and the app metadata.
+# and macOS, .zip for Windows). Linux builds also carry install.sh, the menu entry, the icons and the app metadata;
+# macOS builds are an app bundle ("Vostrel Word Search.app") with the game inside Contents/MacOS.
 #
 #   tools/package.sh [RID...]     default: every runtime Raylib-cs ships a native library for
 #
 # A runtime without raylib's native library is left out with a message rather than shipped broken. The build is
-# not trimmed: the serialisers and the cloud client reach types by reflection.
+# not trimmed: the JSON records are read and written by reflection, which the trimmer rejects (IL2026).
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -41,6 +42,10 @@ for rid in "${wanted[@]}"; do
 done
 if ((${#builds[@]} == 0)); then
     echo "Nothing to build." >&2
+    exit 1
+fi
+if ! command -v python3 >/dev/null 2>&1 && [[ " ${builds[*]}" =~ \ (win|osx)- ]]; then
+    echo "python3 is needed to zip the Windows build and make the Windows and macOS icons; it is not on PATH." >&2
     exit 1
 fi
 
@@ -84,6 +89,17 @@ desktop_files() { # desktop_files TARGET_DIR: the menu entry, icons and metadata
     chmod 755 "$1/install.sh"
 }
 
+mac_bundle() { # mac_bundle TARGET_DIR: moves the published game into an app bundle that Finder opens
+    local app="$1/Vostrel Word Search.app" published
+    published=$(mktemp -d)
+    mv "$1"/* "$published/"
+    mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
+    mv "$published"/* "$app/Contents/MacOS/"
+    rmdir "$published"
+    cp "$package/macos/Info.plist" "$app/Contents/Info.plist"
+    python3 "$package/make-icon-file.py" "$root/src/WordSearch/assets/icons" "$app/Contents/Resources/WordSearch.icns"
+}
+
 archive() { # archive RID: dist/vostrel-word-search-RID.(tar.gz|zip) holding one folder of that name
     local name="vostrel-word-search-$1" stage
     stage=$(mktemp -d)
@@ -97,14 +113,25 @@ archive() { # archive RID: dist/vostrel-word-search-RID.(tar.gz|zip) holding one
 }
 
 mkdir -p "$dist"
+stage_dir=$(mktemp -d)
+trap 'rm -rf "$stage_dir"' EXIT
 for rid in "${builds[@]}"; do
     echo "Building $rid"
     out="$dist/$rid"
     rm -rf "$out"
+    icon=()
+    case $rid in
+        win-*) # the executable shows the game's icon in Explorer and on the taskbar
+            python3 "$package/make-icon-file.py" "$root/src/WordSearch/assets/icons" "$stage_dir/WordSearch.ico"
+            icon=(-p:ApplicationIcon="$stage_dir/WordSearch.ico") ;;
+    esac
     dotnet publish "$project" -c Release -r "$rid" --self-contained \
         -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true \
         -p:DebugType=none -p:PublishDocumentationFiles=false \
-        -o "$out" -v quiet -nologo
+        "${icon[@]}" -o "$out" -v quiet -nologo
+    case $rid in
+        osx-*) mac_bundle "$out" ;;
+    esac
     readme "$rid" "$out/README.txt"
     licences "$rid" "$out/licenses"
     case $rid in
@@ -113,7 +140,7 @@ for rid in "${builds[@]}"; do
     # Plain files readable by all, programs runnable: the packages' own modes vary.
     find "$out" -type d -exec chmod 755 {} +
     find "$out" -type f -exec chmod 644 {} +
-    chmod 755 "$out"/WordSearch* "$out"/install.sh 2>/dev/null || true
+    find "$out" -type f \( -name WordSearch -o -name WordSearch.exe -o -name install.sh \) -exec chmod 755 {} +
     archive "$rid"
 done
 

@@ -11,7 +11,7 @@ namespace Tavrinell.WordSearch.ScoreService;
 /// </remarks>
 public sealed class Function
 {
-    private readonly ScoreService _service;
+    private readonly LeaderboardService _service;
 
     /// <summary>The runtime's constructor: one table client for every invocation of this instance.</summary>
     public Function()
@@ -19,7 +19,7 @@ public sealed class Function
     {
     }
 
-    public Function(ScoreService service) => _service = service;
+    public Function(LeaderboardService service) => _service = service;
 
     public async Task<Stream> Handle(Stream request)
     {
@@ -40,7 +40,7 @@ public sealed class Function
     }
 
     /// <summary>The service as the deployed function runs it, from its environment.</summary>
-    public static ScoreService FromEnvironment(Func<string, string?> environment)
+    public static LeaderboardService FromEnvironment(Func<string, string?> environment)
     {
         var table = environment("SCORE_TABLE");
         if (string.IsNullOrEmpty(table))
@@ -50,7 +50,7 @@ public sealed class Function
 
         var limit = int.TryParse(environment("REQUESTS_PER_MINUTE"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
-            : ScoreService.DefaultRequestsPerMinute;
-        return new ScoreService(new ScoreTable(new AmazonDynamoDBClient(), table), TimeProvider.System, limit, Console.Error.WriteLine);
+            : LeaderboardService.DefaultRequestsPerMinute;
+        return new LeaderboardService(new ScoreTable(new AmazonDynamoDBClient(), table), TimeProvider.System, limit, Console.Error.WriteLine);
     }
 }

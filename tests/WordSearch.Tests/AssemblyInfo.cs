@@ -1,1 +1,4 @@
-// Tests run in parallel; those that share the game's process-wide parts take turns in one collection (GameProcessCollection).
+// Tests take turns in one collection by default: most run the game in this process and share its process-wide parts
+// (the two managers, the analytics flag, the puzzle screen's statics). A class that shares none of them says so with
+// [Collection(...)] of its own name and runs beside the others.
+[assembly: Xunit.CollectionBehavior(Xunit.CollectionBehavior.CollectionPerAssembly)]

@@ -22,6 +22,15 @@ public enum TweenProperty
 }
 
 /// <summary>One running animation of one object: a start taken when its delay ends (or given), an end, a curve and a completion action.</summary>
+/// <remarks>
+/// Tweens on the same property of the same object take turns by start time. When one starts, any earlier one still
+/// running on that property stops where it is; a relative one then counts its offset from where the stopped one was
+/// heading, so quick repeated moves still add up to whole steps. A tween made to start at or before one still waiting on
+/// that property drops the waiting one. A stopped or dropped tween never reached its end, so its completion does not run.
+/// Targets and offsets are given in canvas coordinates; a move runs in the parent's frame (taken when it starts), so an
+/// object carried by a moving parent goes along with it rather than being pinned to the canvas. One-axis moves assume
+/// an unrotated parent.
+/// </remarks>
 public sealed class Tween
 {
     private Vector3 _from;
@@ -29,8 +38,9 @@ public sealed class Tween
     private bool _started;
     private Vector3 _end;
 
-    internal Tween(UiObject target, TweenProperty property, Vector3 value, float duration, bool relative)
+    internal Tween(UiObject target, TweenProperty property, Vector3 value, float duration, bool relative, float addedAt)
     {
+        AddedAt = addedAt;
         Target = target;
         Property = property;
         Value = value;
@@ -60,6 +70,18 @@ public sealed class Tween
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Whether the delay has ended and the tween has taken its start value.</summary>
+    public bool HasStarted => _started;
+
+    /// <summary>The tween clock's time when the tween was made.</summary>
+    internal float AddedAt { get; }
+
+    /// <summary>The tween clock's time when the delay ends.</summary>
+    internal float StartsAt => AddedAt + Delay;
+
+    /// <summary>Whether the delay ends within the next dt seconds (and the tween has not started yet).</summary>
+    internal bool StartsWithin(float dt) => !_started && !IsDone && Elapsed + dt >= Delay;
+
     public Tween SetDelay(float seconds)
     {
         Delay = seconds;
@@ -79,12 +101,27 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Puts the object at this start value now; it waits there through the delay.</summary>
+    /// <summary>Puts the object at this start value now (a canvas position for moves); it waits there through the delay.</summary>
     public Tween SetFrom(Vector3 from)
     {
-        _from = from;
+        switch (Property)
+        {
+            case TweenProperty.Position:
+                Target.Position = from;
+                break;
+            case TweenProperty.PositionX:
+                Target.Position = Target.Position with { X = from.X };
+                break;
+            case TweenProperty.PositionY:
+                Target.Position = Target.Position with { Y = from.X };
+                break;
+            default:
+                Apply(from);
+                break;
+        }
+
+        _from = Read();
         _hasFrom = true;
-        Apply(from);
         return this;
     }
 
@@ -94,19 +131,51 @@ public sealed class Tween
     /// <summary>Stops the tween where it stands; its completion action does not run.</summary>
     public void Cancel() => IsDone = true;
 
-    /// <summary>Puts the object at the end value now and stops; its completion action does not run.</summary>
-    /// <remarks>A relative move still in its delay takes its start from where the object stands now.</remarks>
-    public void Finish()
+    /// <summary>Whether both tweens write some of the same values of one object (a move writes both axes).</summary>
+    internal bool SharesPropertyWith(Tween other)
+        => Target == other.Target
+           && (Property == other.Property
+               || (Property == TweenProperty.Position && other.Property is TweenProperty.PositionX or TweenProperty.PositionY)
+               || (other.Property == TweenProperty.Position && Property is TweenProperty.PositionX or TweenProperty.PositionY));
+
+    /// <summary>Takes the start value now, the end of a relative tween counted from where the replaced tweens were heading.</summary>
+    internal void Begin(List<Tween> replaced)
     {
-        if (IsDone)
+        if (_started)
         {
             return;
         }
 
-        Begin();
-        Apply(_end);
-        IsDone = true;
+        _started = true;
+        if (!_hasFrom)
+        {
+            _from = Read();
+        }
+
+        // Where the object was heading, in the parent's frame: the replaced moves' ends over where it stands.
+        var heading = Target.LocalPosition;
+        foreach (var older in replaced)
+        {
+            heading = older.HeadingPosition(heading);
+        }
+
+        if (!Relative)
+        {
+            heading = Target.LocalPosition;
+        }
+
+        _end = Property switch
+        {
+            TweenProperty.Position => ToLocal(Relative ? ToCanvas(heading) + Value : Value),
+            TweenProperty.PositionX => new Vector3(ToLocal(ToCanvas(heading) with { X = Relative ? ToCanvas(heading).X + Value.X : Value.X }).X),
+            TweenProperty.PositionY => new Vector3(ToLocal(ToCanvas(heading) with { Y = Relative ? ToCanvas(heading).Y + Value.X : Value.X }).Y),
+            _ => Relative ? (replaced.Count > 0 && replaced[^1]._started ? replaced[^1]._end : _from) + Value : Value,
+        };
     }
+
+    private Vector3 ToLocal(Vector3 canvas) => Target.Parent?.InverseTransformPoint(canvas) ?? canvas;
+
+    private Vector3 ToCanvas(Vector3 local) => Target.Parent?.TransformPoint(local) ?? local;
 
     /// <summary>Advances by dt; returns true when the tween ended in this step (its completion is due).</summary>
     internal bool Advance(float dt)
@@ -122,7 +191,7 @@ public sealed class Tween
             return false;
         }
 
-        Begin();
+        Begin([]);
         var progress = Duration <= 0 ? 1f : Math.Min(1f, (Elapsed - Delay) / Duration);
         var eased = Easing.Evaluate(Ease, progress);
         Apply(Vector3.Lerp(_from, _end, eased));
@@ -135,29 +204,30 @@ public sealed class Tween
         return false;
     }
 
-    private void Begin()
+    // Where this tween was taking the object's local position, over the given one; a tween of another property changes nothing.
+    private Vector3 HeadingPosition(Vector3 position)
     {
-        if (_started)
+        if (!_started)
         {
-            return;
+            return position;
         }
 
-        _started = true;
-        if (!_hasFrom)
+        return Property switch
         {
-            _from = Read();
-        }
-
-        _end = Relative ? _from + Value : Value;
+            TweenProperty.Position => _end,
+            TweenProperty.PositionX => position with { X = _end.X },
+            TweenProperty.PositionY => position with { Y = _end.X },
+            _ => position,
+        };
     }
 
     private Vector3 Read()
     {
         return Property switch
         {
-            TweenProperty.Position => Target.Position,
-            TweenProperty.PositionX => new Vector3(Target.Position.X),
-            TweenProperty.PositionY => new Vector3(Target.Position.Y),
+            TweenProperty.Position => Target.LocalPosition,
+            TweenProperty.PositionX => new Vector3(Target.LocalPosition.X),
+            TweenProperty.PositionY => new Vector3(Target.LocalPosition.Y),
             TweenProperty.Scale => Target.LocalScale,
             _ => new Vector3(ReadAlpha()),
         };
@@ -168,13 +238,13 @@ public sealed class Tween
         switch (Property)
         {
             case TweenProperty.Position:
-                Target.Position = v;
+                Target.LocalPosition = v;
                 break;
             case TweenProperty.PositionX:
-                Target.Position = Target.Position with { X = v.X };
+                Target.LocalPosition = Target.LocalPosition with { X = v.X };
                 break;
             case TweenProperty.PositionY:
-                Target.Position = Target.Position with { Y = v.X };
+                Target.LocalPosition = Target.LocalPosition with { Y = v.X };
                 break;
             case TweenProperty.Scale:
                 Target.LocalScale = v;

@@ -22,9 +22,6 @@ public partial class uiScript
         typeChosen = false;
         Logging.SetCurrentScreen("Game Select", "uiScript");
 
-        // Every object is put in place at once below, so nothing of an earlier movement may keep running.
-        StopAnimations(AllPageObjects());
-
         backButton.LocalScale = Vector3.Zero;
         foreach (var button in gridButtons)
         {
@@ -40,30 +37,28 @@ public partial class uiScript
         gridTitleText.LocalScale = Vector3.Zero;
         gridDescriptionText.LocalScale = Vector3.Zero;
 
-        var typeDelay = 0.2f;
+        // The type list grows in one object after another, buttons first, then their descriptions.
+        var typeCue = new Stagger(first: 0.25f, step: 0.05f);
         foreach (var button in typeButtons)
         {
-            typeDelay += 0.05f;
             button.LocalScale = Vector3.Zero;
-            button.ScaleTo(1, 0.5f).SetDelay(typeDelay).SetEase(Ease.InOutExpo);
+            button.Delay(typeCue.Next()).ScaleTo(1, 0.5f, Ease.InOutExpo);
         }
 
         foreach (var text in typeTexts)
         {
-            typeDelay += 0.05f;
-            text.ScaleTo(1, 0.5f).SetDelay(typeDelay).SetEase(Ease.InOutExpo);
+            text.Delay(typeCue.Next()).ScaleTo(1, 0.5f, Ease.InOutExpo);
         }
 
         topDivider.LocalScale = Vector3.Zero;
         bottomDivider.LocalScale = Vector3.Zero;
-        topDivider.ScaleTo(1, 0.5f).SetDelay(0.2f).SetEase(Ease.InOutExpo);
-        bottomDivider.ScaleTo(1, 0.5f).SetDelay(0.2f).SetEase(Ease.InOutExpo);
+        topDivider.Delay(0.2f).ScaleTo(1, 0.5f, Ease.InOutExpo);
+        bottomDivider.Delay(0.2f).ScaleTo(1, 0.5f, Ease.InOutExpo);
 
-        var rowDelay = 0.2f;
+        var rowCue = new Stagger(first: 0.3f, step: 0.1f);
         foreach (var button in settingsButtons)
         {
-            rowDelay += 0.1f;
-            SlideIn(button, -(H / 20), rowDelay);
+            SlideIn(button, -(H / 20), rowCue.Next());
         }
 
         SlideIn(logoText, H * 11 / 10, 0.2f);
@@ -87,52 +82,51 @@ public partial class uiScript
         var chosen = typeButtons[type - 1];
         var chosenHome = chosen.Position;
 
-        // The type list may still be growing in; its own movements stop so the ones below decide where it ends.
-        StopAnimations([.. typeButtons, .. typeTexts, .. gridButtons, .. gridTexts, gridTitleText, gridDescriptionText, backButton]);
-
+        // The type list may still be growing in: each movement below takes its object over from wherever it is.
         foreach (var text in typeTexts)
         {
-            text.ScaleTo(0, 0.5f).SetEase(Ease.InOutExpo);
+            text.Animate().ScaleTo(0, 0.5f, Ease.InOutExpo);
         }
 
         foreach (var text in gridTexts)
         {
-            text.ScaleTo(1, 0.5f).SetDelay(1.5f).SetEase(Ease.InOutExpo);
+            text.Delay(1.5f).ScaleTo(1, 0.5f, Ease.InOutExpo);
         }
 
         SetX(smallText, (W / 2) - (W / 3));
         SetX(mediumText, W / 2);
         SetX(largeText, (W / 2) + (W / 3));
 
-        var vanishDelay = 0f;
+        // The other four vanish one after another, starting with the one after the chosen button.
+        var vanishCue = new Stagger(first: 0.1f, step: 0.1f);
         for (var step = 0; step < typeButtons.Length; step++)
         {
             var index = (type + step) % typeButtons.Length;
-            if (index == type - 1)
+            if (index != type - 1)
             {
-                continue;
+                typeButtons[index].Delay(vanishCue.Next()).ScaleTo(0, 0.5f, Ease.InOutExpo);
             }
-
-            vanishDelay += 0.1f;
-            typeButtons[index].ScaleTo(0, 0.5f).SetDelay(vanishDelay).SetEase(Ease.InOutExpo);
         }
 
-        chosen.MoveTo(new Vector3(W / 2, H / 2, 0), 0.5f).SetDelay(0.4f).SetEase(Ease.InOutExpo);
-        chosen.ScaleTo(0, 0.5f).SetDelay(0.9f).SetEase(Ease.InOutExpo);
-        chosen.MoveTo(chosenHome, 0).SetDelay(2.0f).SetEase(Ease.InOutExpo);
+        // The chosen button goes to the middle, shrinks away there, and is put back home in no time at 2 s.
+        chosen.Delay(0.4f)
+            .MoveTo(new Vector3(W / 2, H / 2, 0), 0.5f, Ease.InOutExpo)
+            .Then().ScaleTo(0, 0.5f, Ease.InOutExpo)
+            .Then(0.6f).MoveTo(chosenHome, 0, Ease.InOutExpo);
 
+        // The grid-size page grows out of the middle as the chosen button shrinks into it.
         foreach (var button in gridButtons)
         {
-            button.ScaleTo(1, 0.5f).SetDelay(0.9f).SetEase(Ease.InOutExpo);
+            button.Delay(0.9f).ScaleTo(1, 0.5f, Ease.InOutExpo);
         }
 
-        smallButton.MoveXBy(-(W / 3), 1.0f).SetDelay(0.9f).SetEase(Ease.InOutExpo);
-        largeButton.MoveXBy(W / 3, 1.0f).SetDelay(0.9f).SetEase(Ease.InOutExpo);
+        smallButton.Delay(0.9f).MoveXBy(-(W / 3), 1.0f, Ease.InOutExpo);
+        largeButton.Delay(0.9f).MoveXBy(W / 3, 1.0f, Ease.InOutExpo);
 
         gridTitleText.GetComponent<TextLabel>()!.Text = getGameTitle(type);
-        gridTitleText.ScaleTo(1, 1).SetDelay(1).SetEase(Ease.InOutExpo);
-        gridDescriptionText.ScaleTo(1, 1).SetDelay(1).SetEase(Ease.InOutExpo);
-        backButton.ScaleTo(1, 1).SetDelay(1).SetEase(Ease.InOutExpo).SetOnComplete(gridShowComplete);
+        gridTitleText.Delay(1).ScaleTo(1, 1, Ease.InOutExpo);
+        gridDescriptionText.Delay(1).ScaleTo(1, 1, Ease.InOutExpo);
+        backButton.Delay(1).ScaleTo(1, 1, Ease.InOutExpo).OnComplete(gridShowComplete);
     }
 
     /// <summary>A grid size was chosen: stores it and flies the page away, then the puzzle opens.</summary>
@@ -154,28 +148,28 @@ public partial class uiScript
         // From here the back key and the other buttons are ignored, so the page ends on the puzzle screen.
         leaving = true;
 
-        // A size may be chosen while the grid-size page is still appearing; those movements must not pull it back.
-        StopAnimations(AllPageObjects());
-
+        // A size may be chosen while the grid-size page is still appearing: these movements take every object over,
+        // and what was still waiting to grow in is dropped.
         foreach (var o in (UiObject[])[.. gridButtons, .. typeButtons, .. gridTexts, .. typeTexts])
         {
-            o.ScaleTo(0, 0.5f).SetEase(Ease.InOutExpo);
+            o.Animate().ScaleTo(0, 0.5f, Ease.InOutExpo);
         }
 
-        gridTitleText.LocalScale = Vector3.Zero;
-        gridDescriptionText.LocalScale = Vector3.Zero;
+        // Gone at once: in no time, this frame.
+        gridTitleText.Animate().ScaleTo(0, 0);
+        gridDescriptionText.Animate().ScaleTo(0, 0);
 
-        topDivider.ScaleTo(new Vector3(0, 1, 1), 0.5f).SetEase(Ease.InOutExpo);
-        bottomDivider.ScaleTo(new Vector3(0, 1, 1), 0.5f).SetEase(Ease.InOutExpo);
+        topDivider.Animate().ScaleTo(new Vector3(0, 1, 1), 0.5f, Ease.InOutExpo);
+        bottomDivider.Animate().ScaleTo(new Vector3(0, 1, 1), 0.5f, Ease.InOutExpo);
 
         foreach (var button in settingsButtons)
         {
-            button.MoveY(-(H / 20), 0.5f).SetEase(Ease.InOutBack);
+            button.Animate().MoveY(-(H / 20), 0.5f, Ease.InOutBack);
         }
 
-        logoText.MoveY(H * 11 / 10, 0.5f).SetEase(Ease.InOutBack).SetOnComplete(loadPuzzle);
-        logoImage.MoveY(H * 11 / 10, 0.5f).SetEase(Ease.InOutBack).SetOnComplete(loadPuzzle);
-        backButton.ScaleTo(0, 0.5f).SetEase(Ease.InOutExpo);
+        logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(loadPuzzle);
+        logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(loadPuzzle);
+        backButton.Animate().ScaleTo(0, 0.5f, Ease.InOutExpo);
     }
 
     // Back to the remembered resting place at once, then in from the given height after the delay.
@@ -183,21 +177,8 @@ public partial class uiScript
     {
         var home = originalPositions[o];
         o.Position = home;
-        o.MoveTo(home, 0.5f).SetFrom(home with { Y = fromY }).SetDelay(delay).SetEase(Ease.InOutBack);
+        o.Delay(delay).MoveTo(home, 0.5f, Ease.InOutBack).From(home with { Y = fromY });
     }
 
     private static void SetX(UiObject o, float x) => o.Position = o.Position with { X = x };
-
-    private UiObject[] AllPageObjects()
-        => [.. typeButtons, .. typeTexts, .. gridButtons, .. gridTexts, .. settingsButtons,
-            gridTitleText, gridDescriptionText, logoText, logoImage, topDivider, bottomDivider, backButton];
-
-    private void StopAnimations(UiObject[] objects)
-    {
-        var tweens = Engine.Tweens;
-        foreach (var o in objects)
-        {
-            tweens.CancelAll(o);
-        }
-    }
 }

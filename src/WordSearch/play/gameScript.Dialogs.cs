@@ -37,8 +37,7 @@ public partial class gameScript
         dialogText.Text = text;
         if (slide)
         {
-            Engine.Tweens.FinishAll(dialogCanvas);
-            dialogCanvas.MoveYBy(-Engine.ScreenHeight, 1f).SetEase(Ease.InOutExpo);
+            dialogCanvas.Animate().MoveYBy(-Engine.ScreenHeight, 1f, Ease.InOutExpo);
         }
     }
 
@@ -51,8 +50,7 @@ public partial class gameScript
         }
 
         maskImage.SetActive(false);
-        Engine.Tweens.FinishAll(dialogCanvas);
-        dialogCanvas.MoveYBy(Engine.ScreenHeight, 0.5f).SetEase(Ease.InOutExpo);
+        dialogCanvas.Animate().MoveYBy(Engine.ScreenHeight, 0.5f, Ease.InOutExpo);
     }
 
     /// <summary>Another game on this screen, after the rating prompt when its time has come.</summary>
@@ -77,10 +75,12 @@ public partial class gameScript
         }
     }
 
-    /// <summary>To the leaderboard screen; the finished game's file was already removed when it ended.</summary>
+    /// <summary>To the leaderboard screen, on its achievements page when the message said one was completed.</summary>
+    /// <remarks>The finished game's file was already removed when it ended.</remarks>
     public void dialogLeaderboard()
     {
         click();
+        LeaderBoardScript.openingPage = achievementCompleted ? LeaderBoardScript.AchievementsPage : 1;
         leaveTo("Leaderboard");
     }
 

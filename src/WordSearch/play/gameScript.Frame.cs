@@ -60,7 +60,7 @@ public partial class gameScript
                 }
 
                 // Seen as well as heard: each of the last ten seconds beats on the clock.
-                gameTime.Owner.ScaleTo(Vector3.One, 0.45f).SetFrom(new Vector3(LastSecondsPulse)).SetEase(Ease.OutSine);
+                gameTime.Owner.Animate().ScaleTo(Vector3.One, 0.45f, Ease.OutSine).From(new Vector3(LastSecondsPulse));
             }
 
             // Whole seconds from a whole start reach 0 exactly; a restored odd value must still end the game.

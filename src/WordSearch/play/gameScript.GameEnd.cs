@@ -70,12 +70,17 @@ public partial class gameScript
         leaveTo("startPage");
     }
 
+    /// <summary>The game just ended completed an achievement: the dialog's leaderboard button opens on the achievements.</summary>
+    public bool achievementCompleted;
+
     // The statistics' lines about records and achievements; a failure there must not keep the dialog away.
     private string fileGameScore(int score, int time, bool countdown)
     {
         try
         {
-            return LeaderBoardManager.Instance.saveScore(score, time, gameID, countdown, Owner);
+            var lines = LeaderBoardManager.Instance.saveScore(score, time, gameID, countdown, Owner);
+            achievementCompleted = lines.Contains(LeaderBoardManager.AchievementLine, StringComparison.Ordinal);
+            return lines;
         }
         catch (Exception e)
         {

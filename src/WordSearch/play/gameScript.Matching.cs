@@ -215,9 +215,7 @@ public partial class gameScript
         var label = foundText.Owner;
         foundText.Text = word;
 
-        // A word found while the last one still rises takes the label over from where it starts.
-        Engine.Tweens.CancelAll(label);
-        label.Position = label.Position with { Y = Engine.ScreenHeight / 2 };
-        label.MoveY(1.1f * Engine.ScreenHeight, 2).SetDelay(0).SetEase(Ease.OutSine);
+        // A word found while the last one still rises takes the label over and starts again from the middle.
+        label.Animate().MoveY(1.1f * Engine.ScreenHeight, 2, Ease.OutSine).From(Engine.ScreenHeight / 2);
     }
 }

@@ -8,6 +8,9 @@ public partial class gameScript
     private const float menuSlideSeconds = 0.5f;
     private const float menuStagger = 0.05f;
 
+    /// <summary>The card the switches stand on; it belongs to the menu's canvas and slides with the switches.</summary>
+    public UiObject? settingsCard;
+
     /// <summary>Opens the settings menu and holds the clock; in settings-only mode the menu is all there is.</summary>
     /// <remarks>Does nothing while the menu is already open: a second show would slide everything off the left edge.</remarks>
     public void OnMenuClicked()
@@ -25,17 +28,20 @@ public partial class gameScript
         menuVisible = true;
         paused = true;
         Logging.SetCurrentScreen("Menu Options", "gameScript");
-        settleMenu();
         var width = Engine.ScreenWidth;
         if (!showLeaderboardOnly)
         {
-            gameCanvas.MoveXBy(-width, menuSlideSeconds).SetEase(Ease.InOutExpo);
+            gameCanvas.Animate().MoveXBy(-width, menuSlideSeconds, Ease.InOutExpo);
         }
 
-        for (var k = 1; k <= objectsArray.Count; k++)
+        var cue = new Stagger(first: menuStagger, step: menuStagger);
+        foreach (var o in objectsArray)
         {
-            objectsArray[k - 1].MoveXBy(-width, menuSlideSeconds).SetDelay(menuStagger * k).SetEase(Ease.InOutBack);
+            o.Delay(cue.Next()).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
         }
+
+        // The card under the switches comes in with the first of them.
+        settingsCard?.Delay(menuStagger * 2).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
     }
 
     /// <summary>Closes the menu: board and menu slide back to the right, and the clock runs again.</summary>
@@ -47,10 +53,9 @@ public partial class gameScript
         }
 
         click();
-        settleMenu();
         var width = Engine.ScreenWidth;
-        gameCanvas.MoveXBy(width, menuSlideSeconds).SetEase(Ease.InOutExpo);
-        settingsCanvas.MoveXBy(width, menuSlideSeconds).SetEase(Ease.InOutExpo);
+        gameCanvas.Animate().MoveXBy(width, menuSlideSeconds, Ease.InOutExpo);
+        settingsCanvas.Animate().MoveXBy(width, menuSlideSeconds, Ease.InOutExpo);
         Logging.SetCurrentScreen("Game", "gameScript");
         paused = false;
         menuVisible = false;
@@ -82,10 +87,9 @@ public partial class gameScript
             return;
         }
 
-        settleMenu();
         var width = Engine.ScreenWidth;
-        settingsCanvas.Position = settingsCanvas.Position with { X = settingsCanvas.Position.X + width };
-        gameCanvas.Position = gameCanvas.Position with { X = gameCanvas.Position.X + width };
+        settingsCanvas.Animate().MoveXBy(width, 0);
+        gameCanvas.Animate().MoveXBy(width, 0);
         doStartNewGameClick();
     }
 
@@ -101,18 +105,5 @@ public partial class gameScript
 
         showLeaderboardOnly = false;
         leaveTo("startPage");
-    }
-
-    // Every move here is relative to where an object stands; a slide still under way (the player was quick)
-    // is put at its end first, so the moves add up to whole screens and the menu and board come back home.
-    private void settleMenu()
-    {
-        var tweens = Engine.Tweens;
-        tweens.FinishAll(gameCanvas);
-        tweens.FinishAll(settingsCanvas);
-        foreach (var o in objectsArray)
-        {
-            tweens.FinishAll(o);
-        }
     }
 }

@@ -29,6 +29,9 @@ public partial class gameScript
     /// <summary>Screen position of the snapped end cell.</summary>
     public Vector2 endPosition;
 
+    /// <summary>Where the selection's bar ends: the snapped end, or the last cell of the line inside the grid when that end is past it.</summary>
+    public Vector2 lineEndPosition;
+
     /// <summary>The end of the selection moved since the last match attempt.</summary>
     public bool searchNeeded;
 
@@ -72,6 +75,7 @@ public partial class gameScript
     {
         startPosition = screenPosition;
         endPosition = screenPosition;
+        lineEndPosition = screenPosition;
         matrixStart = matrixPosition;
         matrixEnd = matrixPosition;
         selectStart = matrixPosition;
@@ -101,8 +105,36 @@ public partial class gameScript
     private void stretchSelection(Vector2 screenPosition, Vector2 matrixPosition)
     {
         (matrixEnd, endPosition) = snapSelection(matrixStart, startPosition, matrixPosition, screenPosition);
+        lineEndPosition = visibleEnd(matrixStart, matrixEnd, startPosition, endPosition, matrixSizeX, matrixSizeY);
         searchNeeded = true;
     }
+
+    /// <summary>The screen position of the last cell of a snapped line that lies inside the grid.</summary>
+    /// <remarks>
+    /// A diagonal keeps its length along the dominant axis, so its end can lie past the grid; its bar is drawn only
+    /// over the cells it covers. The selection itself, and what it matches, keep the snapped end.
+    /// </remarks>
+    public static Vector2 visibleEnd(Vector2 matrixStart, Vector2 matrixEnd, Vector2 startPosition, Vector2 endPosition, int columns, int rows)
+    {
+        var d = matrixEnd - matrixStart;
+        var steps = (int)MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        if (steps == 0)
+        {
+            return endPosition;
+        }
+
+        var step = d / steps;
+        var k = steps;
+        while (k > 0 && !insideGrid(matrixStart + (step * k), columns, rows))
+        {
+            k--;
+        }
+
+        return k == steps ? endPosition : startPosition + ((endPosition - startPosition) * (k / (float)steps));
+    }
+
+    private static bool insideGrid(Vector2 cell, int columns, int rows)
+        => cell.X >= 0 && cell.X <= columns - 1 && cell.Y >= 0 && cell.Y <= rows - 1;
 
     /// <summary>The end of a selection from a start cell towards an entered cell: along the dominant axis, or the diagonal.</summary>
     /// <remarks>The selection keeps its length along the dominant axis, so a diagonal end may lie outside the grid.</remarks>
@@ -175,7 +207,7 @@ public partial class gameScript
 
         if (actualLine is not null)
         {
-            shapeLine(actualLine, startPosition, endPosition, gridPixels);
+            shapeLine(actualLine, startPosition, lineEndPosition, gridPixels);
         }
     }
 
@@ -216,6 +248,7 @@ public partial class gameScript
     {
         startPosition = new Vector2(startX, startY);
         endPosition = new Vector2(endX, endY);
+        lineEndPosition = endPosition;
         isDown = true;
         actualLine = null;
         isDrawing1 = false;

@@ -82,10 +82,7 @@ public partial class gameScript
                 // Bottom row first, top row last; a restored puzzle is simply there.
                 var delay = gameRestored ? 0 : (matrixSizeY * DropInStep) - (r * DropInStep);
                 var duration = gameRestored ? 0 : 0.5f;
-                letter.MoveY(letter.Position.Y, duration)
-                    .SetFrom(Engine.ScreenHeight + g)
-                    .SetDelay(delay)
-                    .SetEase(Ease.InOutCubic);
+                letter.Delay(delay).MoveY(letter.Position.Y, duration, Ease.InOutCubic).From(Engine.ScreenHeight + g);
             }
         }
 
@@ -111,7 +108,7 @@ public partial class gameScript
         var frameAlpha = gridImage.GetComponent<Image>()!.Color.A;
         foreach (var frame in frames)
         {
-            frame.FadeTo(frameAlpha, 0.5f).SetFrom(0).SetDelay(1).SetEase(Ease.InOutCubic);
+            frame.Delay(1).FadeTo(frameAlpha, 0.5f, Ease.InOutCubic).From(0);
         }
 
         showWordCount();

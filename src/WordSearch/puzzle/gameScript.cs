@@ -77,7 +77,7 @@ public partial class gameScript : Controller
         if (showLeaderboardOnly)
         {
             // Opened as the start page's settings screen: the game panel waits off the left edge.
-            gameCanvas.MoveX(gameCanvas.Position.X - Engine.ScreenWidth, 0).SetDelay(0).SetEase(Ease.InOutExpo);
+            gameCanvas.Animate().MoveX(gameCanvas.Position.X - Engine.ScreenWidth, 0, Ease.InOutExpo);
             startButton.SetActive(false);
             resumeButton.SetActive(false);
         }
@@ -158,7 +158,7 @@ public partial class gameScript : Controller
         var (delay, duration) = gameRestored ? (0f, 0f) : (1.2f, 0.5f);
         foreach (var control in new[] { settingsButton, buttonMenu, wordList.Owner })
         {
-            control.ScaleTo(Vector3.One, duration).SetFrom(Vector3.Zero).SetDelay(delay).SetEase(Ease.InOutExpo);
+            control.Delay(delay).ScaleTo(Vector3.One, duration, Ease.InOutExpo).From(Vector3.Zero);
         }
 
         buildHintList();
@@ -170,6 +170,7 @@ public partial class gameScript : Controller
     public void createNewGame()
     {
         gameOver = false;
+        achievementCompleted = false;
         secondsElapsed = 0;
         minutesElapsed = 0;
         wordsToFind = 0;

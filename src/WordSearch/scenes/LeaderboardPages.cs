@@ -45,13 +45,13 @@ internal static class LeaderboardPages
         var card = empty.GetComponent<Image>()!;
         card.OutlineWidth = 2;
         card.OutlineColor = Theme.PanelBorder;
-        Widgets.Label(empty, "Title", "No leaderboard yet", new Vector2(0, 60), new Vector2(1000, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold);
+        Widgets.Label(empty, "Title", LeaderBoardScript.NoBoardYetTitle, new Vector2(0, 80), new Vector2(1000, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold);
         Widgets.Label(
             empty,
             "Body",
-            "Play a game while online and the best scores of every player will appear here, for this week and for all time.",
-            new Vector2(0, -40),
-            new Vector2(900, 120),
+            LeaderBoardScript.NoBoardYetBody,
+            new Vector2(0, -30),
+            new Vector2(960, 160),
             Theme.BodySize,
             Theme.InkSoft);
 

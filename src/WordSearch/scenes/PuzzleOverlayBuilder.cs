@@ -6,7 +6,10 @@ namespace Tavrinell.WordSearch;
 /// <summary>The puzzle screen's settings menu and its two dialogs; the controller moves and fills them.</summary>
 internal static class PuzzleOverlayBuilder
 {
-    private const float SwitchStep = 84;
+    private const float SwitchStep = 92;
+    private const float SwitchX = 300;
+    private const float CaptionWidth = 620;
+    private static readonly Vector2 CardSize = new(900, 672);
 
     /// <summary>The menu waits one screen to the right; its objects slide in one by one, so each is a direct child of the canvas.</summary>
     public static void BuildSettingsMenu(UiObject settingsCanvas, gameScript game)
@@ -14,23 +17,31 @@ internal static class PuzzleOverlayBuilder
         game.settingsCanvas = settingsCanvas;
         game.title = Widgets.Label(settingsCanvas, "title", "Settings", new Vector2(0, 400), new Vector2(900, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold);
 
+        // The card under the switches; drawn first, it slides in with them.
+        var card = Widgets.Panel(settingsCanvas, "settingsCard", new Vector2(0, 10), CardSize, Theme.Panel, radius: 28);
+        var cardImage = card.GetComponent<Image>()!;
+        cardImage.OutlineWidth = 2;
+        cardImage.OutlineColor = Theme.PanelBorder;
+        game.settingsCard = card;
+
         // A switch set from code runs its handler too: the start-up sequence relies on that to apply the stored settings.
-        (string Name, string Caption, Action Changed)[] switches =
+        (string Name, string Caption, string About, Action Changed)[] switches =
         [
-            ("greyLinesSwitch", "Grey lines", game.greyLinesSwitchClick),
-            ("nightModeSwitch", "Night mode", game.nightModeSwitchClick),
-            ("soundsSwitch", "Sounds", game.soundsSwitchClick),
-            ("musicSwitch", "Music", game.musicSwitchClick),
-            ("gridSwitch", "Grid", game.gridSwitchClick),
-            ("timerSwitch", "Timer", game.timerSwitchClick),
-            ("fontSwitch", "Bold letters", game.fontSwitchClick),
+            ("greyLinesSwitch", "Grey lines", "Mark found words in grey instead of colours", game.greyLinesSwitchClick),
+            ("nightModeSwitch", "Night mode", "Light text on a dark background, on every screen", game.nightModeSwitchClick),
+            ("soundsSwitch", "Sounds", "Clicks, finds and the last-seconds warning", game.soundsSwitchClick),
+            ("musicSwitch", "Music", "Background music while you play", game.musicSwitchClick),
+            ("gridSwitch", "Grid", "Lines between the letters of the board", game.gridSwitchClick),
+            ("timerSwitch", "Timer", "Show the time taken (Count Down always shows it)", game.timerSwitchClick),
+            ("fontSwitch", "Bold letters", "Heavier letters on the board, easier to read", game.fontSwitchClick),
         ];
         var made = new UiObject[switches.Length];
         for (var i = 0; i < switches.Length; i++)
         {
-            var y = 270 - (i * SwitchStep);
+            var y = 290 - (i * SwitchStep);
             var changed = switches[i].Changed;
-            made[i] = Widgets.Switch(settingsCanvas, switches[i].Name, switches[i].Caption, new Vector2(200, y), 420, _ => changed(), Theme.Ink);
+            made[i] = Widgets.Switch(settingsCanvas, switches[i].Name, switches[i].Caption, new Vector2(SwitchX, y), CaptionWidth, _ => changed(), Theme.Ink);
+            Describe(made[i], switches[i].About);
         }
 
         game.greyLinesSwitch = made[0];
@@ -42,10 +53,20 @@ internal static class PuzzleOverlayBuilder
         game.fontSwitch = made[6];
 
         var buttonSize = new Vector2(320, 88);
-        const float buttonY = -380;
+        const float buttonY = -400;
         game.startButton = Widgets.Button(settingsCanvas, "startButton", "New Game", new Vector2(-360, buttonY), buttonSize, game.startNewGameClick);
         game.exitButton = Widgets.Button(settingsCanvas, "exitButton", "Main Menu", new Vector2(0, buttonY), buttonSize, game.mainMenuClick);
         game.resumeButton = Widgets.Button(settingsCanvas, "resumeButton", "Resume", new Vector2(360, buttonY), buttonSize, game.resumeGameClick, Widgets.ButtonLook.Primary);
+    }
+
+    // The caption moves up and a short line under it says what the switch does; both are the switch's children, so they slide with it.
+    private static void Describe(UiObject toggle, string about)
+    {
+        var caption = toggle.FindChild("Label")!;
+        caption.LocalPosition += new Vector3(0, 14, 0);
+        var x = caption.LocalPosition.X;
+        var line = Widgets.Label(toggle, "About", about, new Vector2(x, -24), new Vector2(CaptionWidth, 32), Theme.SmallSize - 2, Theme.InkSoft, align: HorizontalAlign.Left);
+        line.GetComponent<TextLabel>()!.BestFit = true;
     }
 
     /// <summary>The end-of-game dialog waits one screen above and slides down; the mask under it blocks the board.</summary>

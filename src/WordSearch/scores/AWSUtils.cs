@@ -107,6 +107,9 @@ public sealed class AWSUtils
 
     public AWSLeaderBoardResult getLeaderboard() => leaderboard;
 
+    /// <summary>Whether set-up found no identity pool in the build's settings, so this build plays without the online leaderboard.</summary>
+    public bool notSetUpInThisBuild => offByConfiguration;
+
     /// <summary>The all-time ("GA-") or weekly ("GW-") table of a game ID, or null when the leaderboard has none.</summary>
     public AWSGame? getGame(int gameID, bool all) => leaderboard?.findGame(gameID, all);
 

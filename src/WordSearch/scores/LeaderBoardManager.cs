@@ -13,7 +13,8 @@ public sealed partial class LeaderBoardManager
 {
     private const string AllTimeBestLine = "\nYou beat your all time best score!";
     private const string WeekBestLine = "\nThat is the weeks high score!";
-    private const string AchievementLine = "\nYou also completed an achievement! Check the leaderboard for details.";
+    /// <summary>The end-of-game line that tells of a completed achievement.</summary>
+    public const string AchievementLine = "\nYou also completed an achievement! Check the leaderboard for details.";
 
     private static LeaderBoardManager? instance;
     private readonly LocalLeaderBoard leaderboard = new();

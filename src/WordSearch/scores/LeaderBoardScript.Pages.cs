@@ -8,8 +8,19 @@ namespace Tavrinell.WordSearch;
 /// <summary>The remote ranks and achievements pages, and moving between the three pages.</summary>
 public partial class LeaderBoardScript
 {
+    /// <summary>The number of the achievements page.</summary>
+    public const int AchievementsPage = 3;
+
     /// <summary>Rows shown per score table; the screen has room for three names beside each game type.</summary>
     public const int RanksShown = 3;
+
+    public const string NoBoardYetTitle = "No leaderboard yet";
+    public const string NoBoardYetBody = "Play a game while online and the best scores of every player will appear here, for this week and for all time.";
+
+    // A build without an identity pool never reaches the service: say so, and how it gets one, rather than "play online".
+    public const string NotSetUpTitle = "Online leaderboard not set up";
+    public const string NotSetUpBody = "The online leaderboard is not set up in this build. To set it up, deploy the score service with server/deploy.sh and put the identityPoolId and scoreFunctionName it prints in appsettings.json.";
+    public const string StoredNotSetUpNote = "Ranks as last received. The online leaderboard is not set up in this build: deploy server/ and set identityPoolId to refresh them.";
 
     // Scene-bound: the remote ranks page.
     public UiObject? Page2LargeButton;
@@ -44,6 +55,10 @@ public partial class LeaderBoardScript
     public Action<UiObject, bool>? tabLook;
 
     private int currentPage = 1;
+
+    /// <summary>The page the screen opens on; the end-of-game dialog asks for the achievements after one was completed.</summary>
+    /// <remarks>Read once as the screen opens and put back to the statistics page.</remarks>
+    public static int openingPage = 1;
 
     /// <summary>The page on show, 1 to 3.</summary>
     public int CurrentPage => currentPage;
@@ -84,10 +99,14 @@ public partial class LeaderBoardScript
 
         clearChildren(Page2ContentPanel);
         var board = awsLeaderboard;
+        var notSetUp = AWSUtils.Instance.notSetUpInThisBuild;
         page2EmptyState?.SetActive(board is null);
         page2Table?.SetActive(board is not null);
+        setLabel(page2EmptyState?.FindChild("Title"), notSetUp ? NotSetUpTitle : NoBoardYetTitle);
+        setLabel(page2EmptyState?.FindChild("Body"), notSetUp ? NotSetUpBody : NoBoardYetBody);
         setLabel(page2Note, board is null ? ""
             : ReferenceEquals(board, AWSUtils.Instance.getLeaderboard()) ? "Ranks received from the leaderboard service this session."
+            : notSetUp ? StoredNotSetUpNote
             : "Ranks as last received; they refresh when you play online.");
         if (board is null)
         {
@@ -150,8 +169,8 @@ public partial class LeaderBoardScript
         return "Complete: " + decimalText(achievement.score);
     }
 
-    // How far the count has come from the last level reached toward the next one.
-    private static float progressFraction(Achievement achievement, int stars)
+    /// <summary>How full the bar is: the count from zero toward the next level, as the label beside it reads.</summary>
+    public static float progressFraction(Achievement achievement, int stars)
     {
         var levels = achievement.levels ?? [];
         if (stars >= levels.Length)
@@ -159,9 +178,8 @@ public partial class LeaderBoardScript
             return 1;
         }
 
-        var from = stars == 0 ? 0 : levels[stars - 1];
         var to = levels[stars];
-        return to <= from ? 1 : Math.Clamp((achievement.score - from) / (float)(to - from), 0, 1);
+        return to <= 0 ? 1 : Math.Clamp(achievement.score / (float)to, 0, 1);
     }
 
     private static void fillTable(UiObject row, string prefix, AWSGame? table)

@@ -56,7 +56,8 @@ public partial class LeaderBoardScript : Controller
         subscribedClient.LeaderboardUpdate += leaderboardUpdate;
         leaderboardUpdate(null, EventArgs.Empty);
         updateAchievements();
-        showPage(1);
+        showPage(openingPage);
+        openingPage = 1;
     }
 
     public override void Update()

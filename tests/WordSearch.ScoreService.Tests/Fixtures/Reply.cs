@@ -32,17 +32,17 @@ public static class Requests
     public static string Json(string identity, int game, int score, string app = "WS", bool all = false, string hash = "")
         => "{\"identityID\":\"" + identity + "\",\"app\":\"" + app + "\",\"game\":" + game + ",\"score\":" + score + ",\"all\":" + (all ? "true" : "false") + ",\"hash\":\"" + hash + "\"}";
 
-    public static Reply Send(this ScoreService service, string payload)
+    public static Reply Send(this LeaderboardService service, string payload)
         => Reply.Read(service.HandleAsync(Encoding.UTF8.GetBytes(payload)).GetAwaiter().GetResult());
 
     /// <summary>A finished game's request; the score must be one the game can make, or the test itself is wrong.</summary>
-    public static Reply Submit(this ScoreService service, string identity, int game, int score)
+    public static Reply Submit(this LeaderboardService service, string identity, int game, int score)
     {
         Xunit.Assert.True(ScoreRules.CanScore(game, score), "No game " + game + " scores " + score + ".");
         return service.Send(Json(identity, game, score));
     }
 
-    public static Reply StartUp(this ScoreService service, string identity) => service.Send(Json(identity, 1, 0));
+    public static Reply StartUp(this LeaderboardService service, string identity) => service.Send(Json(identity, 1, 0));
 
     /// <summary>A new identity id, of the identity service's form.</summary>
     public static string NewIdentity() => "us-east-1:" + Guid.NewGuid().ToString("D");

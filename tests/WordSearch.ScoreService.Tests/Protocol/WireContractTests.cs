@@ -27,12 +27,25 @@ public sealed class WireContractTests(MotoTables moto) : IClassFixture<MotoTable
     [SkippableFact]
     public void The_function_answers_the_sample_request_with_the_sample_reply_byte_for_byte()
     {
-        var service = new ScoreService(moto.NewTable(), new TestClock(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero)));
+        var service = new LeaderboardService(moto.NewTable(), new TestClock(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero)));
         var function = new Function(service);
 
         using var reply = function.Handle(new MemoryStream(Encoding.UTF8.GetBytes(Sample("request")))).GetAwaiter().GetResult();
 
         Assert.Equal(Sample("reply"), new StreamReader(reply, Encoding.UTF8).ReadToEnd());
+    }
+
+    [Fact]
+    public async Task A_payload_stream_longer_than_a_request_can_be_is_INVALID_without_reaching_the_table()
+    {
+        // The table is never reached: an address nothing listens on would fail the call if it were.
+        using var unreachable = MotoTables.Connect("http://127.0.0.1:9/");
+        var function = new Function(new LeaderboardService(new ScoreTable(unreachable, "scores")));
+        var huge = Encoding.UTF8.GetBytes(Requests.Json(Requests.NewIdentity(), 11, 1823, hash: new string('x', 1 << 20)));
+
+        using var reply = await function.Handle(new MemoryStream(huge));
+
+        Assert.Equal("{\"status\":\"INVALID\",\"games\":[]}", await new StreamReader(reply, Encoding.UTF8).ReadToEndAsync());
     }
 
     [Fact]

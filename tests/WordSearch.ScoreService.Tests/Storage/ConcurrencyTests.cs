@@ -15,7 +15,7 @@ public sealed class ConcurrencyTests(MotoTables moto) : IClassFixture<MotoTables
     {
         var table = moto.NewTable();
         var clock = new TestClock(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero));
-        var service = new ScoreService(table, clock, requestsPerMinute: 10_000);
+        var service = new LeaderboardService(table, clock, requestsPerMinute: 10_000);
         var players = Enumerable.Range(0, 40).Select(_ => Requests.NewIdentity()).ToArray();
 
         // Mostly one game, so that one board takes nearly every write; a second game shares the players.

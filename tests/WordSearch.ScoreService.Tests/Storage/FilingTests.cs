@@ -1,3 +1,4 @@
+using System.Text;
 using Amazon.DynamoDBv2.Model;
 using Tavrinell.WordSearch.ScoreService.Tests.Fixtures;
 using Xunit;
@@ -201,14 +202,29 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
             i => Assert.True(long.Parse(i["ttl"].N, System.Globalization.CultureInfo.InvariantCulture) > clock.Now.ToUnixTimeSeconds()));
     }
 
+    [SkippableFact]
+    public void Without_its_table_a_call_fails_while_invalid_requests_are_still_turned_away_without_touching_it()
+    {
+        moto.Moto.RequireOrSkip();
+        var log = new List<string>();
+        var service = new LeaderboardService(new ScoreTable(moto.Client, "no-such-table"), new TestClock(Thursday), log: log.Add);
+
+        var invalid = service.Send(Requests.Json(Requests.NewIdentity(), 12, 1824));
+
+        Assert.Equal("INVALID", invalid.Status);
+        Assert.Equal(["INVALID request: game 12 cannot score 1824"], log);
+        var startUp = Encoding.UTF8.GetBytes(Requests.Json(Requests.NewIdentity(), 1, 0));
+        Assert.ThrowsAny<ResourceNotFoundException>(() => service.HandleAsync(startUp).GetAwaiter().GetResult());
+    }
+
     private static List<(string, int)> Rows(string[] players, int[] scores, params int[] order)
         => [.. order.Select(i => (Pseudonym.For(players[i]), scores[i]))];
 
-    private (ScoreService Service, ScoreTable Table, TestClock Clock) NewService(DateTimeOffset? start = null, int limit = 100)
+    private (LeaderboardService Service, ScoreTable Table, TestClock Clock) NewService(DateTimeOffset? start = null, int limit = 100)
     {
         var table = moto.NewTable();
         var clock = new TestClock(start ?? Thursday);
-        return (new ScoreService(table, clock, limit), table, clock);
+        return (new LeaderboardService(table, clock, limit), table, clock);
     }
 
     // What is filed, without the request counts (which every request adds to).

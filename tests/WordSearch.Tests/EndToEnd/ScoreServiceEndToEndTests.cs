@@ -65,11 +65,13 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>, IDisp
         var score = sent.RootElement.GetProperty("score").GetInt32();
         Assert.Equal(LeaderBoardManager.Instance.getGame(11).allScore, score);
 
-        // From the end-of-game dialog to the leaderboard, then to its ranks page with the arrow key.
+        // From the end-of-game dialog to the leaderboard, which opens on the achievements (the first game completes
+        // one), then to its ranks page with the arrow key.
         board.Host.Run(1.5f);
         board.Host.Click(cloud.Game.Find("leaderboardButton"));
         cloud.StepFrames(2);
-        board.Host.PressKey(Key.Right);
+        Assert.Equal(3, cloud.Game.Screen().CurrentPage);
+        board.Host.PressKey(Key.Left);
         cloud.StepFrames(2);
 
         var screen = cloud.Game.Screen();

@@ -11,5 +11,6 @@ public static class ProcessState
         Logging.ResetForTests();
         gameScript.showLeaderboardOnly = false;
         gameScript.dialogType = 0;
+        LeaderBoardScript.openingPage = 1;
     }
 }

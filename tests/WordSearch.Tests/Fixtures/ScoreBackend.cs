@@ -16,14 +16,14 @@ public sealed class ScoreBackend : IDisposable
         PoolId = moto.CreateIdentityPool();
         _db = MotoTables.Connect(moto.Url);
         _identity = new CognitoIdentityClient(new Uri(moto.Url), TimeSpan.FromSeconds(10));
-        Service = new ScoreService.ScoreService(MotoTables.CreateTable(_db, "scores-" + Guid.NewGuid().ToString("N")[..12]));
+        Service = new LeaderboardService(MotoTables.CreateTable(_db, "scores-" + Guid.NewGuid().ToString("N")[..12]));
         var function = new Function(Service);
         Adapter = new FunctionAdapter(function.Handle, CredentialsOf);
     }
 
     public string PoolId { get; }
 
-    public ScoreService.ScoreService Service { get; }
+    public LeaderboardService Service { get; }
 
     public FunctionAdapter Adapter { get; }
 

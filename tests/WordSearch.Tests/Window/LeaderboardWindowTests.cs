@@ -6,7 +6,6 @@ using JsonRecords = Tavrinell.WordSearch.Platform.JsonRecords;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The leaderboard screen in a real window: each page reached as a player would, with the arrow keys, and its picture checked.</summary>
 [Trait("Category", "Window")]
 public sealed class LeaderboardWindowTests : WindowTestBase
@@ -62,6 +61,61 @@ public sealed class LeaderboardWindowTests : WindowTestBase
                     break;
             }
         });
+    }
+
+    [SkippableFact]
+    public void The_ranks_page_in_a_window_is_filled_from_the_real_score_service()
+    {
+        GameWindow.RequireDisplay();
+        using var moto = new MotoServer();
+        moto.RequireOrSkip();
+        using var backend = ScoreBackend.Start(moto);
+
+        // Other players' Large games, filed through the function; the new player's screen opens on Large.
+        var players = Enumerable.Range(0, 4).Select(_ => ScoreBackend.NewIdentity()).ToArray();
+        for (var type = 1; type <= 5; type++)
+        {
+            for (var p = 0; p < players.Length; p++)
+            {
+                var score = type == 2 ? 1500 + (3 * (170 - (37 * p))) : 2000 - (200 * p) - (3 * ((5 * type) + (8 * p)));
+                backend.Submit(players[p], (type * 10) + 3, score);
+            }
+        }
+
+        var data = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(data);
+        var screenshot = Path.Combine(Folder, "ranks.png");
+        var (exitCode, output) = GameWindow.Run(
+            ["--data-dir", data, "--scene", "Leaderboard", "--frames", "360", "--screenshot", screenshot],
+            new PlayerScript().Press("Right", afterSeconds: 1),
+            new Dictionary<string, string?>
+            {
+                ["WORDSEARCH_IDENTITY_POOL_ID"] = backend.PoolId,
+                ["WORDSEARCH_IDENTITY_ENDPOINT"] = moto.Url,
+                ["WORDSEARCH_FUNCTION_ENDPOINT"] = backend.Adapter.Url,
+            });
+
+        Assert.True(exitCode == 0, "The game left with " + exitCode + ":\n" + output);
+        var startUp = Assert.Single(backend.Adapter.Invocations);
+        Assert.Contains("\"game\":1,\"score\":0", startUp.Payload, StringComparison.Ordinal);
+        KeepPicture(screenshot);
+        GameWindow.WithPicture(screenshot, picture =>
+        {
+            var tabs = new[] { 660f, 960f, 1260f }.Select(x => Count(picture, x, 1000, 270, 60, IsAccent)).ToArray();
+            Assert.True(tabs[1] > 2000 && tabs[0] < 300 && tabs[2] < 300, "Accent pixels per tab: " + string.Join(", ", tabs));
+            AssertTextInEveryRow(picture, 1160 - 160, 360);
+            AssertTextInEveryRow(picture, 1160 + 390, 360);
+        });
+    }
+
+    // A developer who wants the picture (for the README, say) names a folder to copy it to.
+    private static void KeepPicture(string file)
+    {
+        if (Environment.GetEnvironmentVariable("WORDSEARCH_KEEP_SCREENSHOTS") is { Length: > 0 } folder && File.Exists(file))
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+        }
     }
 
     // Dark text pixels in a column of each of the five rows.

@@ -1,10 +1,8 @@
 using Raylib_cs;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>Leaving the game in its window keeps the puzzle: the next start shows the same board. Needs a display.</summary>
 [Trait("Category", "Window")]
 public sealed class SavedGameWindowTests : WindowTestBase

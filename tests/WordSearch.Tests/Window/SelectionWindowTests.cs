@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>A word found in the real window by a drag of the mouse: the bar stays over it and the hint list strikes it through.</summary>
 [Trait("Category", "Window")]
 public sealed class SelectionWindowTests : WindowTestBase

@@ -1,10 +1,8 @@
 using Raylib_cs;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The puzzle screen in night mode and the print screen, as the window draws them. Needs a display.</summary>
 [Trait("Category", "Window")]
 public sealed class SettingsPrintWindowTests : WindowTestBase

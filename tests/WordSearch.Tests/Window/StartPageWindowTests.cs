@@ -1,10 +1,8 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The start page in a real window: both of its pages on screen, and a player's clicks from it into a puzzle.</summary>
 [Trait("Category", "Window")]
 public sealed class StartPageWindowTests : WindowTestBase

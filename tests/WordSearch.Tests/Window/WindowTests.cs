@@ -1,9 +1,7 @@
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>Starts the real game in a window and checks the picture it leaves behind. Needs a display: CI runs it under Xvfb.</summary>
 [Trait("Category", "Window")]
 public sealed class WindowTests : WindowTestBase

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Analytics;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class LoggingTests : IDisposable
 {
     private readonly TestGame _game = new();

@@ -1,10 +1,8 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Frontend;
 
-[Collection(GameProcessCollection.Name)]
 public class PreferenceKeysTests
 {
     // stored: null = key missing. The on/off rule wants exactly 1; "Font" and "Timer" read raw and want above 0.

@@ -1,10 +1,8 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Frontend;
 
-[Collection(GameProcessCollection.Name)]
 public class StartPageKeyboardTests
 {
     [Fact]

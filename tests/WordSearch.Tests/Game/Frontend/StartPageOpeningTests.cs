@@ -1,11 +1,9 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Frontend;
 
-[Collection(GameProcessCollection.Name)]
 public class StartPageOpeningTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Frontend;
 
-[Collection(GameProcessCollection.Name)]
 public class VersionRecordTests
 {
     [Fact]

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class ClockTests
 {
     [Fact]

@@ -110,6 +110,7 @@ public sealed class DialogFocusTests
     public void The_rating_prompt_takes_the_focus_on_its_first_button()
     {
         using var p = new PuzzlePlay();
+        p.Screen.storePageAddress = "https://store.test/word-search"; // the prompt shows only with a store page to open
         p.PlayedBefore(10);
         p.FinishGame();
         p.Host.Run(1.1f);

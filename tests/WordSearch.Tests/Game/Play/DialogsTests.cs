@@ -1,10 +1,8 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class DialogsTests
 {
     [Fact]
@@ -122,6 +120,35 @@ public sealed class DialogsTests
     }
 
     private const string Store = "https://store.test/word-search";
+
+    // Games filed before this one -> whether it completes an achievement, and the page the leaderboard opens on.
+    [Theory]
+    [InlineData(0, true, 3)] // the first game ever: "In The Game"
+    [InlineData(1, true, 3)] // the second Small Standard game: two first stars at once
+    [InlineData(2, false, 1)]
+    public void The_dialogs_leaderboard_button_opens_on_the_achievements_after_one_was_completed(int playedBefore, bool completed, int page)
+    {
+        using var p = new PuzzlePlay();
+        p.PlayedBefore(playedBefore);
+        p.FinishGame();
+        p.Host.Run(1.1f);
+        Assert.Equal(completed, p.Screen.dialogText.Text.Contains("Check the leaderboard for details.", StringComparison.Ordinal));
+
+        p.Host.Click(p.Game.Find("leaderboardButton"));
+        p.Host.Step();
+
+        Assert.Equal("Leaderboard", p.SceneName);
+        var screen = p.Game.Controller<LeaderBoardScript>();
+        Assert.Equal(page, screen.CurrentPage);
+        Assert.Equal(page == 3, screen.pages[2]!.ActiveSelf);
+
+        // Only that once: the next opening is on the statistics.
+        screen.clickBack();
+        p.Host.Step();
+        p.Game.Engine.Scenes.LoadScene("Leaderboard");
+        p.Host.Step();
+        Assert.Equal(1, p.Game.Controller<LeaderBoardScript>().CurrentPage);
+    }
 
     [Theory]
     [InlineData(9, Store, false)]

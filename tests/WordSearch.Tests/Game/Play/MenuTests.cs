@@ -1,11 +1,9 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class MenuTests
 {
     private const float Width = 1920;
@@ -36,6 +34,42 @@ public sealed class MenuTests
         Assert.Equal(board, p.Screen.gameCanvas.Position);
         Assert.Equal(menuCanvas.X + Width, p.Screen.settingsCanvas.Position.X, 2);
         Assert.Equal(waiting.Select(w => w.X), p.Screen.objectsArray.Select(o => o.Position.X), new Near());
+    }
+
+    [Fact]
+    public void The_switches_stand_on_a_card_that_slides_with_them_each_saying_what_it_does()
+    {
+        using var p = new PuzzlePlay();
+        var card = p.Screen.settingsCard!;
+        Assert.Same(p.Screen.settingsCanvas, card.Parent);
+        Assert.True(card.Position.X > Width, "the card waits off screen with the menu");
+
+        for (var round = 0; round < 3; round++)
+        {
+            p.Host.Click(p.Screen.settingsButton);
+            p.Host.Run(0.12f);
+            var first = p.Screen.greyLinesSwitch.Position.X;
+            Assert.Equal(first - p.Screen.greyLinesSwitch.LocalPosition.X, card.Position.X - card.LocalPosition.X, 1); // moving as one
+            p.Host.Run(1.2f);
+
+            // In view, centred on the screen, every switch on it with a line under its caption.
+            Assert.Equal(Width / 2, card.Position.X, 1);
+            foreach (var toggle in p.Screen.switchArray)
+            {
+                var centre = toggle.Position;
+                Assert.InRange(centre.X, card.Position.X - (card.Size.X / 2), card.Position.X + (card.Size.X / 2));
+                Assert.InRange(centre.Y, card.Position.Y - (card.Size.Y / 2), card.Position.Y + (card.Size.Y / 2));
+                var about = toggle.FindChild("About")!.GetComponent<TextLabel>()!;
+                Assert.False(string.IsNullOrWhiteSpace(about.Text));
+                Assert.True(about.Owner.Position.Y < toggle.FindChild("Label")!.Position.Y);
+            }
+
+            p.Host.Click(p.Screen.resumeButton);
+            p.Host.Run(0.6f);
+            Assert.True(card.Position.X - (card.Size.X / 2) >= Width, "the card goes with the menu");
+        }
+
+        Assert.Equal("Mark found words in grey instead of colours", p.Screen.greyLinesSwitch.FindChild("About")!.GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]

@@ -5,12 +5,10 @@ using PdfSharp.Pdf.Content;
 using PdfSharp.Pdf.Content.Objects;
 using PdfSharp.Pdf.IO;
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class PrintPdfTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public class SelectionLineTests
 {
     [Theory]
@@ -47,6 +46,37 @@ public class SelectionLineTests
         var right = left + (direction * line.Size.X);
         Assert.True(Vector2.Distance(start - (direction * reach), left) < 0.01f, "left end at " + left);
         Assert.True(Vector2.Distance(end + (direction * ((4 * g / 3) - reach)), right) < 0.01f, "right end at " + right);
+    }
+
+    // From a cell towards another near the edge: the snapped diagonal ends past the grid; the bar stops at its last cell inside.
+    [Theory]
+    [InlineData(1, 11, 6, 13, 6, 16, 3, 13)] // down and to the right, past the bottom row
+    [InlineData(12, 2, 7, 0, 7, -3, 10, 0)] // up and to the left, past the top row
+    [InlineData(11, 6, 13, 1, 16, 1, 13, 4)] // past the right edge
+    [InlineData(2, 2, 7, 4, 7, 7, 7, 7)] // a diagonal inside the grid keeps its whole bar
+    public void ABarIsDrawnOnlyOverTheCellsItCoversInsideTheGrid(int sc, int sr, int ec, int er, int snappedC, int snappedR, int lastC, int lastR)
+    {
+        using var game = new TestGame();
+        var board = SelectionBoard.EmptyLarge(game);
+        var g = board.Screen.gridPixels;
+
+        board.Press(sc, sr);
+        board.MoveTo(ec, er);
+
+        // What the selection matches is the snapped line as before.
+        Assert.Equal(new Vector2(snappedC, snappedR), board.Screen.matrixEnd);
+        var line = Assert.Single(board.Lines);
+        var start = board.ScreenPositionOf(sc, sr);
+        var last = board.ScreenPositionOf(lastC, lastR);
+        Assert.Equal(Vector2.Distance(start, last) + (4 * g / 3), line.Size.X, 3);
+
+        // The bar's far end is two thirds of a cell past the last cell inside, within the board card.
+        var direction = Vector2.Normalize(last - start);
+        var right = new Vector2(line.LocalPosition.X, line.LocalPosition.Y) + (direction * line.Size.X);
+        Assert.True(Vector2.Distance(last + (direction * ((4 * g / 3) - (2 * g / 3))), right) < 0.01f, "right end at " + right);
+        var card = game.Find("boardCard");
+        Assert.InRange(MathF.Abs(right.X), 0, card.Size.X / 2);
+        Assert.InRange(MathF.Abs(right.Y), 0, card.Size.Y / 2);
     }
 
     [Fact]

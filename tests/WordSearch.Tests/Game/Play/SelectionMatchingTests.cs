@@ -5,7 +5,6 @@ using static Tavrinell.WordSearch.Tests.Game.Play.SelectionBoard;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public class SelectionMatchingTests
 {
     // DOG across the top, CAT down the left edge, BEE on a diagonal; the rest is padding.

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public class SelectionSnappingTests
 {
     [Theory]

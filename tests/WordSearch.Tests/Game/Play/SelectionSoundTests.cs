@@ -4,7 +4,6 @@ using static Tavrinell.WordSearch.Tests.Game.Play.SelectionBoard;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public class SelectionSoundTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>A scripted player finds every word of a real puzzle by dragging over it, as a player would, to the end of the game.</summary>
 public sealed class SelectionWholeGameTests : IDisposable
 {

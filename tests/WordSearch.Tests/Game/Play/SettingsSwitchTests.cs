@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class SettingsSwitchTests
 {
     private static readonly Color4 GreyLine = Color4.FromBytes(130, 130, 130, 130);

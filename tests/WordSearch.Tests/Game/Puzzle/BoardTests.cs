@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 public class BoardTests
 {
     [Theory]

@@ -1,11 +1,9 @@
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The saved game is the real format: the platform's old object serialiser reads ours and we read its.</summary>
 public class GameDataFormatTests
 {

@@ -1,9 +1,7 @@
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 public class GameDataTests
 {
     [Theory]

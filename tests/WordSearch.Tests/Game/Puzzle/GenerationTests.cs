@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 public class GenerationTests
 {
     // An engine of the test's own, for the generator the puzzle draws from.

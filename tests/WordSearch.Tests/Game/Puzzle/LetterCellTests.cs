@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 public class LetterCellTests
 {
     [Fact]

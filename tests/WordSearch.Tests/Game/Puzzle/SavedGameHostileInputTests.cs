@@ -1,9 +1,7 @@
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>Files that are empty, cut, foreign or hostile are refused as invalid data, quickly and without a blow-up.</summary>
 public class SavedGameHostileInputTests
 {

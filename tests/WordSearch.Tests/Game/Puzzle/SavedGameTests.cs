@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The puzzle screen saves the game in progress and takes it over when it opens again.</summary>
 public sealed class SavedGameTests : IDisposable
 {

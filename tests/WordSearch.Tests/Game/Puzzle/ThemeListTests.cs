@@ -1,9 +1,7 @@
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 public class ThemeListTests
 {
     private static string ThemesFolder => Path.Combine(AppContext.BaseDirectory, "assets", "themes");

@@ -1,9 +1,7 @@
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 
-[Collection(GameProcessCollection.Name)]
 public class WordListTests
 {
     // A lone CR is tried before CR LF, so the pair splits twice and leaves an empty line between its characters.

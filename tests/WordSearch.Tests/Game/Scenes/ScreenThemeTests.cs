@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scenes;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>Night mode is the whole game's look: every screen follows the switch, and only the printed page stays white.</summary>
 public sealed class ScreenThemeTests : IDisposable
 {

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>Finding the all-time and weekly table of a game ID in the leaderboard a reply brought.</summary>
 public sealed class AWSGameLookupTests
 {

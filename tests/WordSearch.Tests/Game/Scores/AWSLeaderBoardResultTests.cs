@@ -1,11 +1,9 @@
 using System.Text;
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The reply records: how a payload becomes text, how text becomes a leaderboard, its log form and table lookup.</summary>
 public sealed class AWSLeaderBoardResultTests
 {

@@ -5,7 +5,6 @@ using Reply = Tavrinell.WordSearch.Tests.Fixtures.LoopbackHttpServer.Reply;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>Replies and failures the real service would not make, from a loopback server of the test's own: each ends in its line and the game runs on.</summary>
 public sealed class AWSUtilsFaultTests
 {

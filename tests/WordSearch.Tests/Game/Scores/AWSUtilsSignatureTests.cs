@@ -4,7 +4,6 @@ using Reply = Tavrinell.WordSearch.Tests.Fixtures.LoopbackHttpServer.Reply;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The real peer checks every function call's signature: temporary credentials sign it, a wrong secret is refused.</summary>
 /// <remarks>
 /// The peer's own anonymous identities are not known to its signature check, so an identity stand-in on loopback

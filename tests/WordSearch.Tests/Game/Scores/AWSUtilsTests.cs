@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The whole client against the real protocol peer: identity, start-up request, replies and events.</summary>
 public sealed class AWSUtilsTests : IClassFixture<MotoServer>
 {

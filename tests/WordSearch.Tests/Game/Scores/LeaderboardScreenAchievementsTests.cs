@@ -1,11 +1,9 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 public class LeaderboardScreenAchievementsTests
 {
     [Fact]
@@ -53,6 +51,34 @@ public class LeaderboardScreenAchievementsTests
         Assert.Equal(("Getting Larger", "Play medium sized games", "1 / 2"), Row(rows[7]));
         Assert.Equal(grey + " " + grey + " " + grey, Stars(rows[7]));
         Assert.Equal("Achievements: 8 of 27 stars", Text(screen.achievementHeading!));
+    }
+
+    // Numbers games filed -> the label of "Number Cruncher" (levels 2, 5, 20) and how full its bar is.
+    [Theory]
+    [InlineData(0, "0 / 2", 0f)]
+    [InlineData(1, "1 / 2", 0.5f)]
+    [InlineData(2, "2 / 5", 0.4f)] // a star reached: the bar does not start empty again
+    [InlineData(4, "4 / 5", 0.8f)]
+    [InlineData(10, "10 / 20", 0.5f)]
+    [InlineData(25, "Complete: 25", 1f)]
+    public void The_progress_bar_counts_as_its_label_does_from_zero_to_the_next_level(int games, string label, float full)
+    {
+        using var game = NewGame();
+        for (var i = 0; i < games; i++)
+        {
+            LeaderBoardManager.Instance.saveScore(100, 60, 31, false, null);
+        }
+
+        game.Open("Leaderboard");
+        var screen = game.Screen();
+        screen.showPage(3);
+
+        var row = Rows(screen.Page3ContentPanel)[3];
+        Assert.Equal("Number Cruncher", Row(row).Title);
+        Assert.Equal(label, Row(row).Progress);
+        var fill = row.FindChild("progressTrack")!.FindChild("progressFill")!;
+        Assert.Equal(full > 0, fill.ActiveSelf);
+        Assert.Equal(220 * full, fill.Size.X, 0.01f);
     }
 
     private static (string Title, string Description, string Progress) Row(UiObject row)

@@ -1,11 +1,9 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 public class LeaderboardScreenRanksTests
 {
     private const string StoredBoard =
@@ -84,5 +82,32 @@ public class LeaderboardScreenRanksTests
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
         Assert.Equal(5, Rows(screen.Page1ContentPanel).Count);
         Assert.Equal(stored, game.Prefs.GetString("AWSLeaderboard"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_build_without_an_identity_pool_the_ranks_page_says_the_online_leaderboard_is_not_set_up_and_how_to_set_it_up(bool stored)
+    {
+        using var game = NewGame(p =>
+        {
+            if (stored)
+            {
+                p.SetString("AWSLeaderboard", StoredBoard);
+            }
+        });
+        AWSUtils.ResetForTests(new AWSSettings(AWSSettings.DefaultRegion, "", AWSSettings.DefaultScoreFunctionName, null, null, TimeSpan.FromSeconds(5)));
+        game.Open("Leaderboard");
+        var screen = game.Screen();
+
+        Assert.True(AWSUtils.Instance.notSetUpInThisBuild);
+        var shown = stored
+            ? screen.page2Note!.GetComponent<TextLabel>()!.Text
+            : screen.page2EmptyState!.FindChild("Title")!.GetComponent<TextLabel>()!.Text + "\n" + screen.page2EmptyState.FindChild("Body")!.GetComponent<TextLabel>()!.Text;
+        Assert.Equal(!stored, screen.page2EmptyState!.ActiveSelf);
+        Assert.Contains("not set up in this build", shown, StringComparison.Ordinal);
+        Assert.Contains("identityPoolId", shown, StringComparison.Ordinal);
+        Assert.DoesNotContain("online and", shown, StringComparison.Ordinal);
+        Assert.DoesNotContain("when you play online", shown, StringComparison.Ordinal);
     }
 }

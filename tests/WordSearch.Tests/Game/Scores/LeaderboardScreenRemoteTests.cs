@@ -5,7 +5,6 @@ using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The screen with the real leaderboard client, its replies served by the protocol peer on loopback.</summary>
 public sealed class LeaderboardScreenRemoteTests : IClassFixture<MotoServer>
 {
@@ -38,6 +37,8 @@ public sealed class LeaderboardScreenRemoteTests : IClassFixture<MotoServer>
         cloud.Game.Open("Leaderboard");
         var screen = cloud.Game.Screen();
         Assert.True(screen.page2EmptyState!.ActiveSelf);
+        Assert.False(cloud.Client.notSetUpInThisBuild);
+        Assert.Equal(LeaderBoardScript.NoBoardYetBody, screen.page2EmptyState.FindChild("Body")!.GetComponent<TextLabel>()!.Text);
         var rowsBefore = Rows(screen.Page1ContentPanel);
 
         cloud.StepUntil(() => screen.HeldLeaderboard is not null, "the start-up reply to reach the screen");

@@ -1,11 +1,9 @@
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 public class LeaderboardScreenStatisticsTests
 {
     private static readonly string[] Headings = ["Standard\nGame", "Count\nDown", "Random\nNumbers", "Random\nLetters", "One Word\nat a Time"];

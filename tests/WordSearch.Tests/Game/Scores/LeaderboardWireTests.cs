@@ -1,12 +1,10 @@
 using System.Text;
 using System.Text.Json;
 using Tavrinell.WordSearch.Platform;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 /// <summary>The client writes its requests and reads the service's replies exactly as the shared samples show them; the service's tests read the same samples.</summary>
 public sealed class LeaderboardWireTests
 {

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 public class LocalStatisticsTests
 {
     private const string AllTime = "\nYou beat your all time best score!";

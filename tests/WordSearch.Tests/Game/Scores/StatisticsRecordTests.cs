@@ -1,9 +1,7 @@
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 public class StatisticsRecordTests
 {
     [Fact]

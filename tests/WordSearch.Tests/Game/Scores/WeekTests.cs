@@ -1,10 +1,8 @@
 using System.Globalization;
-using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Scores;
 
-[Collection(GameProcessCollection.Name)]
 public class WeekTests
 {
     // en-US: weeks start on Sunday and week 1 holds 1 January. de-DE: weeks start on Monday and week 1 is the

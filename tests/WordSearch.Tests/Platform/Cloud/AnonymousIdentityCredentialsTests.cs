@@ -8,6 +8,7 @@ using Reply = Tavrinell.WordSearch.Tests.Fixtures.LoopbackHttpServer.Reply;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Cloud;
 
+[Collection(nameof(AnonymousIdentityCredentialsTests))]
 public sealed class AnonymousIdentityCredentialsTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Cloud;
 
+[Collection(nameof(ServiceEndpointTests))]
 public sealed class ServiceEndpointTests
 {
     [Theory]

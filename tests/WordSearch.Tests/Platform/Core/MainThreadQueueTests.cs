@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Core;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class MainThreadQueueTests
 {
     [Fact]

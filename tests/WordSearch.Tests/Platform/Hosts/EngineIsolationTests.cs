@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Hosts;
 
+[Collection(nameof(EngineIsolationTests))]
 /// <summary>Two engines in one process, as parallel tests have them: everything reaches the engine of its own scene.</summary>
 public sealed class EngineIsolationTests
 {

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Hosts;
 
+[Collection(nameof(HostOptionsTests))]
 public sealed class HostOptionsTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Hosts;
 
+[Collection(nameof(LetterboxTests))]
 public sealed class LetterboxTests
 {
     [Theory]

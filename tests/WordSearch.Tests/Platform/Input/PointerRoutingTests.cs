@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Input;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class PointerRoutingTests
 {
     // Five cells in a row, 100 wide, centred at x = 100, 200, ... 500 on y = 300; all share one event list.

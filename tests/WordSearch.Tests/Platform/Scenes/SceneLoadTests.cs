@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Scenes;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class SceneLoadTests
 {
     private sealed class Recorder : Controller

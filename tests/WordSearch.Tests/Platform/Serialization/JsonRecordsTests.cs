@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Serialization;
 
+[Collection(nameof(JsonRecordsTests))]
 public class JsonRecordsTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Serialization;
 
+[Collection(nameof(NrbfReaderTests))]
 public class NrbfReaderTests
 {
     private static readonly NrbfReadLimits Limits = new(MaxBytes: 4096, MaxTypeNameNodes: 8);

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Text;
 
+[Collection(nameof(TextLayoutTests))]
 public sealed class TextLayoutTests
 {
     /// <summary>Every character is half the font size wide: easy numbers to reason about.</summary>

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Tween;
 
-[Collection(GameProcessCollection.Name)]
 public sealed class TweenTests
 {
     private const float Frame = 0.1f;
@@ -88,23 +87,134 @@ public sealed class TweenTests
     }
 
     [Fact]
-    public void FinishAll_puts_moves_under_way_and_still_waiting_at_their_ends_so_a_following_move_adds_up()
+    public void A_newer_move_on_the_same_axis_takes_over_where_the_older_stands_and_only_its_own_completion_runs()
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        var completed = new List<string>();
+        box.MoveX(100, 2f).SetOnComplete(() => completed.Add("older"));
+        game.Host.Run(0.5f, Frame);
+        var whereItStood = box.Position.X;
+
+        box.MoveX(0, 0.5f).SetOnComplete(() => completed.Add("newer"));
+        game.Host.Step(Frame);
+        Assert.InRange(box.Position.X, 0, whereItStood); // on its way back from where the older one left it
+
+        game.Host.Run(3f, Frame);
+        Assert.Equal(0, box.Position.X, 3);
+        Assert.Equal(["newer"], completed);
+        Assert.Equal(0, game.Engine.Tweens.Count);
+    }
+
+    [Fact]
+    public void Tweens_of_other_properties_or_the_other_axis_run_side_by_side_and_a_whole_move_takes_over_both_axes()
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        box.MoveX(100, 1f);
+        box.MoveY(50, 1f);
+        box.ScaleTo(2f, 1f);
+        game.Host.Run(1f, Frame);
+        Assert.Equal(new Vector3(100, 50, 0), box.Position);
+        Assert.Equal(new Vector3(2), box.LocalScale);
+
+        box.MoveX(0, 1f);
+        box.MoveY(0, 1f).SetDelay(0.5f);
+        box.MoveTo(new Vector3(-10, -10, 0), 0.2f).SetDelay(0.2f);
+        game.Host.Run(2f, Frame);
+        Assert.Equal(new Vector3(-10, -10, 0), box.Position); // the later Y move was waiting behind it and was dropped
+    }
+
+    [Theory]
+    [InlineData(0f, true)] // made to start before the waiting one: the waiting one is dropped
+    [InlineData(1.5f, true)] // at the same moment: dropped too
+    [InlineData(2f, false)] // after it: both run, one after the other
+    public void A_tween_made_to_start_no_later_than_one_still_waiting_drops_it(float newDelay, bool dropped)
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        var waitingCompleted = false;
+        box.ScaleTo(2f, 0.5f).SetDelay(1.5f).SetOnComplete(() => waitingCompleted = true);
+        game.Host.Run(0.3f, Frame);
+
+        box.ScaleTo(0f, 0).SetDelay(newDelay);
+        game.Host.Run(1.6f + newDelay, Frame);
+
+        Assert.Equal(!dropped, waitingCompleted);
+        Assert.Equal(Vector3.Zero, box.LocalScale);
+    }
+
+    [Fact]
+    public void A_relative_move_that_takes_over_counts_from_where_the_older_move_was_heading_so_quick_moves_add_up()
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        box.MoveXBy(100, 1f).SetEase(Ease.InOutExpo);
+        game.Host.Run(0.3f, Frame);
+        box.MoveXBy(-100, 0.5f);
+        game.Host.Run(0.2f, Frame);
+        box.MoveXBy(100, 0.5f);
+        game.Host.Run(1f, Frame);
+
+        Assert.Equal(100, box.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_child_moving_while_its_parent_moves_is_carried_along_rather_than_pinned_to_the_canvas()
+    {
+        UiObject? parent = null;
+        UiObject? child = null;
+        using var game = new TestGame().OpenBuilt(scene =>
+        {
+            parent = scene.Box("parent", 1000, 0);
+            child = parent.AddChild("child");
+        });
+
+        var (carrier, carried) = (parent!, child!);
+        carried.MoveXBy(-500, 1f);
+        carrier.MoveXBy(200, 0.5f);
+        game.Host.Run(1.5f, Frame);
+
+        Assert.Equal(1200, carrier.Position.X, 3);
+        Assert.Equal(-500, carried.LocalPosition.X, 3);
+        Assert.Equal(700, carried.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_sequence_starts_each_step_when_the_steps_before_it_end_and_its_completion_runs_at_the_last()
     {
         var (game, box) = Scene();
         using var _ = game;
         var done = false;
-        box.MoveXBy(100, 1f).SetEase(Ease.InOutExpo).SetOnComplete(() => done = true);
-        box.MoveYBy(-40, 0.5f).SetDelay(2f);
-        game.Host.Run(0.3f, Frame);
+        var sequence = box.Delay(0.4f)
+            .MoveX(100, 0.5f).ScaleTo(2f, 0.2f)
+            .Then().ScaleTo(0f, 0.5f)
+            .Then(0.6f).MoveX(0, 0).OnComplete(() => done = true);
 
-        game.Engine.Tweens.FinishAll(box);
-        box.MoveXBy(-100, 0.5f);
-        game.Host.Run(1f, Frame);
+        Assert.Equal([0.4f, 0.4f, 0.9f, 2.0f], game.Engine.Tweens.Running.Select(t => t.Delay), new Near(1e-5f));
+        Assert.Equal(2.0f, sequence.Cue, 5);
 
-        Assert.Equal(0, box.Position.X, 3);
-        Assert.Equal(-40, box.Position.Y, 3);
+        game.Host.Run(1.4f, Frame);
+        Assert.Equal((100f, 0f), (box.Position.X, box.LocalScale.X));
         Assert.False(done);
-        Assert.Equal(0, game.Engine.Tweens.Count);
+
+        game.Host.Run(0.7f, Frame);
+        Assert.Equal(0, box.Position.X, 3);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void A_stagger_hands_out_its_first_delay_then_one_step_more_each_time()
+    {
+        var cue = new Stagger(first: 0.25f, step: 0.05f);
+        Assert.Equal([0.25f, 0.30f, 0.35f, 0.40f], Enumerable.Range(0, 4).Select(_ => cue.Next()), new Near(1e-5f));
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => Math.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(float obj) => 0;
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Tavrinell.WordSearch.ScoreService;
 /// thirty boards, and for a score at most two best writes and two board merges. Nothing is filed for a request that
 /// is invalid or over the limit, nor for a score without an identity (there is nobody to file it for).
 /// </remarks>
-public sealed class ScoreService
+public sealed class LeaderboardService
 {
     /// <summary>Requests one player may make in a minute: a start-up and a few finished games.</summary>
     public const int DefaultRequestsPerMinute = 6;
@@ -16,7 +16,7 @@ public sealed class ScoreService
     private readonly int _requestsPerMinute;
     private readonly Action<string> _log;
 
-    public ScoreService(ScoreTable table, TimeProvider? clock = null, int requestsPerMinute = DefaultRequestsPerMinute, Action<string>? log = null)
+    public LeaderboardService(ScoreTable table, TimeProvider? clock = null, int requestsPerMinute = DefaultRequestsPerMinute, Action<string>? log = null)
     {
         _table = table;
         _clock = clock ?? TimeProvider.System;
@@ -50,35 +50,34 @@ public sealed class ScoreService
         if (!request.IsStartUp && identity.Length > 0)
         {
             var row = new BoardRow(Pseudonym.For(identity), request.Score, now.ToUnixTimeMilliseconds(), Pseudonym.RowKey(identity));
-            await Task.WhenAll(
-                FileAsync(boards, identity, request.Game, allTime: true, week, row),
-                FileAsync(boards, identity, request.Game, allTime: false, week, row)).ConfigureAwait(false);
+            var allTime = TableKeys.Board(request.Game, true, week);
+            var weekly = TableKeys.Board(request.Game, false, week);
+            var filed = await Task.WhenAll(
+                FileAsync(boards[allTime], identity, request.Game, allTime: true, week, row),
+                FileAsync(boards[weekly], identity, request.Game, allTime: false, week, row)).ConfigureAwait(false);
+            (boards[allTime], boards[weekly]) = (filed[0], filed[1]);
         }
 
         return ReplyWriter.Write(ReplyWriter.Ok, Tables(boards, week));
     }
 
-    // The player's best first; only a new best that would enter the board (as last read) costs a board write.
-    private async Task FileAsync(Dictionary<(string Pk, string Sk), List<BoardRow>> boards, string identity, int game, bool allTime, IsoWeek week, BoardRow row)
+    // The player's best first; only a new best that would enter the board (as read) costs a board write.
+    // Returns the board to answer with: as written, or as read when nothing changed.
+    private async Task<List<BoardRow>> FileAsync(List<BoardRow> read, string identity, int game, bool allTime, IsoWeek week, BoardRow row)
     {
         long? expires = allTime ? null : TableKeys.WeeklyExpiry(week);
         if (!await _table.TryFileBestAsync(TableKeys.Best(identity, game, allTime, week), row.Score, row.FiledAtMs, expires).ConfigureAwait(false))
         {
-            return;
+            return read;
         }
 
         // A board only ever gets better, so a row that misses a board as read (maybe a moment old) misses it now too.
-        var key = TableKeys.Board(game, allTime, week);
-        if (!Board.Merge(boards[key], row).Changed)
+        if (!Board.Merge(read, row).Changed)
         {
-            return;
+            return read;
         }
 
-        var merged = await _table.MergeIntoBoardAsync(key, row, expires).ConfigureAwait(false);
-        lock (boards)
-        {
-            boards[key] = merged;
-        }
+        return await _table.MergeIntoBoardAsync(TableKeys.Board(game, allTime, week), row, expires).ConfigureAwait(false);
     }
 
     // Both tables of every game ID that has a row in either, in game ID order, all time before the week.

@@ -5,7 +5,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 /// <summary>The keyboard in the puzzle screen's dialogs and menu: focus goes in when one opens, stays inside, and goes back when it closes.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class DialogFocusTests
 {
     private static void Keys(PuzzlePlay p, params Key[] keys) => p.Host.Keys(keys);

@@ -7,7 +7,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Game.Reliability;
 
 /// <summary>Writes that keep failing back off, are logged once per streak, and tell the player once; writing resumes when it can.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class FailingWritesTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));

@@ -9,7 +9,6 @@ using Reply = Tavrinell.WordSearch.Tests.Fixtures.LoopbackHttpServer.Reply;
 namespace Tavrinell.WordSearch.Tests.Game.Reliability;
 
 /// <summary>Replies from the leaderboard service over loopback: a huge one is logged and kept only in part, and no secret or forged line reaches the log.</summary>
-[Collection(GameProcessCollection.Name)]
 public sealed class RemoteReplyLimitsTests : IDisposable
 {
     // Credentials of the shape the identity service hands out, unique to these tests.

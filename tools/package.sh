@@ -7,7 +7,9 @@
 #   tools/package.sh [RID...]     default: every runtime Raylib-cs ships a native library for
 #
 # A runtime without raylib's native library is left out with a message rather than shipped broken. The build is
-# not trimmed: the JSON records are read and written by reflection, which the trimmer rejects (IL2026).
+# not trimmed: the JSON records are read and written by reflection, which the trimmer rejects (IL2026). Nor is the
+# single file compressed: the archives come out the same size either way, and an uncompressed file starts faster
+# and needs less memory (here 38 MB against 66 MB at start-up).
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -126,7 +128,7 @@ for rid in "${builds[@]}"; do
             icon=(-p:ApplicationIcon="$stage_dir/WordSearch.ico") ;;
     esac
     dotnet publish "$project" -c Release -r "$rid" --self-contained \
-        -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true \
+        -p:PublishSingleFile=true \
         -p:DebugType=none -p:PublishDocumentationFiles=false \
         "${icon[@]}" -o "$out" -v quiet -nologo
     case $rid in

@@ -22,9 +22,6 @@ public sealed record FontFamily(string Regular, string Bold, string Italic, stri
 /// <remarks>Each atlas holds Latin-1 and a few typographic marks; any other character draws as '?'.</remarks>
 internal sealed unsafe class FontCache : IDisposable
 {
-    /// <summary>The pixel size of the atlases used for measuring: large, so rounded advances barely matter.</summary>
-    public const int MeasureSize = 96;
-
     private const int Capacity = 48;
     private static readonly int[] Codepoints = BuildCodepoints();
     private static readonly int[] Latin1Index = BuildLatin1Index();
@@ -63,6 +60,12 @@ internal sealed unsafe class FontCache : IDisposable
         _fonts[key] = new Entry(font) { LastUse = _clock };
         return font;
     }
+
+    /// <summary>The characters of every atlas, in glyph order.</summary>
+    public static IReadOnlyList<int> AtlasCodepoints => Codepoints;
+
+    /// <summary>The font file of a face, or null when it is missing (the regular face, or the built-in font, stands in).</summary>
+    public string? FileFor(FontStyle style) => _files[(int)(style & FontStyle.BoldAndItalic)] ?? _files[(int)FontStyle.Normal];
 
     /// <summary>Glyphs in each of this cache's own atlases (the built-in fallback font has another count).</summary>
     public static int AtlasGlyphCount => Codepoints.Length;

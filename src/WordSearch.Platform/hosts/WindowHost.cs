@@ -30,7 +30,12 @@ public static class WindowHost
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        using var window = WindowSession.Open(engine, Title, width, height, MinimumWidth, MinimumHeight, () => engine.LoadFirstScene(firstScene));
+        // The first scene is built, and what its start changed in the preferences written, while the window opens.
+        using var window = WindowSession.Open(engine, Title, width, height, MinimumWidth, MinimumHeight, () =>
+        {
+            engine.LoadFirstScene(firstScene);
+            engine.Prefs.Save();
+        });
         if (window is null)
         {
             Console.Error.WriteLine("WordSearch: the window could not be opened (is there a display with OpenGL 3.3?)");

@@ -45,7 +45,15 @@ internal sealed class WindowSession : IDisposable
         // The renderer touches no graphics until it draws: its measurer reads the fonts' files.
         var renderer = new SceneRenderer(engine.Resources, FontFamily.Default);
         engine.TextMeasurer = renderer.Measurer;
-        var work = whileOpening is null ? Task.CompletedTask : Task.Run(whileOpening);
+        var box = Letterbox.Fit(width, height);
+        var work = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            whileOpening();
+            if (engine.Scenes.Active is { } first)
+            {
+                renderer.Prepare(first, box);
+            }
+        });
 
         // No multisampling: smooth edges come from the shape textures, and a multisampled surface doubles the start-up
         // and the cost of every frame where OpenGL is drawn in software.
@@ -107,8 +115,9 @@ internal sealed class WindowSession : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(scene, box, dt, _engine.Notice.Root);
         ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
+        var submitted = Stopwatch.GetElapsedTime(start);
         Raylib.EndDrawing();
-        Statistics.FramePresented(Stopwatch.GetElapsedTime(start));
+        Statistics.FramePresented(Stopwatch.GetElapsedTime(start), submitted);
         if (Statistics.Presented == 1)
         {
             // The start-up figure the benchmarks read (bench/window-startup.sh, bench/window-frames.sh).

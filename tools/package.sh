@@ -7,7 +7,9 @@
 #   tools/package.sh [RID...]     default: every runtime Raylib-cs ships a native library for
 #
 # A runtime without raylib's native library is left out with a message rather than shipped broken. The build is
-# not trimmed: the JSON records are read and written by reflection, which the trimmer rejects (IL2026).
+# not trimmed: the JSON records are read and written by reflection, which the trimmer rejects (IL2026). Nor is the
+# single file compressed: the archives come out the same size either way, and an uncompressed file starts faster
+# and needs less memory (here 38 MB against 66 MB at start-up).
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -45,7 +47,7 @@ if ((${#builds[@]} == 0)); then
     exit 1
 fi
 if ! command -v python3 >/dev/null 2>&1 && [[ " ${builds[*]}" =~ \ (win|osx)- ]]; then
-    echo "python3 is needed to zip the Windows build and make the macOS icon; it is not on PATH." >&2
+    echo "python3 is needed to zip the Windows build and make the Windows and macOS icons; it is not on PATH." >&2
     exit 1
 fi
 
@@ -53,9 +55,9 @@ fi
 describe_builds() {
     echo "linux-x64   run on Linux: CI unpacks this archive on every change, starts the game headless and in a"
     echo "            window, and checks the picture it draws."
-    echo "win-x64     built on Linux and not run there; it has not been tried on Windows."
-    echo "osx-x64     built on Linux and not run there; it has not been tried on a Mac."
-    echo "osx-arm64   built on Linux and not run there; it has not been tried on a Mac."
+    echo "win-x64     made on Linux and only built: it has not yet been run on Windows."
+    echo "osx-x64     made on Linux and only built: it has not yet been run on a Mac."
+    echo "osx-arm64   made on Linux and only built: it has not yet been run on a Mac."
     echo "linux-arm64 not made: Raylib-cs $raylib_version ships no native raylib library for it."
 }
 
@@ -97,7 +99,7 @@ mac_bundle() { # mac_bundle TARGET_DIR: moves the published game into an app bun
     mv "$published"/* "$app/Contents/MacOS/"
     rmdir "$published"
     cp "$package/macos/Info.plist" "$app/Contents/Info.plist"
-    python3 "$package/make-icns.py" "$root/src/WordSearch/assets/icons" "$app/Contents/Resources/WordSearch.icns"
+    python3 "$package/make-icon-file.py" "$root/src/WordSearch/assets/icons" "$app/Contents/Resources/WordSearch.icns"
 }
 
 archive() { # archive RID: dist/vostrel-word-search-RID.(tar.gz|zip) holding one folder of that name
@@ -113,14 +115,22 @@ archive() { # archive RID: dist/vostrel-word-search-RID.(tar.gz|zip) holding one
 }
 
 mkdir -p "$dist"
+stage_dir=$(mktemp -d)
+trap 'rm -rf "$stage_dir"' EXIT
 for rid in "${builds[@]}"; do
     echo "Building $rid"
     out="$dist/$rid"
     rm -rf "$out"
+    icon=()
+    case $rid in
+        win-*) # the executable shows the game's icon in Explorer and on the taskbar
+            python3 "$package/make-icon-file.py" "$root/src/WordSearch/assets/icons" "$stage_dir/WordSearch.ico"
+            icon=(-p:ApplicationIcon="$stage_dir/WordSearch.ico") ;;
+    esac
     dotnet publish "$project" -c Release -r "$rid" --self-contained \
-        -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true \
+        -p:PublishSingleFile=true \
         -p:DebugType=none -p:PublishDocumentationFiles=false \
-        -o "$out" -v quiet -nologo
+        "${icon[@]}" -o "$out" -v quiet -nologo
     case $rid in
         osx-*) mac_bundle "$out" ;;
     esac

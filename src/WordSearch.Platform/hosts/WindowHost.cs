@@ -30,19 +30,23 @@ public static class WindowHost
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        using var window = WindowSession.Open(engine, Title, width, height, MinimumWidth, MinimumHeight);
+        // The first scene is built, and what its start changed in the preferences written, while the window opens.
+        using var window = WindowSession.Open(engine, Title, width, height, MinimumWidth, MinimumHeight, () =>
+        {
+            engine.LoadFirstScene(firstScene);
+            engine.Prefs.Save();
+        });
         if (window is null)
         {
             Console.Error.WriteLine("WordSearch: the window could not be opened (is there a display with OpenGL 3.3?)");
             return 1;
         }
 
-        var audio = RaylibAudioOutput.Open();
-        engine.Audio = audio;
         engine.Links = new DesktopLinkOpener();
+        IAudioOutput? audio = null;
         try
         {
-            return Loop(engine, firstScene, options, window);
+            return Loop(engine, options, window, () => engine.Audio = audio = RaylibAudioOutput.Open());
         }
         finally
         {
@@ -50,9 +54,9 @@ public static class WindowHost
         }
     }
 
-    private static int Loop(Engine engine, string firstScene, HostOptions options, WindowSession window)
+    // openAudio opens the sound device: after the first frame is shown, which needs no sound.
+    private static int Loop(Engine engine, HostOptions options, WindowSession window, Action openAudio)
     {
-        engine.LoadFirstScene(firstScene);
         var pacer = new FramePacer(60);
         long frames = 0;
         var exitCode = 0;
@@ -74,6 +78,11 @@ public static class WindowHost
             if (window.ScreenshotFailed)
             {
                 exitCode = 1;
+            }
+
+            if (frames == 1)
+            {
+                openAudio();
             }
 
             if (last || engine.QuitRequested)

@@ -89,7 +89,7 @@ public partial class gameScript
     {
         var night = getPreference(PreferenceKeys.NightMode);
         var background = night ? Color4.Black : whiteBGColor;
-        var text = night ? whiteBGColor : Color4.Black;
+        var text = letterColour();
         backgroundImage.Color = background;
         var scene = Owner.Scene!;
         foreach (var cell in scene.FindAllWithTag("puzzleChar"))
@@ -116,6 +116,9 @@ public partial class gameScript
         gameCount.Color = text;
         showLastSeconds();
     }
+
+    /// <summary>The colour of the board's letters and the texts beside it: the day background at night, black by day.</summary>
+    private Color4 letterColour() => getPreference(PreferenceKeys.NightMode) ? whiteBGColor : Color4.Black;
 
     // The switch's state as it is now, stored as 1 or 0.
     private void storeSwitch(string key, UiObject toggle)

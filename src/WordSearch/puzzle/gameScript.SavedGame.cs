@@ -7,6 +7,9 @@ public partial class gameScript
 {
     internal static string savedGamePath => Path.Combine(GameProcess.Engine.DataFolder, SAVED_GAME);
 
+    // The theme, directions, day and hints of the game in progress live beside the saved game, never inside it.
+    internal static string savedExtrasPath => Path.Combine(GameProcess.Engine.DataFolder, SavedGameExtras.FILE_NAME);
+
     /// <summary>Whether a game in progress is on file.</summary>
     public static bool savedGameExists()
     {
@@ -48,6 +51,7 @@ public partial class gameScript
             var data = new GameData { size = gridSize, timeElapsed = time, type = gameType, matrix = matrix, entries = entries };
             Log.Debug("Saving " + data);
             AtomicFile.WriteAllBytes(savedGamePath, GameDataFormat.Encode(data));
+            currentExtras().Write(savedExtrasPath);
             Log.Debug("Saved");
         }
         catch (Exception e)
@@ -106,6 +110,7 @@ public partial class gameScript
             }
 
             Log.Debug("Restored " + data);
+            takeOverExtras(SavedGameExtras.Read(savedExtrasPath));
             takeOverProgress();
             return true;
         }
@@ -114,6 +119,36 @@ public partial class gameScript
             Log.Error("The saved game could not be restored.", e);
             removeSavedGame();
             return false;
+        }
+    }
+
+    /// <summary>Takes seconds spent away from a running Count Down game (on the print screen) off its clock on file.</summary>
+    /// <remarks>
+    /// At least one second is left, so a game whose time ran out meanwhile ends on the puzzle screen at its next
+    /// tick, with its dialog and its score filed. Any other file is left as it is.
+    /// </remarks>
+    public static void chargeCountdown(float seconds)
+    {
+        if (!savedGameExists())
+        {
+            return;
+        }
+
+        try
+        {
+            var data = GameDataFormat.ReadFile(savedGamePath);
+            if (!data.isValid() || data.type != GameType.CountDown)
+            {
+                return;
+            }
+
+            data.timeElapsed = MathF.Min(data.timeElapsed, MathF.Max(1, data.timeElapsed - seconds));
+            AtomicFile.WriteAllBytes(savedGamePath, GameDataFormat.Encode(data));
+            Log.Debug("Time away taken off the clock: " + data);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The time away could not be taken off the saved game.", e);
         }
     }
 
@@ -127,6 +162,8 @@ public partial class gameScript
                 File.Delete(savedGamePath);
                 Log.Debug("Save Game Cleared");
             }
+
+            File.Delete(savedExtrasPath);
         }
         catch (Exception e)
         {
@@ -140,6 +177,22 @@ public partial class gameScript
         {
             saveGame();
         }
+    }
+
+    private SavedGameExtras currentExtras() => new()
+    {
+        theme = wordTheme,
+        forwardsOnly = forwardsOnly,
+        daily = SavedGameExtras.DayText(dailyDate),
+        hints = hintsUsed,
+    };
+
+    private void takeOverExtras(SavedGameExtras extras)
+    {
+        wordTheme = WordThemes.Find(extras.theme) is null ? WordThemes.AllWords : extras.theme;
+        forwardsOnly = extras.forwardsOnly;
+        dailyDate = extras.DailyDay;
+        hintsUsed = extras.hints;
     }
 
     // Counts the placed and found words and picks the first open one as the current word.

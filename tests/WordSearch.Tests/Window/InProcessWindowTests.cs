@@ -60,7 +60,7 @@ public sealed class InProcessWindowTests : WindowTestBase
         game.Engine.Scenes.Register("shapes", scene => _ = new Shapes(scene));
         var title = "icon test " + Guid.NewGuid().ToString("N");
         using var window = Open(game.Engine, "shapes", 1280, 720, title);
-        window.Step(Dt);
+        window.Step(Dt); // the icon is set once the first frame is shown
 
         var info = new ProcessStartInfo("xprop", ["-name", title, "_NET_WM_ICON"])
         {

@@ -11,6 +11,7 @@ public sealed class NoDisplayTests : WindowTestBase
     [InlineData(null, null)]
     [InlineData(null, "wayland-0")] // a Wayland session without XWayland: the window library cannot start
     [InlineData(":4711", null)] // a display that is not there
+    [InlineData("somewhere", null)] // a value that names no display
     public void Without_a_display_the_game_says_so_in_one_line_and_leaves_with_1(string? display, string? wayland)
     {
         var environment = new Dictionary<string, string?>

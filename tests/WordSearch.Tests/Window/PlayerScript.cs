@@ -11,12 +11,22 @@ namespace Tavrinell.WordSearch.Tests.Window;
 /// </remarks>
 internal sealed class PlayerScript
 {
+    // Marks a step as an instant click rather than a key.
+    private const string QuickClickStep = "(quick click)";
+
     private readonly List<(float Delay, string? Key, Vector2[] Path)> _steps = [];
 
     /// <summary>A click at a canvas point (1920 × 1080, y up) after the given pause.</summary>
     public PlayerScript Click(float canvasX, float canvasY, float afterSeconds)
     {
         _steps.Add((afterSeconds, null, [new Vector2(canvasX, canvasY)]));
+        return this;
+    }
+
+    /// <summary>A click as quick as a machine makes it, press and release sent at once, after the given pause.</summary>
+    public PlayerScript QuickClick(float canvasX, float canvasY, float afterSeconds)
+    {
+        _steps.Add((afterSeconds, QuickClickStep, [new Vector2(canvasX, canvasY)]));
         return this;
     }
 
@@ -40,6 +50,14 @@ internal sealed class PlayerScript
         Add(info, "search", "--sync", "--name", WordSearch.Platform.WindowHost.Title);
         foreach (var (delay, key, path) in _steps)
         {
+            if (key == QuickClickStep)
+            {
+                Add(info, "sleep", Seconds(delay));
+                MoveTo(info, path[0]);
+                Add(info, "click", "1");
+                continue;
+            }
+
             if (key is not null)
             {
                 // Keys go to the focused window; held like a click, so a frame sees the key down.

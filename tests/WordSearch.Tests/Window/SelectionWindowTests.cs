@@ -30,36 +30,15 @@ public sealed class SelectionWindowTests : WindowTestBase
         Assert.Equal(puzzle.Matrix, saved.matrix);
         Assert.Equal([puzzle.Word], saved.entries!.Where(e => e.found).Select(e => e.name));
 
-        GameWindow.WithPicture(baseline, picture => Assert.True(TintedShare(picture, puzzle.BarMiddle) < 0.1f, "The bar is there before the drag."));
+        GameWindow.WithPicture(baseline, picture => Assert.True(SeededPuzzle.TintedShare(picture, puzzle.BarMiddle) < 0.1f, "The bar is there before the drag."));
         GameWindow.WithPicture(shot, picture =>
         {
             // Palette row 0, orange at alpha 100, over the white board: a warm tint with the letters showing through.
-            Assert.True(TintedShare(picture, puzzle.BarMiddle) > 0.6f, "No orange bar over " + puzzle.Word + ".");
-            Assert.True(TintedShare(picture, puzzle.PastTheBar) < 0.1f, "The bar runs on past the word.");
+            Assert.True(SeededPuzzle.TintedShare(picture, puzzle.BarMiddle) > 0.6f, "No orange bar over " + puzzle.Word + ".");
+            Assert.True(SeededPuzzle.TintedShare(picture, puzzle.PastTheBar) < 0.1f, "The bar runs on past the word.");
             GameWindow.WithPicture(baseline, first =>
                 Assert.True(ChangedPixels(first, picture, puzzle.HintList) > 200, "The hint list looks the same as before the find."));
         });
-    }
-
-    // Share of the pixels in a small square round a canvas point whose red stands well above their blue.
-    private static float TintedShare(Raylib_cs.Image picture, Vector2 canvas)
-    {
-        var tinted = 0;
-        var all = 0;
-        for (var dy = -8; dy <= 8; dy += 2)
-        {
-            for (var dx = -8; dx <= 8; dx += 2)
-            {
-                var c = GameWindow.At(picture, canvas.X + dx, canvas.Y + dy);
-                all++;
-                if (c.R > 200 && c.R - c.B > 60 && c.G > c.B)
-                {
-                    tinted++;
-                }
-            }
-        }
-
-        return tinted / (float)all;
     }
 
     private static int ChangedPixels(Raylib_cs.Image a, Raylib_cs.Image b, (Vector2 Min, Vector2 Max) canvasArea)
@@ -79,50 +58,5 @@ public sealed class SelectionWindowTests : WindowTestBase
         }
 
         return changed;
-    }
-
-    /// <summary>What the puzzle of seed 1 holds and where its cells are drawn, learnt by opening it headless as the window does.</summary>
-    private sealed record SeededPuzzle(string Word, string[,] Matrix, Vector2[] Path, Vector2 BarMiddle, Vector2 PastTheBar, (Vector2 Min, Vector2 Max) HintList)
-    {
-        public static SeededPuzzle Learn()
-        {
-            // A word that a drag from its first letter to its last takes on its own (no shorter word on the way),
-            // tried on a fresh copy of the puzzle each time.
-            for (var attempt = 0; ; attempt++)
-            {
-                try
-                {
-                    using var game = new TestGame(seed: 1);
-                    var board = SelectionBoard.Open(game);
-                    var s = board.Screen;
-                    var matrix = (string[,])s.matrix!.Clone();
-                    var placed = s.entries.Where(e => e.used).ToList();
-                    if (attempt >= placed.Count)
-                    {
-                        throw new InvalidOperationException("No word of the seeded puzzle can be dragged on its own.");
-                    }
-
-                    var w = placed[attempt];
-                    var (c0, r0, c1, r1) = ((int)w.startPositionX, (int)w.startPositionY, (int)w.endPositionX, (int)w.endPositionY);
-                    var n = Math.Max(Math.Abs(c1 - c0), Math.Abs(r1 - r0));
-                    var cells = Enumerable.Range(0, n + 1).Select(i => board.Cell(c0 + (Math.Sign(c1 - c0) * i), r0 + (Math.Sign(r1 - r0) * i)).CanvasCentre).ToArray();
-                    board.Drag(w);
-                    if (s.wordsFound != 1 || !w.found)
-                    {
-                        continue;
-                    }
-
-                    var step = cells[1] - cells[0];
-                    var list = s.wordList.Owner;
-                    var centre = list.CanvasCentre;
-                    var hint = (centre - (list.Size / 2), centre + (list.Size / 2));
-                    return new SeededPuzzle(w.name, matrix, cells, (cells[0] + cells[1]) / 2, cells[^1] + (step * 1.6f), hint);
-                }
-                finally
-                {
-                    ProcessState.Reset();
-                }
-            }
-        }
     }
 }

@@ -1,13 +1,15 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net.Sockets;
 
 namespace Tavrinell.WordSearch.Platform;
 
 /// <summary>Finds out, before the window library is started, whether there is a display to open a window on.</summary>
 /// <remarks>
 /// The window library speaks X11 (XWayland on a Wayland desktop); started without a reachable X server it crashes the
-/// process instead of failing. So on Linux and BSD the display is opened and closed once here first.
+/// process instead of failing. So on Linux and BSD the X server named by DISPLAY must accept a connection first. Only
+/// the socket is tried, not the X protocol: the window library must be the first to talk X in the process.
 /// </remarks>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     /// <summary>The line printed when there is no display.</summary>
     public const string NoDisplayMessage =
@@ -21,33 +23,58 @@ internal static partial class DisplayCheck
             return true;
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // A Wayland session without XWayland has WAYLAND_DISPLAY only: no X server to talk to either.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        return !string.IsNullOrEmpty(display) && Reachable(display);
+    }
+
+    /// <summary>Whether the X server of a DISPLAY value ("[host]:N[.screen]", or a socket path) accepts a connection.</summary>
+    internal static bool Reachable(string display)
+    {
+        if (display.StartsWith('/'))
         {
+            return Connects(new UnixDomainSocketEndPoint(display.Split(':')[0]));
+        }
+
+        var colon = display.LastIndexOf(':');
+        var numberText = colon < 0 ? "" : display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(numberText, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            Log.Debug("DISPLAY is set to '" + display + "', which names no X display.");
             return false;
         }
 
+        var host = display[..colon];
+        if (host is "" or "unix")
+        {
+            var path = "/tmp/.X11-unix/X" + number;
+            return (File.Exists(path) && Connects(new UnixDomainSocketEndPoint(path)))
+                   || (OperatingSystem.IsLinux() && Connects(new UnixDomainSocketEndPoint("\0" + path)));
+        }
+
+        // A forwarded or remote display (ssh -X gives localhost:10.0): X servers listen on port 6000 + N.
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            _ = XCloseDisplay(display);
-            return true;
+            using var client = new TcpClient();
+            return client.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is SocketException or AggregateException)
         {
-            Log.Debug("The X11 library could not be loaded (" + e.Message + "); there is no display to open.");
             return false;
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
 }

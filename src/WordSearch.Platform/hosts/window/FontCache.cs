@@ -22,15 +22,13 @@ public sealed record FontFamily(string Regular, string Bold, string Italic, stri
 /// <remarks>Each atlas holds Latin-1 and a few typographic marks; any other character draws as '?'.</remarks>
 internal sealed unsafe class FontCache : IDisposable
 {
-    /// <summary>The pixel size of the atlases used for measuring: large, so rounded advances barely matter.</summary>
-    public const int MeasureSize = 96;
-
     private const int Capacity = 48;
     private static readonly int[] Codepoints = BuildCodepoints();
     private static readonly int[] Latin1Index = BuildLatin1Index();
     private static readonly Dictionary<int, int> ExtraIndex = BuildExtraIndex();
 
     private readonly Dictionary<(FontStyle Style, int Size), Entry> _fonts = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(FontStyle Style, int Size), Prepared?> _prepared = [];
     private readonly string?[] _files = new string?[4];
     private long _clock;
 
@@ -64,6 +62,30 @@ internal sealed unsafe class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>Rasterises a face at a pixel size ahead of its first use, on any thread: only the upload is left for Get.</summary>
+    /// <remarks>The first frame's sizes are made this way while the window opens, several at once.</remarks>
+    public void Prepare(FontStyle style, int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 4, 400);
+        var key = (style & FontStyle.BoldAndItalic, pixelSize);
+        if (!_prepared.TryAdd(key, null))
+        {
+            return;
+        }
+
+        var file = _files[(int)key.Item1] ?? _files[(int)FontStyle.Normal];
+        if (file is not null && Prepared.Make(file, pixelSize, Codepoints) is { } made)
+        {
+            _prepared[key] = made;
+        }
+    }
+
+    /// <summary>The characters of every atlas, in glyph order.</summary>
+    public static IReadOnlyList<int> AtlasCodepoints => Codepoints;
+
+    /// <summary>The font file of a face, or null when it is missing (the regular face, or the built-in font, stands in).</summary>
+    public string? FileFor(FontStyle style) => _files[(int)(style & FontStyle.BoldAndItalic)] ?? _files[(int)FontStyle.Normal];
+
     /// <summary>Glyphs in each of this cache's own atlases (the built-in fallback font has another count).</summary>
     public static int AtlasGlyphCount => Codepoints.Length;
 
@@ -86,10 +108,21 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         _fonts.Clear();
+        foreach (var prepared in _prepared.Values)
+        {
+            prepared?.Discard();
+        }
+
+        _prepared.Clear();
     }
 
     private Font Load(FontStyle style, int pixelSize)
     {
+        if (_prepared.TryRemove((style, pixelSize), out var prepared) && prepared is not null)
+        {
+            return prepared.Upload();
+        }
+
         var file = _files[(int)style] ?? _files[(int)FontStyle.Normal];
         if (file is not null)
         {
@@ -174,5 +207,68 @@ internal sealed unsafe class FontCache : IDisposable
         public Font Font { get; } = font;
 
         public long LastUse { get; set; }
+    }
+
+    /// <summary>A face rasterised into an atlas image, as the font loader does it, waiting to become a texture.</summary>
+    private sealed class Prepared
+    {
+        // The loader's own spacing between glyphs in the atlas.
+        private const int Padding = 4;
+
+        private Font _font;
+        private Raylib_cs.Image _atlas;
+
+        public static Prepared? Make(string file, int pixelSize, int[] codepoints)
+        {
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+            {
+                var glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, points, codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                {
+                    return null;
+                }
+
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, Padding, 0);
+
+                // Each glyph keeps its picture cut from the atlas, as the loader leaves it.
+                for (var i = 0; i < codepoints.Length; i++)
+                {
+                    Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                }
+
+                var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
+                return new Prepared { _font = font, _atlas = atlas };
+            }
+        }
+
+        /// <summary>Makes the atlas a texture (on the thread that draws) and hands over the font.</summary>
+        public Font Upload()
+        {
+            _font.Texture = Raylib.LoadTextureFromImage(_atlas);
+            Raylib.UnloadImage(_atlas);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+            return _font;
+        }
+
+        /// <summary>Frees what was made when it is never used.</summary>
+        public void Discard()
+        {
+            Raylib.UnloadImage(_atlas);
+            Raylib.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+            Raylib.MemFree(_font.Recs);
+        }
     }
 }

@@ -15,6 +15,7 @@ internal sealed class FrameStatistics
     public const int WarmUpFrames = 20;
 
     private readonly List<double> _drawMilliseconds = [];
+    private readonly List<double> _submitMilliseconds = [];
     private TimeSpan _cpuAtWarmUp;
 
     public long Run { get; private set; }
@@ -23,7 +24,9 @@ internal sealed class FrameStatistics
 
     public void FrameRun() => Run++;
 
-    public void FramePresented(TimeSpan drawTime)
+    /// <param name="drawTime">BeginDrawing to the end of EndDrawing (the buffer swap, which waits for the rasteriser).</param>
+    /// <param name="submitTime">BeginDrawing to the draw calls all made, before EndDrawing.</param>
+    public void FramePresented(TimeSpan drawTime, TimeSpan submitTime)
     {
         Presented++;
         if (Presented == WarmUpFrames)
@@ -33,6 +36,7 @@ internal sealed class FrameStatistics
         else if (Presented > WarmUpFrames)
         {
             _drawMilliseconds.Add(drawTime.TotalMilliseconds);
+            _submitMilliseconds.Add(submitTime.TotalMilliseconds);
         }
     }
 
@@ -47,16 +51,18 @@ internal sealed class FrameStatistics
         }
 
         var sorted = _drawMilliseconds.Order().ToArray();
+        var submitted = _submitMilliseconds.Order().ToArray();
         var cpu = (ProcessorTime() - _cpuAtWarmUp).TotalMilliseconds / counted;
         return string.Format(
             inv,
-            "Frames presented {0} of {1} run; drawing (BeginDrawing to EndDrawing) median {2:F3} ms, p99 {3:F3} ms; process CPU per presented frame {4:F3} ms over {5} frames",
+            "Frames presented {0} of {1} run; drawing (BeginDrawing to EndDrawing) median {2:F3} ms, p99 {3:F3} ms (draw calls made: median {6:F3} ms); process CPU per presented frame {4:F3} ms over {5} frames",
             Presented,
             Run,
             Percentile(sorted, 0.5),
             Percentile(sorted, 0.99),
             cpu,
-            counted);
+            counted,
+            Percentile(submitted, 0.5));
     }
 
     /// <summary>Wall time since the operating system started this process.</summary>

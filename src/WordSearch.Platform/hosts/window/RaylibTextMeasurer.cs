@@ -1,10 +1,11 @@
-using Raylib_cs;
-
 namespace Tavrinell.WordSearch.Platform;
 
 /// <summary>Measures text with the real font's advances, so best fit and wrapping in the window match what is drawn.</summary>
-/// <remarks>Advances come from a large atlas and are kept per pixel of font size; the drawing uses the same numbers.</remarks>
-internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
+/// <remarks>
+/// Advances come from the font file's tables (an estimate for a file that cannot be read) and are kept per pixel of
+/// font size; the drawing uses the same numbers.
+/// </remarks>
+internal sealed class RaylibTextMeasurer : ITextMeasurer
 {
     private readonly FontCache _fonts;
     private readonly float[]?[] _advances = new float[4][];
@@ -68,15 +69,14 @@ internal sealed unsafe class RaylibTextMeasurer : ITextMeasurer
             return known;
         }
 
-        var font = _fonts.Get((FontStyle)face, FontCache.MeasureSize);
-        var advances = new float[FontCache.AtlasGlyphCount];
-        var own = font.GlyphCount == FontCache.AtlasGlyphCount;
-        for (var i = 0; i < advances.Length; i++)
+        // Straight from the font's tables: no atlas to rasterise, and no graphics needed (the first scene is measured
+        // while the window opens).
+        var advances = _fonts.FileFor((FontStyle)face) is { } file ? TrueTypeAdvances.Read(file, FontCache.AtlasCodepoints) : null;
+        if (advances is null)
         {
-            var index = own ? i : Raylib.GetGlyphIndex(font, i < 95 ? i + 32 : '?');
-            var glyph = font.Glyphs[index];
-            var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
-            advances[i] = advance / (float)font.BaseSize;
+            Log.Error("The advances of the " + (FontStyle)face + " face could not be read; text is measured by an estimate.");
+            advances = new float[FontCache.AtlasGlyphCount];
+            Array.Fill(advances, 0.55f);
         }
 
         _advances[face] = advances;

@@ -62,6 +62,9 @@ internal sealed class SceneRenderer : IDisposable
         _skipped = null;
     }
 
+    /// <summary>Makes ahead, on any thread, what the first drawing of a scene needs that takes long: its text's atlases.</summary>
+    public void Prepare(Scene scene, in Letterbox box) => _text.Prepare(scene, box.Scale);
+
     public void Dispose()
     {
         _text.Dispose();

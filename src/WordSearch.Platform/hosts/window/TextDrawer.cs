@@ -68,7 +68,47 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>Lays out the labels a scene shows and rasterises their faces and sizes ahead of the first frame, on any thread.</summary>
+    public void Prepare(Scene scene, float scale)
+    {
+        var needed = new HashSet<(FontStyle, int)>();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], scale, needed);
+        }
+
+        Parallel.ForEach(needed, key => _fonts.Prepare(key.Item1, key.Item2));
+    }
+
     public void Dispose() => _fonts.Dispose();
+
+    private void Collect(UiObject o, float scale, HashSet<(FontStyle, int)> needed)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        if (o.GetComponent<TextLabel>() is { Text.Length: > 0 } label && label.Color.A > 0)
+        {
+            var layout = LayoutOf(label, scale);
+            var pixelSize = RaylibTextMeasurer.PixelSize(layout.FontSize, scale);
+            foreach (var line in layout.Lines)
+            {
+                foreach (var piece in line.Pieces)
+                {
+                    needed.Add((piece.Run.StyleOver(label.FontStyle) & FontStyle.BoldAndItalic, pixelSize));
+                }
+            }
+        }
+
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], scale, needed);
+        }
+    }
 
     private void DrawGlyphs(string text, FontStyle style, int pixelSize, bool atRest, float k, float advanceScale, Vector2 pivot, Vector2 offset, float rotation, Color4 color)
     {

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Tavrinell.WordSearch.Platform;
 
 /// <summary>Turns the window's mouse and keyboard into the engine's input: pointer events in canvas coordinates and keys for the frame.</summary>
-internal sealed class WindowInput
+internal sealed class WindowInput : IDisposable
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
     [
@@ -21,12 +21,18 @@ internal sealed class WindowInput
     ];
 
     private readonly Engine _engine;
+    private readonly X11ButtonQueue? _buttons = X11ButtonQueue.TryOpen();
     private Vector2? _last;
+    private int _waitingClicks;
+    private bool _pressSeenWithWaiting;
 
     public WindowInput(Engine engine)
     {
         _engine = engine;
     }
+
+    /// <summary>Closes the button queue's connection.</summary>
+    public void Dispose() => _buttons?.Dispose();
 
     /// <summary>Queues what happened since the last frame; returns true when F11 asked for fullscreen to flip.</summary>
     public bool Sample(in Letterbox box)
@@ -38,15 +44,19 @@ internal sealed class WindowInput
             _last = at;
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var buttonPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var buttonReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (buttonPressed)
         {
             _engine.QueuePointer(Engine.PointerEventKind.Down, at);
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (buttonReleased)
         {
             _engine.QueuePointer(Engine.PointerEventKind.Up, at);
         }
+
+        TakeLostClicks(at, buttonPressed);
 
         var input = _engine.Input;
         input.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
@@ -67,6 +77,31 @@ internal sealed class WindowInput
         }
 
         return fullscreen;
+    }
+
+    // A press and release between two polls leave the button state as it was; the button queue still saw them. Its
+    // clicks wait one frame: by then the window library has read the pointer's move to where the click was, and if it
+    // saw the press after all (the two halves fell in different polls), the queue's copy is dropped.
+    private void TakeLostClicks(Vector2 at, bool buttonPressed)
+    {
+        if (_buttons is null)
+        {
+            return;
+        }
+
+        var down = buttonPressed || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_waitingClicks > 0 && !down && !_pressSeenWithWaiting && Raylib.IsCursorOnScreen())
+        {
+            for (var i = 0; i < _waitingClicks; i++)
+            {
+                Log.Debug("A quick click was read from the button queue");
+                _engine.QueuePointer(Engine.PointerEventKind.Down, at);
+                _engine.QueuePointer(Engine.PointerEventKind.Up, at);
+            }
+        }
+
+        _waitingClicks = _buttons.TakeQuickClicks();
+        _pressSeenWithWaiting = down;
     }
 
     private static bool Add(InputState input, KeyboardKey key)

@@ -23,36 +23,54 @@ internal sealed class WindowSession : IDisposable
     private double _sinceShown;
     private bool _focused = true;
 
-    private WindowSession(Engine engine)
+    private WindowSession(Engine engine, SceneRenderer renderer)
     {
         _engine = engine;
-        _renderer = new SceneRenderer(engine.Resources, FontFamily.Default);
-        engine.TextMeasurer = _renderer.Measurer;
+        _renderer = renderer;
         _input = new WindowInput(engine);
     }
 
     /// <summary>Frames run, presented ones and their drawing times.</summary>
     public FrameStatistics Statistics { get; } = new();
 
-    /// <summary>Opens the window at the given size with the game's icon; null when it cannot be opened.</summary>
-    public static WindowSession? Open(Engine engine, string title, int width, int height, int minimumWidth, int minimumHeight)
+    /// <summary>Opens the window at the given size (the game's icon follows the first frame); null when it cannot be opened.</summary>
+    /// <remarks>
+    /// whileOpening is work that needs the engine's text measurer but no window (building the first scene), done on
+    /// another thread while the window opens, so start-up waits for the longer of the two rather than for both.
+    /// </remarks>
+    public static WindowSession? Open(
+        Engine engine, string title, int width, int height, int minimumWidth, int minimumHeight, Action? whileOpening = null)
     {
+        // The renderer touches no graphics until it draws: its measurer reads the fonts' files.
+        var renderer = new SceneRenderer(engine.Resources, FontFamily.Default);
+        engine.TextMeasurer = renderer.Measurer;
+        var box = Letterbox.Fit(width, height);
+        var work = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            whileOpening();
+            if (engine.Scenes.Active is { } first)
+            {
+                renderer.Prepare(first, box);
+            }
+        });
+
         // No multisampling: smooth edges come from the shape textures, and a multisampled surface doubles the start-up
         // and the cost of every frame where OpenGL is drawn in software.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
+        work.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
+            renderer.Dispose();
             return null;
         }
 
         Raylib.SetWindowMinSize(minimumWidth, minimumHeight);
-        WindowIcon.Set(Path.Combine(engine.Resources.Root, "icons"));
 
         // Escape is the game's back key, not a way out; frames are paced by the caller, by sleeping.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        return new WindowSession(engine);
+        return new WindowSession(engine, renderer);
     }
 
     /// <summary>Whether the player closed the window.</summary>
@@ -95,12 +113,16 @@ internal sealed class WindowSession : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(scene, box, dt);
         ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
+        var submitted = Stopwatch.GetElapsedTime(start);
         Raylib.EndDrawing();
-        Statistics.FramePresented(Stopwatch.GetElapsedTime(start));
+        Statistics.FramePresented(Stopwatch.GetElapsedTime(start), submitted);
         if (Statistics.Presented == 1)
         {
             // The start-up figure the benchmarks read (bench/window-startup.sh, bench/window-frames.sh).
             Log.Debug("First frame shown " + FrameStatistics.MillisecondsSinceProcessStart() + " ms after the process started");
+
+            // What the first picture does not need waits for it.
+            WindowIcon.Set(Path.Combine(_engine.Resources.Root, "icons"));
         }
 
         _shownScene = scene;
@@ -115,6 +137,7 @@ internal sealed class WindowSession : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

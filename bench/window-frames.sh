@@ -1,0 +1,99 @@
+#!/usr/bin/env bash
+# The window against a bare Raylib-cs program, side by side in one virtual display, as ratios (absolute times on a
+# shared machine are noise):
+#  - frame: process CPU per presented frame while every frame changes (the Large board dropping in, 1280 × 720),
+#    and (the line before) the main thread's drawing time of a frame;
+#  - start: process start to the first frame shown, warm (the start page).
+# The two programs run alternately, PAIRS times each; each ratio is the median of the per-pair ratios.
+# Usage: bench/window-frames.sh [PAIRS]   (the reference program's folder: $RAYLIB_PROBE, default ../shared/perf/raylib-probe)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+pairs=${1:-7}
+probe_src=${RAYLIB_PROBE:-../shared/perf/raylib-probe}
+width=1280
+height=720
+# The drop-in of the Large board lasts about 1.5 s: every one of these frames changes.
+frames=88
+
+if [ -z "${DISPLAY:-}" ]; then
+    exec xvfb-run -a -s "-screen 0 1920x1200x24" "$0" "$@"
+fi
+if [ ! -f "$probe_src/Program.cs" ]; then
+    echo "No reference program in $probe_src (set RAYLIB_PROBE to its folder)." >&2
+    exit 1
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# No audio device for either: the reference opens none, and on ALSA's null sink the game's audio thread would spin
+# at a full core (that sink never blocks as a sound card does), which is the test set-up, not the window.
+cat >"$work/asound.conf" <<'ALSA'
+pcm.!default {
+    type hw
+    card 99
+}
+ALSA
+export ALSA_CONFIG_PATH="$work/asound.conf"
+
+# Both in Release, the reference from a copy of its own (outside this repository's build settings).
+cp -r "$probe_src/." "$work/probe-src"
+dotnet build "$work/probe-src" -c Release -o "$work/probe" -v quiet -nologo >"$work/build.log" 2>&1 \
+    && dotnet build src/WordSearch -c Release -o "$work/game" -v quiet -nologo >>"$work/build.log" 2>&1 || {
+    cat "$work/build.log"
+    exit 1
+}
+probe="$work/probe/RlProbe"
+game="$work/game/WordSearch"
+
+run_probe() {
+    "$probe" bench --frames "$frames" --w "$width" --h "$height" >"$work/probe.log" 2>&1
+    probe_cpu=$(sed -n 's/.*process CPU per frame=\([0-9.]*\) ms.*/\1/p' "$work/probe.log")
+    probe_draw=$(sed -n 's/.*work(Begin..EndDrawing) median=\([0-9.]*\) ms.*/\1/p' "$work/probe.log")
+    probe_start=$(sed -n 's/.*FIRST FRAME presented: .* ms after Main, \([0-9]*\) ms after process start.*/\1/p' "$work/probe.log")
+}
+
+run_game() {
+    rm -rf "$work/data"
+    "$game" --data-dir "$work/data" --scene wordPuzzle --seed 1 --frames "$frames" --window "${width}x${height}" --verbose \
+        >"$work/game.log" 2>&1
+    game_cpu=$(sed -n 's/.*process CPU per presented frame \([0-9.]*\) ms.*/\1/p' "$work/game.log")
+    game_draw=$(sed -n 's/.*(BeginDrawing to EndDrawing) median \([0-9.]*\) ms.*/\1/p' "$work/game.log")
+    rm -rf "$work/data"
+    "$game" --data-dir "$work/data" --frames 5 --window "${width}x${height}" --verbose >"$work/start.log" 2>&1
+    game_start=$(sed -n 's/.*First frame shown \([0-9]*\) ms after the process started.*/\1/p' "$work/start.log" | head -n 1)
+}
+
+check() {
+    if [ -z "$2" ]; then
+        echo "No figure in the $1 log:" >&2
+        cat "$work/$1.log" >&2
+        exit 1
+    fi
+}
+
+median() { sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
+
+# One unmeasured round warms the file cache and the JIT's disk caches of both.
+run_probe
+run_game
+frame_ratios=() draw_ratios=() start_ratios=() game_cpus=() probe_cpus=() game_starts=() probe_starts=()
+for ((n = 1; n <= pairs; n++)); do
+    # Alternate which goes first, so neither always runs on the warmer machine.
+    if ((n % 2)); then run_probe; run_game; else run_game; run_probe; fi
+    check probe "$probe_cpu"; check probe "$probe_draw"; check probe "$probe_start"
+    check game "$game_cpu"; check game "$game_draw"; check start "$game_start"
+    frame_ratios+=("$(awk -v g="$game_cpu" -v p="$probe_cpu" 'BEGIN { printf "%.4f", g / p }')")
+    draw_ratios+=("$(awk -v g="$game_draw" -v p="$probe_draw" 'BEGIN { printf "%.4f", g / p }')")
+    start_ratios+=("$(awk -v g="$game_start" -v p="$probe_start" 'BEGIN { printf "%.4f", g / p }')")
+    game_cpus+=("$game_cpu") probe_cpus+=("$probe_cpu") game_starts+=("$game_start") probe_starts+=("$probe_start")
+    echo "pair $n: CPU per frame game ${game_cpu} ms, probe ${probe_cpu} ms (${frame_ratios[-1]});" \
+        "drawing game ${game_draw} ms, probe ${probe_draw} ms (${draw_ratios[-1]}); start game ${game_start} ms, probe ${probe_start} ms (${start_ratios[-1]})"
+done
+
+m() { printf '%s\n' "$@" | median; }
+printf 'drawing (BeginDrawing to EndDrawing, median) ratio game/probe: %.2f\n' "$(m "${draw_ratios[@]}")"
+printf 'frame ratio game/probe: %.2f (game %.2f ms, probe %.2f ms)\n' "$(m "${frame_ratios[@]}")" "$(m "${game_cpus[@]}")" "$(m "${probe_cpus[@]}")"
+printf 'start ratio game/probe: %.2f (game %.0f ms, probe %.0f ms)\n' "$(m "${start_ratios[@]}")" "$(m "${game_starts[@]}")" "$(m "${probe_starts[@]}")"

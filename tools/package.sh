@@ -55,9 +55,9 @@ fi
 describe_builds() {
     echo "linux-x64   run on Linux: CI unpacks this archive on every change, starts the game headless and in a"
     echo "            window, and checks the picture it draws."
-    echo "win-x64     built on Linux and not run there; it has not been tried on Windows."
-    echo "osx-x64     built on Linux and not run there; it has not been tried on a Mac."
-    echo "osx-arm64   built on Linux and not run there; it has not been tried on a Mac."
+    echo "win-x64     made on Linux and only built: it has not yet been run on Windows."
+    echo "osx-x64     made on Linux and only built: it has not yet been run on a Mac."
+    echo "osx-arm64   made on Linux and only built: it has not yet been run on a Mac."
     echo "linux-arm64 not made: Raylib-cs $raylib_version ships no native raylib library for it."
 }
 

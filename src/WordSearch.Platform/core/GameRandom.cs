@@ -10,4 +10,62 @@ public sealed class GameRandom
 
     /// <summary>A uniform integer with a inclusive and b exclusive; when a is not below b the result is a.</summary>
     public int Range(int a, int b) => a >= b ? a : _random.Next(a, b);
+
+    /// <summary>
+    /// Until the scope is disposed, draws come from a sequence fixed by the seed alone, the same on every machine,
+    /// runtime and culture; then the shared generator carries on where it was.
+    /// </summary>
+    public IDisposable Repeatable(ulong seed)
+    {
+        var outer = _random;
+        _random = new SplitMixRandom(seed);
+        return new Restore(this, outer);
+    }
+
+    private sealed class Restore(GameRandom owner, Random outer) : IDisposable
+    {
+        private Random? _outer = outer;
+
+        public void Dispose()
+        {
+            if (_outer is not null)
+            {
+                owner._random = _outer;
+                _outer = null;
+            }
+        }
+    }
+
+    /// <summary>SplitMix64: a published, tiny generator whose output is defined by its arithmetic alone.</summary>
+    /// <remarks>System.Random's seeded sequence is not promised to stay the same across runtime versions; this one is ours.</remarks>
+    private sealed class SplitMixRandom(ulong seed) : Random
+    {
+        private ulong _state = seed;
+
+        public override int Next(int minValue, int maxValue)
+        {
+            if (minValue >= maxValue)
+            {
+                return minValue;
+            }
+
+            var span = (ulong)((long)maxValue - minValue);
+            return (int)(minValue + (long)(NextUInt64() % span));
+        }
+
+        public override int Next(int maxValue) => Next(0, maxValue);
+
+        public override int Next() => Next(0, int.MaxValue);
+
+        public override double NextDouble() => (NextUInt64() >> 11) * (1.0 / (1UL << 53));
+
+        private ulong NextUInt64()
+        {
+            _state += 0x9E3779B97F4A7C15UL;
+            var z = _state;
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            return z ^ (z >> 31);
+        }
+    }
 }

@@ -30,6 +30,9 @@ public static class PreferenceKeys
     /// <summary>Found-word lines in grey instead of the palette, 1 on.</summary>
     public const string GreyMode = "GreyMode";
 
+    /// <summary>Found-word lines in the colour-blind-safe palette instead of the bright one, 1 on; missing is off.</summary>
+    public const string SafeColours = "SafeColours";
+
     /// <summary>Night colours on the puzzle screen, 1 on.</summary>
     public const string NightMode = "NightMode";
 
@@ -47,6 +50,18 @@ public static class PreferenceKeys
 
     /// <summary>The program version recorded when the start page opens.</summary>
     public const string Version = "Version";
+
+    /// <summary>The theme of the word list for the word game types (a <see cref="WordThemes"/> id); all words when missing or empty.</summary>
+    public const string WordTheme = "WordTheme";
+
+    /// <summary>The directions words may run in: 1 forwards only; missing or anything else, all eight.</summary>
+    public const string ForwardsOnly = "ForwardsOnly";
+
+    /// <summary>Consecutive days on which today's puzzle was completed, up to the last completed day.</summary>
+    public const string DailyStreak = "DailyStreak";
+
+    /// <summary>The last day today's puzzle was completed, as a day number (days since 1 January of year 1).</summary>
+    public const string DailyLastDay = "DailyLastDay";
 
     /// <summary>The rating threshold when "ShowRating" is missing.</summary>
     public const int DefaultShowRating = 10;
@@ -77,6 +92,13 @@ public static class PreferenceKeys
     /// <summary>The grid size of the next puzzle, copied as stored when present.</summary>
     public static int ReadLevel(PreferenceStore prefs)
         => prefs.HasKey(Level) ? prefs.GetInt(Level) : (int)GridSize.Large;
+
+    /// <summary>The chosen theme's id, or "" for all words; a string the store holds under another type reads as all words.</summary>
+    public static string ReadWordTheme(PreferenceStore prefs)
+        => prefs.GetString(WordTheme);
+
+    /// <summary>Whether new puzzles hide their words forwards only.</summary>
+    public static bool IsForwardsOnly(PreferenceStore prefs) => IsOn(prefs, ForwardsOnly);
 
     /// <summary>The rating threshold, copied as stored when present.</summary>
     public static int ReadShowRating(PreferenceStore prefs)

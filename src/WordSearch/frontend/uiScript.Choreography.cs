@@ -15,11 +15,18 @@ public partial class uiScript
 
     private int H => Engine.ScreenHeight;
 
+    // How far the theme and directions choices stand either side of the middle.
+    internal const int ChoiceOffset = 330;
+
     /// <summary>The game-type page: everything of the grid-size page hidden, the type list, dividers, logo and row animated in.</summary>
     public void showGameSelect()
     {
         showGame = true;
         typeChosen = false;
+
+        // Turned back while leaving for today's puzzle: the next choice is the player's own again.
+        gameScript.dailyRequested = null;
+        leaving = false;
         Logging.SetCurrentScreen("Game Select", "uiScript");
 
         backButton.LocalScale = Vector3.Zero;
@@ -36,6 +43,8 @@ public partial class uiScript
 
         gridTitleText.LocalScale = Vector3.Zero;
         gridDescriptionText.LocalScale = Vector3.Zero;
+        themeButton.LocalScale = Vector3.Zero;
+        directionButton.LocalScale = Vector3.Zero;
 
         // The type list grows in one object after another, buttons first, then their descriptions.
         var typeCue = new Stagger(first: 0.25f, step: 0.05f);
@@ -63,6 +72,7 @@ public partial class uiScript
 
         SlideIn(logoText, H * 11 / 10, 0.2f);
         SlideIn(logoImage, H * 11 / 10, 0.2f);
+        SlideIn(dailyButton, H * 11 / 10, 0.3f);
     }
 
     /// <summary>A game type was chosen: stores it and turns the page into the grid-size page.</summary>
@@ -126,6 +136,16 @@ public partial class uiScript
         gridTitleText.GetComponent<TextLabel>()!.Text = getGameTitle(type);
         gridTitleText.Delay(1).ScaleTo(1, 1, Ease.InOutExpo);
         gridDescriptionText.Delay(1).ScaleTo(1, 1, Ease.InOutExpo);
+
+        // The theme is for the word games only; without it the directions take the middle of the row.
+        var themed = WordThemes.TakesTheme((GameType)type);
+        SetX(directionButton, themed ? (W / 2) + ChoiceOffset : W / 2);
+        if (themed)
+        {
+            themeButton.Delay(1).ScaleTo(1, 1, Ease.InOutExpo);
+        }
+
+        directionButton.Delay(1).ScaleTo(1, 1, Ease.InOutExpo);
         backButton.Delay(1).ScaleTo(1, 1, Ease.InOutExpo).OnComplete(gridShowComplete);
     }
 
@@ -145,7 +165,7 @@ public partial class uiScript
     /// <summary>Everything leaves at once; the logo's two completions open the puzzle screen (the second finds it asked for).</summary>
     public void hideGameSelect()
     {
-        // From here the back key and the other buttons are ignored, so the page ends on the puzzle screen.
+        // From here the buttons are ignored; the back key alone can still turn the page back (Update).
         leaving = true;
 
         // A size may be chosen while the grid-size page is still appearing: these movements take every object over,
@@ -158,6 +178,8 @@ public partial class uiScript
         // Gone at once: in no time, this frame.
         gridTitleText.Animate().ScaleTo(0, 0);
         gridDescriptionText.Animate().ScaleTo(0, 0);
+        themeButton.Animate().ScaleTo(0, 0);
+        directionButton.Animate().ScaleTo(0, 0);
 
         topDivider.Animate().ScaleTo(new Vector3(0, 1, 1), 0.5f, Ease.InOutExpo);
         bottomDivider.Animate().ScaleTo(new Vector3(0, 1, 1), 0.5f, Ease.InOutExpo);
@@ -167,9 +189,20 @@ public partial class uiScript
             button.Animate().MoveY(-(H / 20), 0.5f, Ease.InOutBack);
         }
 
-        logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(loadPuzzle);
-        logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(loadPuzzle);
+        logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
+        logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
+        dailyButton.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack);
         backButton.Animate().ScaleTo(0, 0.5f, Ease.InOutExpo);
+    }
+
+    // The logo has flown off: the puzzle opens, unless the back key turned the page back meanwhile (the logo's
+    // slide back in starts after a delay, so the leaving movement may still end in that time).
+    private void leftForPuzzle()
+    {
+        if (leaving)
+        {
+            loadPuzzle();
+        }
     }
 
     // Back to the remembered resting place at once, then in from the given height after the delay.

@@ -45,7 +45,7 @@ public partial class uiScript : Controller
 
     private readonly FocusNavigator focus = new();
 
-    // Set once a grid size is chosen: the page is on its way to the puzzle and answers nothing but its own animations.
+    // Set once a grid size is chosen: the page is on its way to the puzzle; only the back key still brings it back.
     private bool leaving;
 
     // Set once a scene load was asked for, so the two completions of the leaving animation open one puzzle screen.
@@ -86,6 +86,9 @@ public partial class uiScript : Controller
         }
 
         originalPositions[logoText] = logoText.Position;
+        originalPositions[dailyButton] = dailyButton.Position;
+        showChoices();
+        showDailyCard();
 
         showGameSelect();
     }
@@ -95,7 +98,10 @@ public partial class uiScript : Controller
         if (Engine.Input.GetKeyDown(Key.Escape))
         {
             Log.Debug("Escape Pressed: " + (showGame ? "True" : "False"));
-            if (!showGame && !leaving)
+
+            // Also while the page leaves: the game-type page takes every object back, and the leaving movement's
+            // completion no longer opens the puzzle. Once the puzzle was asked for, the page is gone.
+            if (!showGame && !sceneRequested)
             {
                 click();
                 showGameSelect();

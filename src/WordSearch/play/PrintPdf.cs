@@ -39,8 +39,8 @@ internal static class PrintPdf
         }
     }
 
-    /// <summary>The bytes of the one-page document.</summary>
-    public static byte[] Write(PrintSheet sheet, PageSize paper)
+    /// <summary>The bytes of the document: the puzzle, and with answerKey a second page with the hidden words marked.</summary>
+    public static byte[] Write(PrintSheet sheet, PageSize paper, bool answerKey = false)
     {
         using var document = new PdfDocument();
         document.Info.Title = "Word Search";
@@ -49,6 +49,14 @@ internal static class PrintPdf
         using (var gfx = XGraphics.FromPdfPage(page))
         {
             Draw(gfx, sheet, page.Width.Point, page.Height.Point);
+        }
+
+        if (answerKey)
+        {
+            var key = document.AddPage();
+            key.Size = paper;
+            using var gfx = XGraphics.FromPdfPage(key);
+            DrawAnswerKey(gfx, sheet, key.Width.Point, key.Height.Point);
         }
 
         using var stream = new MemoryStream();
@@ -73,6 +81,29 @@ internal static class PrintPdf
         y += (cell * sheet.Rows) + 28;
 
         gfx.DrawString("Words to find", Font(13, bold: true), ink, new XRect(Margin, y, contentWidth, 18), XStringFormats.TopLeft);
+        y += 24;
+        DrawWords(gfx, sheet.Words, new XRect(Margin, y, contentWidth, height - Margin - y));
+    }
+
+    // The same grid, each hidden word ringed by a rounded grey band under its letters, and the words listed below.
+    private static void DrawAnswerKey(XGraphics gfx, PrintSheet sheet, double width, double height)
+    {
+        var contentWidth = width - (2 * Margin);
+        var y = Margin;
+        gfx.DrawString("Answer key", Font(24, bold: true), XBrushes.Black, new XRect(Margin, y, contentWidth, 30), XStringFormats.TopLeft);
+        y += 62;
+
+        var cell = Math.Min(MaxCell, Math.Min(contentWidth / sheet.Columns, (height - y - Margin) * GridShare / sheet.Rows));
+        var left = (width - (cell * sheet.Columns)) / 2;
+        var band = new XPen(XColor.FromArgb(110, 0, 0, 0), cell * 0.7) { LineCap = XLineCap.Round };
+        foreach (var (sx, sy, ex, ey) in sheet.Answers ?? [])
+        {
+            gfx.DrawLine(band, left + ((sx + 0.5) * cell), y + ((sy + 0.5) * cell), left + ((ex + 0.5) * cell), y + ((ey + 0.5) * cell));
+        }
+
+        DrawGrid(gfx, sheet, left, y, cell);
+        y += (cell * sheet.Rows) + 28;
+        gfx.DrawString("Hidden words", Font(13, bold: true), XBrushes.Black, new XRect(Margin, y, contentWidth, 18), XStringFormats.TopLeft);
         y += 24;
         DrawWords(gfx, sheet.Words, new XRect(Margin, y, contentWidth, height - Margin - y));
     }

@@ -5,8 +5,9 @@ namespace Tavrinell.WordSearch;
 
 /// <summary>What a printed puzzle shows: the grid's letters and the words hidden in it.</summary>
 /// <param name="Grid">The letters, indexed [row, column].</param>
-/// <param name="Words">The placed words in alphabetical order; on paper every one of them is to be found.</param>
-public sealed record PrintSheet(string[,] Grid, IReadOnlyList<string> Words)
+/// <param name="Words">The words the player can see beside the board, in the order shown there; on paper each is to be found.</param>
+/// <param name="Answers">Where those words lie, for the answer key: first and last cell (column, row) of each.</param>
+public sealed record PrintSheet(string[,] Grid, IReadOnlyList<string> Words, IReadOnlyList<(int StartX, int StartY, int EndX, int EndY)>? Answers = null)
 {
     public int Rows => Grid.GetLength(0);
 
@@ -28,12 +29,26 @@ public sealed record PrintSheet(string[,] Grid, IReadOnlyList<string> Words)
         return string.Concat(letters);
     }
 
-    /// <summary>The sheet of a puzzle record.</summary>
+    /// <summary>The sheet of a puzzle record: the words its hint list shows, so the page gives away no more than the screen.</summary>
+    /// <remarks>
+    /// Every placed word, sorted, for most types; in One Word at a Time the words found so far and the current one,
+    /// in list order, as the screen lists them.
+    /// </remarks>
     public static PrintSheet From(GameData data)
     {
-        var words = data.entries!.Where(w => w.used).Select(w => w.name).ToList();
-        words.Sort((a, b) => string.Compare(a, b, StringComparison.CurrentCulture));
-        return new PrintSheet(data.matrix!, words);
+        var placed = data.entries!.Where(w => w is not null && w.used).ToList();
+        if (data.type == GameType.OneWord)
+        {
+            var current = placed.FirstOrDefault(w => !w.found);
+            placed = placed.Where(w => w.found || w == current).ToList();
+        }
+        else
+        {
+            placed.Sort((a, b) => string.Compare(a.name, b.name, StringComparison.CurrentCulture));
+        }
+
+        var answers = placed.Select(w => ((int)w.startPositionX, (int)w.startPositionY, (int)w.endPositionX, (int)w.endPositionY)).ToList();
+        return new PrintSheet(data.matrix!, placed.Select(w => w.name).ToList(), answers);
     }
 
     /// <summary>The sheet of the game in progress on file, or null when there is none or it cannot be read.</summary>

@@ -17,6 +17,9 @@ public sealed class PrintView : Controller
     /// <summary>The last PDF written, or null.</summary>
     public string? savedPath;
 
+    /// <summary>Add a second page with the hidden words marked.</summary>
+    public bool answerKey;
+
     private readonly FocusNavigator focus = new();
     private bool focusStarted;
 
@@ -38,7 +41,10 @@ public sealed class PrintView : Controller
         }
     }
 
-    /// <summary>Writes the page as a one-page PDF (A4 or Letter by the player's region), says where, and opens it.</summary>
+    /// <summary>What the player reads when the PDF could not be made or written.</summary>
+    public const string CouldNotSave = "The PDF could not be saved. Check that your documents folder exists, can be written to and has room, then try again.";
+
+    /// <summary>Writes the page as a PDF (A4 or Letter by the player's region), with the answer key when asked, says where, and opens it.</summary>
     public void savePdf()
     {
         if (sheet is null)
@@ -51,14 +57,15 @@ public sealed class PrintView : Controller
         try
         {
             PrintFonts.Install(Engine.Resources);
-            var bytes = PrintPdf.Write(sheet, PrintPdf.PaperFor(CultureInfo.CurrentCulture));
+            var bytes = PrintPdf.Write(sheet, PrintPdf.PaperFor(CultureInfo.CurrentCulture), answerKey);
             path = freePath(Engine.DocumentsFolder, DateTime.Now);
             AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e)
         {
             Log.Error("The puzzle could not be written as a PDF.", e);
-            statusText.Text = "The PDF could not be written: " + e.Message;
+            // The details are in the log; the player gets a sentence they can act on.
+            statusText.Text = CouldNotSave;
             return;
         }
 

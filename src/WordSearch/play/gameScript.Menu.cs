@@ -11,6 +11,9 @@ public partial class gameScript
     /// <summary>The card the switches stand on; it belongs to the menu's canvas and slides with the switches.</summary>
     public UiObject? settingsCard;
 
+    /// <summary>The colour-blind-safe palette's switch, under the seven of the menu; it slides in after them.</summary>
+    public UiObject? safeColoursSwitch;
+
     /// <summary>Opens the settings menu and holds the clock; in settings-only mode the menu is all there is.</summary>
     /// <remarks>Does nothing while the menu is already open: a second show would slide everything off the left edge.</remarks>
     public void OnMenuClicked()
@@ -42,6 +45,7 @@ public partial class gameScript
 
         // The card under the switches comes in with the first of them.
         settingsCard?.Delay(menuStagger * 2).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
+        safeColoursSwitch?.Delay(menuStagger * 8).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
     }
 
     /// <summary>Closes the menu: board and menu slide back to the right, and the clock runs again.</summary>

@@ -11,13 +11,26 @@ public partial class gameScript
     {
         click();
         storeSwitch(PreferenceKeys.GreyMode, greyLinesSwitch);
+        recolourLines();
+        Log.Debug("Grey Clicked");
+    }
+
+    /// <summary>The colour-blind-safe palette on or off; the lines on the board are recoloured as the grey-lines switch does it.</summary>
+    public void safeColoursSwitchClick()
+    {
+        click();
+        storeSwitch(PreferenceKeys.SafeColours, safeColoursSwitch!);
+        recolourLines();
+    }
+
+    // Every line on the board, in the order the scene lists them, takes the next colour, and the palette moves on after each.
+    private void recolourLines()
+    {
         foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
         {
             paintLine(line, getNextColor());
             advanceColour();
         }
-
-        Log.Debug("Grey Clicked");
     }
 
     /// <summary>Night colours on or off.</summary>
@@ -89,7 +102,7 @@ public partial class gameScript
     {
         var night = getPreference(PreferenceKeys.NightMode);
         var background = night ? Color4.Black : whiteBGColor;
-        var text = night ? whiteBGColor : Color4.Black;
+        var text = letterColour();
         backgroundImage.Color = background;
         var scene = Owner.Scene!;
         foreach (var cell in scene.FindAllWithTag("puzzleChar"))
@@ -116,6 +129,9 @@ public partial class gameScript
         gameCount.Color = text;
         showLastSeconds();
     }
+
+    /// <summary>The colour of the board's letters and the texts beside it: the day background at night, black by day.</summary>
+    private Color4 letterColour() => getPreference(PreferenceKeys.NightMode) ? whiteBGColor : Color4.Black;
 
     // The switch's state as it is now, stored as 1 or 0.
     private void storeSwitch(string key, UiObject toggle)

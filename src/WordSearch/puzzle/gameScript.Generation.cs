@@ -7,6 +7,9 @@ public partial class gameScript
 {
     private const int PlacementAttempts = 55;
 
+    // Left to right, top to bottom and the two downward diagonals: the directions a beginner reads in.
+    private static readonly (int Dx, int Dy)[] ForwardDirections = [(1, 0), (0, 1), (1, 1), (-1, 1)];
+
     /// <summary>Removes the grid cells of an earlier board and marks every cell of the grid free.</summary>
     public void clearGrid()
     {
@@ -25,7 +28,11 @@ public partial class gameScript
         }
     }
 
-    /// <summary>One of the eight directions [dx, dy], each equally likely.</summary>
+    /// <summary>One of the eight directions [dx, dy], each equally likely; forwards only, one of four.</summary>
+    /// <remarks>
+    /// All eight: dx then dy, each a draw in [-1, 2), drawn again while both are 0. Forwards only: one draw in
+    /// [0, 4) picks, in this order, across (1, 0), down (0, 1), down to the right (1, 1), down to the left (-1, 1).
+    /// </remarks>
     public int[] generateDirection()
     {
         var (dx, dy) = drawDirection();
@@ -51,6 +58,11 @@ public partial class gameScript
     // The array forms above are the operations' own; placement uses these, which make no arrays in its thousands of attempts.
     private (int Dx, int Dy) drawDirection()
     {
+        if (forwardsOnly)
+        {
+            return ForwardDirections[Engine.Random.Range(0, ForwardDirections.Length)];
+        }
+
         int dx = 0, dy = 0;
         while (dx == 0 && dy == 0)
         {

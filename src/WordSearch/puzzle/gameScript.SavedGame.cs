@@ -5,7 +5,13 @@ namespace Tavrinell.WordSearch;
 // The game in progress on file: written at every step that matters, restored when the puzzle screen starts.
 public partial class gameScript
 {
+    // Failed saves of this screen: a streak is logged once.
+    private readonly WriteRetry savedGameWrites = new();
+
     internal static string savedGamePath => Path.Combine(GameProcess.Engine.DataFolder, SAVED_GAME);
+
+    // The theme, directions, day and hints of the game in progress live beside the saved game, never inside it.
+    internal static string savedExtrasPath => Path.Combine(GameProcess.Engine.DataFolder, SavedGameExtras.FILE_NAME);
 
     /// <summary>Whether a game in progress is on file.</summary>
     public static bool savedGameExists()
@@ -48,11 +54,23 @@ public partial class gameScript
             var data = new GameData { size = gridSize, timeElapsed = time, type = gameType, matrix = matrix, entries = entries };
             Log.Debug("Saving " + data);
             AtomicFile.WriteAllBytes(savedGamePath, GameDataFormat.Encode(data));
+            currentExtras().Write(savedExtrasPath);
             Log.Debug("Saved");
+            var failures = savedGameWrites.Succeeded();
+            if (failures > 0)
+            {
+                Log.Debug("The game is saved again after " + failures + " failed saves.");
+            }
         }
         catch (Exception e)
         {
-            Log.Error("The game could not be saved.", e);
+            // Saves come at steps of play, not every frame, so each is tried; only the first of a streak is logged,
+            // and the player hears of it once.
+            if (savedGameWrites.Failed())
+            {
+                Log.Error("The game could not be saved.", e);
+                Engine.ReportSaveTrouble();
+            }
         }
     }
 
@@ -75,7 +93,7 @@ public partial class gameScript
             if (!data.isValid())
             {
                 Log.Debug("Saved game not valid: " + data);
-                removeSavedGame();
+                setSavedGameAside();
                 return false;
             }
 
@@ -106,14 +124,60 @@ public partial class gameScript
             }
 
             Log.Debug("Restored " + data);
+            takeOverExtras(SavedGameExtras.Read(savedExtrasPath));
             takeOverProgress();
             return true;
         }
         catch (Exception e)
         {
             Log.Error("The saved game could not be restored.", e);
-            removeSavedGame();
+            setSavedGameAside();
             return false;
+        }
+    }
+
+    // A file the game cannot take is moved out of the way rather than deleted, so a bug report can still include it;
+    // an empty one holds nothing to keep.
+    private void setSavedGameAside()
+    {
+        var aside = new FileInfo(savedGamePath) is { Exists: true, Length: > 0 } ? AtomicFile.SetAside(savedGamePath) : null;
+        if (aside is null)
+        {
+            removeSavedGame();
+        }
+        else
+        {
+            Log.Debug("Saved game kept as " + aside);
+        }
+    }
+
+    /// <summary>Takes seconds spent away from a running Count Down game (on the print screen) off its clock on file.</summary>
+    /// <remarks>
+    /// At least one second is left, so a game whose time ran out meanwhile ends on the puzzle screen at its next
+    /// tick, with its dialog and its score filed. Any other file is left as it is.
+    /// </remarks>
+    public static void chargeCountdown(float seconds)
+    {
+        if (!savedGameExists())
+        {
+            return;
+        }
+
+        try
+        {
+            var data = GameDataFormat.ReadFile(savedGamePath);
+            if (!data.isValid() || data.type != GameType.CountDown)
+            {
+                return;
+            }
+
+            data.timeElapsed = MathF.Min(data.timeElapsed, MathF.Max(1, data.timeElapsed - seconds));
+            AtomicFile.WriteAllBytes(savedGamePath, GameDataFormat.Encode(data));
+            Log.Debug("Time away taken off the clock: " + data);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The time away could not be taken off the saved game.", e);
         }
     }
 
@@ -127,6 +191,8 @@ public partial class gameScript
                 File.Delete(savedGamePath);
                 Log.Debug("Save Game Cleared");
             }
+
+            File.Delete(savedExtrasPath);
         }
         catch (Exception e)
         {
@@ -140,6 +206,22 @@ public partial class gameScript
         {
             saveGame();
         }
+    }
+
+    private SavedGameExtras currentExtras() => new()
+    {
+        theme = wordTheme,
+        forwardsOnly = forwardsOnly,
+        daily = SavedGameExtras.DayText(dailyDate),
+        hints = hintsUsed,
+    };
+
+    private void takeOverExtras(SavedGameExtras extras)
+    {
+        wordTheme = WordThemes.Find(extras.theme) is null ? WordThemes.AllWords : extras.theme;
+        forwardsOnly = extras.forwardsOnly;
+        dailyDate = extras.DailyDay;
+        hintsUsed = extras.hints;
     }
 
     // Counts the placed and found words and picks the first open one as the current word.

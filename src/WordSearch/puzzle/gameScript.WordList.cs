@@ -50,7 +50,14 @@ public partial class gameScript
     // A hundred draws; an entry drawn twice adds nothing the second time, and there is no redraw.
     private void drawFromWordList()
     {
-        var text = Engine.Resources.LoadText("words");
+        var resource = wordListResource();
+        var text = Engine.Resources.LoadText(resource);
+        if (text is null && resource != "words")
+        {
+            Log.Debug("The word theme's list is missing: the whole word list is used");
+            text = Engine.Resources.LoadText("words");
+        }
+
         if (text is null)
         {
             Log.Error("The word list is missing; the puzzle will have no words.");

@@ -100,6 +100,8 @@ public partial class gameScript : Controller
             switchArray[i].GetComponent<Toggle>()!.IsOn = getPreference(switchKeys[i]);
         }
 
+        safeColoursSwitch?.GetComponent<Toggle>()!.IsOn = getPreference(PreferenceKeys.SafeColours);
+
         switchesFromPreferences = false;
         soundSuppress = false;
         storePageAddress = StorePage.Address(AppSettings.LoadDefault());
@@ -131,6 +133,7 @@ public partial class gameScript : Controller
         (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
         gridPixels = cellPitch(area.Width, area.Height, matrixSizeX, matrixSizeY);
         gameType = (GameType)PreferenceKeys.ReadMode(prefs);
+        readPuzzleChoices();
 
         Log.Debug("Starting Game Type " + gameType);
         gameID = ((int)gameType * 10) + (int)gridSize;
@@ -152,7 +155,6 @@ public partial class gameScript : Controller
         }
 
         paused = false;
-        hintHeading.Text = gameType == GameType.OneWord ? "Find this word" : "Find these words";
 
         // A new puzzle's controls grow in once the letters have dropped; a restored one is simply there.
         var (delay, duration) = gameRestored ? (0f, 0f) : (1.2f, 0.5f);
@@ -162,6 +164,7 @@ public partial class gameScript : Controller
         }
 
         buildHintList();
+        showPuzzleHeading();
         menuVisible = false;
         nightClicked();
     }
@@ -177,7 +180,9 @@ public partial class gameScript : Controller
         wordsFound = 0;
         countdown = 180;
         currentWord = -1;
+        hintsUsed = 0;
         matrix = new string[matrixSizeY, matrixSizeX];
+        using var sequence = puzzleSequence();
         getWordList();
         clearGrid();
         placeWords();

@@ -25,6 +25,7 @@ public static class PrintSceneBuilder
         var root = PuzzleSceneBuilder.Layer(scene, "PrintManager", Vector2.Zero);
         var ui = root.AddComponent<UIPrint>();
         var view = root.AddComponent<PrintView>();
+        root.AddComponent<PrintClock>();
         view.uiPrint = ui;
         view.sheet = PrintSheet.FromSavedGame();
 
@@ -139,7 +140,11 @@ public static class PrintSceneBuilder
         save.SetActive(view.sheet is not null);
         Widgets.Button(side, "backButton", "Back to the Game", new Vector2(-(SideWidth / 2) + (size.X / 2), -70), size, ui.cancelClick);
 
-        var status = Widgets.Label(side, "statusText", "", new Vector2(0, -260), new Vector2(SideWidth, 200), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left);
+        // Off by default: the page is the puzzle; the key is a second page for whoever checks the answers.
+        var key = Widgets.Switch(side, "answerKeySwitch", "Answer key on a second page", new Vector2(-(SideWidth / 2) + 440 + 72, -175), 440, on => view.answerKey = on, Theme.Ink);
+        key.SetActive(view.sheet is not null);
+
+        var status = Widgets.Label(side, "statusText", "", new Vector2(0, -330), new Vector2(SideWidth, 200), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left);
         var statusLabel = status.GetComponent<TextLabel>()!;
         statusLabel.VerticalAlign = VerticalAlign.Top;
         statusLabel.WordWrap = true;

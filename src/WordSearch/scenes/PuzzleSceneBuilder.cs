@@ -68,19 +68,28 @@ public static class PuzzleSceneBuilder
         var card = Widgets.Panel(gameCanvas, "hintCard", HintCardCentre, HintCardSize, Theme.Panel, radius: 28);
         var inner = HintCardSize.X - 80;
         var top = (HintCardSize.Y / 2) - 40;
-        var heading = Widgets.Label(card, "hintHeading", "Find these words", new Vector2(0, top - 30), new Vector2(inner, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        // The heading shares its line with the Hint and Print buttons and shrinks to fit beside them.
+        const float actionWidth = 150;
+        var headingWidth = inner - (2 * actionWidth) - 16;
+        var heading = Widgets.Label(card, "hintHeading", "Find these words", new Vector2(-(inner - headingWidth) / 2, top - 30), new Vector2(headingWidth, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
         game.hintHeading = heading.GetComponent<TextLabel>()!;
-        var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - 80, top - 30), new Vector2(160, 60), game.doPrint, Widgets.ButtonLook.Quiet);
+        game.hintHeading.BestFit = true;
+        game.hintHeading.MinFontSize = 26;
+        game.hintButton = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - (actionWidth * 1.5f), top - 30), new Vector2(actionWidth, 60), game.hintClick, Widgets.ButtonLook.Quiet);
+        var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - (actionWidth / 2), top - 30), new Vector2(actionWidth, 60), game.doPrint, Widgets.ButtonLook.Quiet);
         Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
+        var detail = Widgets.Label(card, "hintDetail", "", new Vector2(0, top - 82), new Vector2(inner, 36), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left);
+        game.hintDetail = detail.GetComponent<TextLabel>()!;
+        game.hintDetail.BestFit = true;
 
-        var count = Widgets.Label(card, "gameCount", "WORDS: 0 of 0", new Vector2(-inner / 4, top - 100), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
+        var count = Widgets.Label(card, "gameCount", "WORDS: 0 of 0", new Vector2(-inner / 4, top - 132), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
         game.gameCount = count.GetComponent<TextLabel>()!;
-        var time = Widgets.Label(card, "gameTime", "", new Vector2(inner / 4, top - 100), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Right);
+        var time = Widgets.Label(card, "gameTime", "", new Vector2(inner / 4, top - 132), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Right);
         game.gameTime = time.GetComponent<TextLabel>()!;
-        Widgets.Panel(card, "hintDivider", new Vector2(0, top - 140), new Vector2(inner, 2), Theme.Divider, radius: 1);
+        Widgets.Panel(card, "hintDivider", new Vector2(0, top - 170), new Vector2(inner, 2), Theme.Divider, radius: 1);
 
         // The hint list fills the card between the divider and the buttons; long lists shrink to fit.
-        var listTop = top - 160;
+        var listTop = top - 190;
         var listBottom = -(HintCardSize.Y / 2) + 190;
         var list = Widgets.Label(card, "wordList", "", new Vector2(0, (listTop + listBottom) / 2), new Vector2(inner, listTop - listBottom), 40, Theme.Ink, align: HorizontalAlign.Left);
         var listLabel = list.GetComponent<TextLabel>()!;

@@ -22,6 +22,8 @@ public static class StartPageSceneBuilder
     private static readonly Vector2 TypeTextSize = new(700, 88);
     private static readonly Vector2 GridButtonSize = new(280, 240);
     private static readonly Vector2 RowButtonSize = new(250, 68);
+    private static readonly Vector2 ChoiceButtonSize = new(600, 72);
+    private static readonly Vector2 DailyCardSize = new(330, 150);
 
     // In the order the page lists them; each name is the object the controller is given.
     private static readonly (GameType Type, string Name, string Caption, string Description)[] GameTypes =
@@ -54,6 +56,7 @@ public static class StartPageSceneBuilder
         BuildTypeList(canvas, ui);
         BuildGridPage(canvas, ui);
         BuildSettingsRow(canvas, ui);
+        BuildDailyCard(canvas, ui);
 
         ui.clickSound = canvas.AddChild("clickSound");
         ui.clickSound.AddComponent<AudioSource>().Clip = canvas.Engine.Resources.LoadSound("click");
@@ -139,7 +142,23 @@ public static class StartPageSceneBuilder
         ui.mediumText = labels[1];
         ui.largeText = labels[2];
 
-        ui.backButton = Button(canvas, "backButton", "Back", new Vector2(Centre, 266), new Vector2(240, 64), ui.backButtonClick, fontSize: Theme.BodySize);
+        // Back sits level with the page's title, leaving the row under the sizes to the theme and directions.
+        ui.backButton = Button(canvas, "backButton", "Back", new Vector2(Centre - 700, 790), new Vector2(200, 64), ui.backButtonClick, fontSize: Theme.BodySize);
+        ui.themeButton = Button(canvas, "themeButton", "", new Vector2(Centre - uiScript.ChoiceOffset, 268), ChoiceButtonSize, ui.themeClick, fontSize: Theme.BodySize);
+        ui.directionButton = Button(canvas, "directionButton", "", new Vector2(Centre + uiScript.ChoiceOffset, 268), ChoiceButtonSize, ui.directionClick, fontSize: Theme.BodySize);
+    }
+
+    // Today's puzzle waits at the right of the title line: a card that opens the day's puzzle and shows the streak.
+    private static void BuildDailyCard(UiObject canvas, uiScript ui)
+    {
+        var card = Button(canvas, "dailyButton", "", new Vector2(Engine.CanvasWidth - 150 - DailyCardSize.X / 2, 968), DailyCardSize, ui.dailyClick);
+        card.FindChild("Text")!.SetActive(false);
+        var inner = DailyCardSize.X - 36;
+        Label(card, "dailyTitle", "Today's puzzle", new Vector2(0, 40), new Vector2(inner, 44), Theme.BodySize, Theme.Accent, FontStyle.Bold, HorizontalAlign.Left);
+        ui.dailyTheme = Label(card, "dailyTheme", "", new Vector2(0, 0), new Vector2(inner, 34), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left).GetComponent<TextLabel>()!;
+        ui.dailyTheme.BestFit = true;
+        ui.dailyStreak = Label(card, "dailyStreak", "", new Vector2(0, -38), new Vector2(inner, 34), Theme.SmallSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
+        ui.dailyButton = card;
     }
 
     // A small picture of the grid itself, so the sizes can be compared at a glance.

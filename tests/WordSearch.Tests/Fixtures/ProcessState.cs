@@ -11,6 +11,8 @@ public static class ProcessState
         Logging.ResetForTests();
         gameScript.showLeaderboardOnly = false;
         gameScript.dialogType = 0;
+        gameScript.dailyRequested = null;
+        DailyPuzzle.ResetForTests();
         LeaderBoardScript.openingPage = 1;
     }
 }

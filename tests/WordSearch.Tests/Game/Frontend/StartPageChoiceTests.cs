@@ -148,21 +148,39 @@ public class StartPageChoiceTests
         Assert.DoesNotContain(page.Game.LogLines, l => l.StartsWith("Escape Pressed", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_back_key_while_the_page_leaves_still_ends_on_the_puzzle()
+    // Seconds into the half second of leaving when the back key comes.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    [InlineData(0.45f)]
+    public void A_back_key_while_the_page_leaves_brings_the_game_type_page_back_and_no_puzzle_opens(float after)
     {
         using var page = new StartPageGame();
         page.Host.Run(1f);
         page.ChooseType(GameType.Standard);
 
         page.Host.Click(page.Page.largeButton);
+        page.Host.Run(after);
         page.PressKey(Key.Escape);
-        page.Host.Click(page.Page.backButton);
-        page.Host.Run(0.6f);
+        page.Host.Run(2f);
 
+        Assert.Equal("startPage", page.SceneName);
+        Assert.Equal(["startPage"], page.Loaded);
+        Assert.True(page.Page.showGame);
+        Assert.All(page.Page.typeButtons, b => Assert.Equal(Vector3.One, b.LocalScale));
+        Assert.All(page.Page.typeTexts, t => Assert.Equal(Vector3.One, t.LocalScale));
+        Assert.All(page.Page.gridButtons, b => Assert.Equal(Vector3.Zero, b.LocalScale));
+        Assert.Equal(Vector3.One, page.Page.topDivider.LocalScale);
+        Assert.Equal(page.Page.originalPositions[page.Page.logoText], page.Page.logoText.Position);
+        Assert.All(page.Page.settingsButtons, b => Assert.Equal(page.Page.originalPositions[b], b.Position));
+
+        // And the page works as before: another choice opens the puzzle once.
+        page.ChooseType(GameType.CountDown);
+        page.Host.Click(page.Page.smallButton);
+        page.Host.Run(0.6f);
         Assert.Equal("wordPuzzle", page.SceneName);
-        Assert.Equal(3, page.Prefs.GetInt("Level"));
         Assert.Equal(["startPage", "wordPuzzle"], page.Loaded);
+        Assert.Equal((2, 1), (page.Prefs.GetInt("Mode"), page.Prefs.GetInt("Level")));
     }
 
     [Fact]

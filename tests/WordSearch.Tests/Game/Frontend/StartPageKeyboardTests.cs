@@ -11,6 +11,9 @@ public class StartPageKeyboardTests
         using var page = new StartPageGame();
         page.Host.Run(1f);
 
+        // Today's puzzle stands first, at the top of the page.
+        page.PressKey(Key.Tab);
+        Assert.Same(page.Page.dailyButton, page.Page.Focus.Focused);
         page.PressKey(Key.Tab);
         Assert.Same(page.Page.standardButton, page.Page.Focus.Focused);
         Assert.True(page.Page.standardButton.GetComponent<Button>()!.HasFocus);
@@ -41,12 +44,12 @@ public class StartPageKeyboardTests
         var ui = page.Page;
 
         Assert.Equal(
-            [ui.standardButton, ui.countdownButton, ui.numberButton, ui.randomButton, ui.oneTimeButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
+            [ui.dailyButton, ui.standardButton, ui.countdownButton, ui.numberButton, ui.randomButton, ui.oneTimeButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
             ui.Focus.Candidates(page.Game.Scene));
 
         page.ChooseType(GameType.Standard);
         Assert.Equal(
-            [ui.smallButton, ui.mediumButton, ui.largeButton, ui.backButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
+            [ui.dailyButton, ui.backButton, ui.smallButton, ui.mediumButton, ui.largeButton, ui.themeButton, ui.directionButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
             ui.Focus.Candidates(page.Game.Scene));
     }
 

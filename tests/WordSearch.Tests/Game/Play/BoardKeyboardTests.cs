@@ -19,7 +19,7 @@ public class BoardKeyboardTests
         Assert.False(s.boardCursor.ActiveSelf);
 
         Assert.Equal(
-            [s.boardFocus, game.Find("printButton"), s.buttonMenu, s.settingsButton],
+            [s.boardFocus, s.hintButton, game.Find("printButton"), s.buttonMenu, s.settingsButton],
             s.Focus.Candidates(game.Scene));
 
         board.Keys(Key.Tab);
@@ -28,7 +28,7 @@ public class BoardKeyboardTests
         Assert.Equal(board.Cell(0, 0).LocalPosition, s.boardCursor.LocalPosition);
 
         board.Keys(Key.Tab);
-        Assert.Same(game.Find("printButton"), s.Focus.Focused);
+        Assert.Same(s.hintButton, s.Focus.Focused);
         Assert.False(s.boardCursor.ActiveSelf);
 
         // On a button the arrows move the focus, not the cursor.

@@ -83,6 +83,35 @@ public sealed class PrintPdfTests
         => Assert.Equal(Enum.Parse<PageSize>(paper), PrintPdf.PaperFor(CultureInfo.GetCultureInfo(culture)));
 
     [Fact]
+    public void The_answer_key_is_a_second_page_with_a_band_over_each_hidden_word_and_is_off_until_asked_for()
+    {
+        using var p = new PuzzlePlay();
+        var view = OpenPrint(p);
+        var sheet = view.sheet!;
+        Assert.Equal(sheet.Words.Count, sheet.Answers!.Count);
+        Assert.False(view.answerKey);
+
+        p.Host.Click(p.Game.Find("answerKeySwitch"));
+        Assert.True(view.answerKey);
+        p.Host.Click(p.Game.Find("saveButton"));
+
+        var file = Assert.Single(Directory.GetFiles(p.Game.DataDir, "*.pdf"));
+        using var document = PdfReader.Open(file, PdfDocumentOpenMode.Import);
+        Assert.Equal(2, document.PageCount);
+        var key = PageText(document.Pages[1]);
+        Assert.Contains("Answer key", key, StringComparison.Ordinal);
+        Assert.All(sheet.Words, w => Assert.Contains(w, key, StringComparison.Ordinal));
+        for (var r = 0; r < sheet.Rows; r++)
+        {
+            Assert.Contains(sheet.RowText(r), key, StringComparison.Ordinal);
+        }
+
+        // One stroked band per word, from its first cell to its last; the puzzle page has none.
+        Assert.Equal(sheet.Words.Count, Strokes(document.Pages[1]) - Strokes(document.Pages[0]));
+        Assert.DoesNotContain("Answer key", PageText(document.Pages[0]), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_second_page_saved_in_the_same_second_gets_a_name_of_its_own()
     {
         using var game = new Fixtures.TestGame();
@@ -105,7 +134,9 @@ public sealed class PrintPdfTests
 
         p.Host.Click(p.Game.Find("saveButton"));
 
-        Assert.StartsWith("The PDF could not be written: ", view.statusText.Text, StringComparison.Ordinal);
+        // A plain sentence on the screen; what the system said is in the log only.
+        Assert.Equal(PrintView.CouldNotSave, view.statusText.Text);
+        Assert.DoesNotContain(blocked, view.statusText.Text, StringComparison.Ordinal);
         Assert.Contains(p.Game.LogLines, l => l.StartsWith("ERROR", StringComparison.Ordinal) && l.Contains("could not be written as a PDF", StringComparison.Ordinal));
         Assert.Empty(p.Game.Links.OpenedFiles);
         Assert.Null(view.savedPath);
@@ -135,6 +166,31 @@ public sealed class PrintPdfTests
         p.Host.Step();
         Assert.Equal("Print", p.SceneName);
         return p.Game.Controller<PrintView>();
+    }
+
+    // The number of line segments stroked on a page ("l" after "m"): the bands; the grid's rules are rectangles.
+    private static int Strokes(PdfSharp.Pdf.PdfPage page)
+    {
+        var count = 0;
+        Walk(ContentReader.ReadContent(page));
+        return count;
+
+        void Walk(CObject item)
+        {
+            switch (item)
+            {
+                case COperator op when op.OpCode.Name == "l":
+                    count++;
+                    break;
+                case CSequence sequence:
+                    foreach (var inner in sequence)
+                    {
+                        Walk(inner);
+                    }
+
+                    break;
+            }
+        }
     }
 
     // Every string the page's content shows, in drawing order.

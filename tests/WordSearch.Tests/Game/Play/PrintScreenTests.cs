@@ -86,4 +86,67 @@ public sealed class PrintScreenTests
         Assert.True(File.Exists(file));
         Assert.Contains(game.LogLines, l => l.Contains("could not be read for printing", StringComparison.Ordinal));
     }
+
+    // Seconds spent on the print screen in a Count Down game -> seconds left on return.
+    [Theory]
+    [InlineData(20f, 130f)]
+    [InlineData(0.5f, 150f)] // less than a second: the clock has not ticked
+    [InlineData(400f, 1f)] // the time ran out meanwhile: the game ends at the next tick, on the puzzle screen
+    public void In_count_down_the_seconds_on_the_print_screen_count(float seconds, float left)
+    {
+        using var p = new PuzzlePlay(GameType.CountDown);
+        p.Screen.countdown = 150;
+        p.Host.Click(p.Game.Find("printButton"));
+        Assert.Equal("Print", p.SceneName);
+
+        p.Host.Run(seconds, 0.25f);
+        p.Host.Click(p.Game.Find("backButton"));
+
+        Assert.Equal("wordPuzzle", p.SceneName);
+        var back = p.Game.Controller<gameScript>();
+        Assert.True(back.gameRestored);
+        Assert.Equal(left, back.countdown);
+        if (left == 1)
+        {
+            p.Host.Run(1.2f);
+            Assert.True(back.gameOver);
+            Assert.Equal("Sorry ... Out of Time", back.dialogTitle.Text);
+        }
+    }
+
+    [Fact]
+    public void Closing_the_app_on_the_print_screen_charges_a_count_down_game_and_leaves_a_timed_one_as_it_was()
+    {
+        using var countDown = new PuzzlePlay(GameType.CountDown);
+        countDown.Screen.countdown = 100;
+        countDown.Host.Click(countDown.Game.Find("printButton"));
+        countDown.Host.Run(30f, 0.5f);
+        countDown.Host.Close();
+        Assert.Equal(70f, GameDataFormat.ReadFile(Path.Combine(countDown.Game.DataDir, gameScript.SAVED_GAME)).timeElapsed);
+
+        using var standard = new PuzzlePlay();
+        standard.SetClock(2, 5);
+        standard.Host.Click(standard.Game.Find("printButton"));
+        standard.Host.Run(30f, 0.5f);
+        standard.Host.Close();
+        Assert.Equal(125f, GameDataFormat.ReadFile(Path.Combine(standard.Game.DataDir, gameScript.SAVED_GAME)).timeElapsed);
+    }
+
+    [Fact]
+    public void One_word_at_a_time_prints_only_the_words_the_player_can_see()
+    {
+        using var p = new PuzzlePlay(GameType.OneWord);
+        var placed = p.Placed;
+        Assert.True(placed.Count >= 4);
+        p.Find(placed[0]);
+        p.Find(placed[1]);
+
+        p.Host.Click(p.Game.Find("printButton"));
+
+        var sheet = p.Game.Controller<PrintView>().sheet!;
+        Assert.Equal(placed.Take(3).Select(w => w.name), sheet.Words);
+        var listed = string.Join("\n", p.Game.Scene.AllObjects().Where(o => o.Name == "pageWords").Select(o => o.GetComponent<TextLabel>()!.Text));
+        Assert.Equal(placed.Take(3).Select(w => w.name), listed.Split('\n'));
+        Assert.Equal(placed.Take(3).Select(w => ((int)w.startPositionX, (int)w.startPositionY, (int)w.endPositionX, (int)w.endPositionY)), sheet.Answers!);
+    }
 }

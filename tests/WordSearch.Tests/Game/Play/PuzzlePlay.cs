@@ -16,11 +16,11 @@ internal sealed class PuzzlePlay : IDisposable
     /// <summary>Long enough for a new board's letters and controls to settle.</summary>
     public const float SettleSeconds = 2.5f;
 
-    public PuzzlePlay(GameType type = GameType.Standard, bool sounds = true, int? timer = 1, string words = ShortWords, bool settingsOnly = false)
+    public PuzzlePlay(GameType type = GameType.Standard, bool sounds = true, int? timer = 1, string words = ShortWords, bool settingsOnly = false, Action<PreferenceStore>? preferences = null, Action<TestGame>? beforeOpen = null, int seed = 1)
     {
         ProcessState.Reset();
         gameScript.showLeaderboardOnly = settingsOnly;
-        Game = new TestGame(preferences: prefs =>
+        Game = new TestGame(seed, prefs =>
         {
             prefs.SetInt("Mode", (int)type);
             prefs.SetInt("Level", (int)GridSize.Small);
@@ -33,7 +33,10 @@ internal sealed class PuzzlePlay : IDisposable
             {
                 prefs.SetInt("Timer", t);
             }
+
+            preferences?.Invoke(prefs);
         });
+        beforeOpen?.Invoke(Game);
         Screen = PuzzleScreen.Open(Game, words);
         AnalyticsSetUp.StepUntilInitialized(Game);
         Host.Run(SettleSeconds);

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+// The choices beside the type and size: the word theme and the directions on the grid-size page, and today's puzzle.
+public partial class uiScript
+{
+    public UiObject themeButton = null!;
+    public UiObject directionButton = null!;
+    public UiObject dailyButton = null!;
+    public TextLabel dailyTheme = null!;
+    public TextLabel dailyStreak = null!;
+
+    /// <summary>The next word list in turn: all words, then each theme; remembered for the next puzzles.</summary>
+    public void themeClick()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        click();
+        Prefs.SetString(PreferenceKeys.WordTheme, WordThemes.Next(PreferenceKeys.ReadWordTheme(Prefs)));
+        showChoices();
+    }
+
+    /// <summary>Between all eight directions and forwards only; remembered for the next puzzles.</summary>
+    public void directionClick()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        click();
+        Prefs.SetInt(PreferenceKeys.ForwardsOnly, PreferenceKeys.IsForwardsOnly(Prefs) ? 0 : 1);
+        showChoices();
+    }
+
+    /// <summary>Opens today's puzzle; the page flies away as it does for a chosen size.</summary>
+    /// <remarks>The page only shows while no game is in progress, so there is nothing to ask first here.</remarks>
+    public void dailyClick()
+    {
+        if (leaving)
+        {
+            return;
+        }
+
+        click();
+        Log.Debug("Today's puzzle selected: " + SavedGameExtras.DayText(DailyPuzzle.Today));
+        gameScript.dailyRequested = DailyPuzzle.Today;
+        hideGameSelect();
+    }
+
+    // The captions say what is chosen now.
+    private void showChoices()
+    {
+        caption(themeButton).Text = "Words: " + WordThemes.DisplayName(PreferenceKeys.ReadWordTheme(Prefs));
+        caption(directionButton).Text = "Directions: " + (PreferenceKeys.IsForwardsOnly(Prefs) ? "Forwards only" : "All eight");
+    }
+
+    private void showDailyCard()
+    {
+        var today = DailyPuzzle.Today;
+        dailyTheme.Text = DailyPuzzle.ThemeOf(today).Name + " · " + today.ToString("d MMMM", CultureInfo.InvariantCulture);
+        var streak = DailyStreak.Text(DailyStreak.Current(Prefs, today));
+        dailyStreak.Text = DailyStreak.DoneToday(Prefs, today) ? streak + " · done" : streak;
+    }
+
+    private static TextLabel caption(UiObject button) => button.FindChild("Text")!.GetComponent<TextLabel>()!;
+}

@@ -1,0 +1,72 @@
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+// What the player chose for the puzzle beyond its type and size: the word theme, the directions, today's puzzle.
+public partial class gameScript
+{
+    /// <summary>Set by whoever opens today's puzzle; the next set-up takes it, makes that day's puzzle and clears it.</summary>
+    public static DateOnly? dailyRequested;
+
+    /// <summary>The word theme of the puzzle (a <see cref="WordThemes"/> id); empty for all words.</summary>
+    public string wordTheme = WordThemes.AllWords;
+
+    /// <summary>The puzzle's words run only forwards: across, down and the two downward diagonals.</summary>
+    public bool forwardsOnly;
+
+    /// <summary>The day of today's puzzle when this is one; null for every other game.</summary>
+    public DateOnly? dailyDate;
+
+    /// <summary>The line under the hint card's heading: theme and directions, or the day of today's puzzle.</summary>
+    public TextLabel hintDetail = null!;
+
+    // Today's puzzle is a Standard Large game of the day's theme in all eight directions; anything else follows the preferences.
+    private void readPuzzleChoices()
+    {
+        var prefs = Engine.Prefs;
+        dailyDate = dailyRequested;
+        dailyRequested = null;
+        if (dailyDate is { } day)
+        {
+            gameType = GameType.Standard;
+            gridSize = GridSize.Large;
+            (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
+            gridPixels = cellPitch(gridCanvas.Rect.Width, gridCanvas.Rect.Height, matrixSizeX, matrixSizeY);
+            wordTheme = DailyPuzzle.ThemeOf(day).Id;
+            forwardsOnly = false;
+            return;
+        }
+
+        wordTheme = WordThemes.TakesTheme(gameType) ? PreferenceKeys.ReadWordTheme(prefs) : WordThemes.AllWords;
+        if (wordTheme.Length != 0 && WordThemes.Find(wordTheme) is null)
+        {
+            Log.Debug("Unknown word theme \"" + wordTheme + "\": all words are used");
+            wordTheme = WordThemes.AllWords;
+        }
+
+        forwardsOnly = PreferenceKeys.IsForwardsOnly(prefs);
+    }
+
+    // The text resource new candidates are drawn from: the theme's list, or the whole word list.
+    private string wordListResource()
+        => WordThemes.Find(wordTheme) is { } theme ? WordThemes.ResourcePath(theme) : "words";
+
+    // Today's puzzle is made from a sequence fixed by its date, so every player gets the same grid.
+    private IDisposable? puzzleSequence()
+        => dailyDate is { } day ? Engine.Random.Repeatable(DailyPuzzle.Seed(day)) : null;
+
+    /// <summary>The hint card names the words to find, and under it the theme and directions, or the day of today's puzzle.</summary>
+    private void showPuzzleHeading()
+    {
+        var wordGame = WordThemes.TakesTheme(gameType);
+        hintHeading.Text = WordThemes.HintHeading(wordGame ? wordTheme : WordThemes.AllWords, gameType == GameType.OneWord);
+        if (dailyDate is { } day)
+        {
+            hintDetail.Text = "Today's puzzle · " + DailyPuzzle.DateText(day);
+            return;
+        }
+
+        var directions = forwardsOnly ? "Forwards only" : "All eight directions";
+        hintDetail.Text = wordGame ? WordThemes.DisplayName(wordTheme) + " · " + directions : directions;
+    }
+}

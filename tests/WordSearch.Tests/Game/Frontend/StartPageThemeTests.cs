@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tavrinell.WordSearch.Platform;
+using Xunit;
+
+namespace Tavrinell.WordSearch.Tests.Game.Frontend;
+
+public class StartPageThemeTests
+{
+    private static string Caption(UiObject button) => button.FindChild("Text")!.GetComponent<TextLabel>()!.Text;
+
+    [Fact]
+    public void The_theme_and_the_directions_are_chosen_on_the_size_page_and_remembered()
+    {
+        using var page = new StartPageGame();
+        page.Host.Run(1.5f);
+        page.ChooseType(GameType.Standard);
+        Assert.Equal("Words: All words", Caption(page.Page.themeButton));
+        Assert.Equal("Directions: All eight", Caption(page.Page.directionButton));
+
+        page.Host.Click(page.Page.themeButton);
+        page.Host.Click(page.Page.themeButton);
+        page.Host.Click(page.Page.directionButton);
+
+        Assert.Equal("food", page.Prefs.GetString("WordTheme"));
+        Assert.Equal(1, page.Prefs.GetInt("ForwardsOnly"));
+        Assert.Equal("Words: Food and drink", Caption(page.Page.themeButton));
+        Assert.Equal("Directions: Forwards only", Caption(page.Page.directionButton));
+
+        // Round the whole list and back to all words.
+        for (var i = 0; i < WordThemes.All.Count - 1; i++)
+        {
+            page.Host.Click(page.Page.themeButton);
+        }
+
+        Assert.Equal("", page.Prefs.GetString("WordTheme"));
+        Assert.Equal("Words: All words", Caption(page.Page.themeButton));
+    }
+
+    [Fact]
+    public void A_stored_choice_is_what_the_size_page_shows_next_time()
+    {
+        using var page = new StartPageGame(prefs =>
+        {
+            prefs.SetString("WordTheme", "jobs");
+            prefs.SetInt("ForwardsOnly", 1);
+        });
+        page.Host.Run(1.5f);
+        page.ChooseType(GameType.OneWord);
+
+        Assert.Equal("Words: Jobs", Caption(page.Page.themeButton));
+        Assert.Equal("Directions: Forwards only", Caption(page.Page.directionButton));
+    }
+
+    [Theory]
+    [InlineData(GameType.Standard, true)]
+    [InlineData(GameType.CountDown, true)]
+    [InlineData(GameType.Numbers, false)]
+    [InlineData(GameType.RandomLetters, false)]
+    [InlineData(GameType.OneWord, true)]
+    public void Only_the_word_games_offer_a_theme(GameType type, bool offered)
+    {
+        using var page = new StartPageGame();
+        page.Host.Run(1.5f);
+        page.ChooseType(type);
+
+        Assert.Equal(offered ? Vector3.One : Vector3.Zero, page.Page.themeButton.LocalScale);
+        Assert.Equal(Vector3.One, page.Page.directionButton.LocalScale);
+
+        page.PressKey(Key.Escape);
+        page.Host.Run(1f);
+        Assert.Equal(Vector3.Zero, page.Page.themeButton.LocalScale);
+        Assert.Equal(Vector3.Zero, page.Page.directionButton.LocalScale);
+    }
+}

@@ -57,6 +57,20 @@ public sealed class DialogFocusTests
     }
 
     [Fact]
+    public void The_settings_screen_of_the_start_page_opens_with_the_focus_on_its_first_switch_and_only_its_own_controls()
+    {
+        using var p = new PuzzlePlay(settingsOnly: true);
+        var s = p.Screen;
+
+        Assert.Same(s.greyLinesSwitch, s.Focus.Focused);
+        Assert.Equal([.. s.switchArray, s.safeColoursSwitch!, s.exitButton], s.Focus.Candidates(p.Game.Scene));
+        Keys(p, Key.Up);
+        Assert.Same(s.exitButton, s.Focus.Focused);
+        Keys(p, Key.Enter);
+        Assert.Equal("startPage", p.SceneName);
+    }
+
+    [Fact]
     public void New_Game_in_the_menu_asks_first_Escape_keeps_the_game_and_accepting_starts_a_new_one()
     {
         using var p = new PuzzlePlay();

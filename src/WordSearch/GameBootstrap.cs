@@ -9,14 +9,34 @@ public static class GameBootstrap
     public const string FirstScene = "startPage";
 
     /// <summary>Makes an engine over the given folders, seeds its generator, registers every scene and gives it the game's process-wide parts.</summary>
-    public static Engine CreateEngine(AppPaths paths, int? seed, string? resourceRoot = null)
+    /// <remarks>
+    /// With a data folder that cannot be used, what lives in it is kept in memory for the run (preferences when they
+    /// are kept there) or left out (usage events); the saved game still tries its folder, so the player hears once
+    /// that progress is not being saved.
+    /// </remarks>
+    public static Engine CreateEngine(AppPaths paths, int? seed, string? resourceRoot = null, bool dataFolderUsable = true)
     {
-        Directory.CreateDirectory(paths.DataFolder);
-        var prefs = new PreferenceStore(paths.PreferencesFile);
+        if (dataFolderUsable)
+        {
+            try
+            {
+                Directory.CreateDirectory(paths.DataFolder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                Log.Error("The data folder " + paths.DataFolder + " cannot be made.", e);
+            }
+        }
+
+        var preferencesInDataFolder = paths.PreferencesFile.StartsWith(paths.DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        var prefs = dataFolderUsable || !preferencesInDataFolder ? new PreferenceStore(paths.PreferencesFile) : new PreferenceStore();
         var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
         var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder };
         engine.Random.Seed(seed);
-        engine.Analytics = new LocalAnalyticsService(Path.Combine(paths.DataFolder, "analytics"), engine.MainThread);
+        if (dataFolderUsable)
+        {
+            engine.Analytics = new LocalAnalyticsService(Path.Combine(paths.DataFolder, "analytics"), engine.MainThread);
+        }
         GameResources.Register(resources);
         SceneCatalog.RegisterAll(engine.Scenes);
         GameProcess.Attach(engine);

@@ -16,16 +16,36 @@ if (options.Help)
 
 var paths = options.DataDir is null ? AppPaths.ForDesktop() : AppPaths.UnderOneFolder(options.DataDir);
 Log.Verbose = options.Verbose;
-using var fileLog = new FileLogSink(paths.LogFolder);
-Log.AddSink(fileLog);
+
+// One game per data folder, taken before anything there is read or written.
+using var folderLock = DataFolderLock.Take(paths);
+if (folderLock.State == LockState.InUse)
+{
+    Console.Error.WriteLine("WordSearch: the game is already running with the data folder " + paths.DataFolder + "; leaving this copy.");
+    return 1;
+}
+
+if (folderLock.State == LockState.Unusable)
+{
+    Console.Error.WriteLine("WordSearch: the data folder " + paths.DataFolder + " cannot be used (" + LogText.Outside(folderLock.Problem, 300) + "); the game plays on, but nothing it keeps there is saved.");
+}
+
+var usable = folderLock.State == LockState.Held;
+using var fileLog = usable ? new FileLogSink(paths.LogFolder) : null;
+if (fileLog is not null)
+{
+    Log.AddSink(fileLog);
+}
 
 var scene = options.Scene ?? GameBootstrap.FirstScene;
-var engine = GameBootstrap.CreateEngine(paths, options.Seed);
+var engine = GameBootstrap.CreateEngine(paths, options.Seed, dataFolderUsable: usable);
 if (!engine.Scenes.IsRegistered(scene))
 {
-    Console.Error.WriteLine("WordSearch: unknown scene '" + scene + "'");
+    Console.Error.WriteLine("WordSearch: unknown scene '" + LogText.Outside(scene, 100) + "'");
     return 2;
 }
+
+using var quitSignals = QuitSignals.Listen(engine);
 
 if (options.Headless)
 {
@@ -36,18 +56,12 @@ return WindowHost.Run(engine, scene, options);
 
 static int RunHeadless(Engine engine, string scene, int? frames)
 {
-    var stop = false;
-    Console.CancelKeyPress += (_, e) =>
-    {
-        e.Cancel = true;
-        stop = true;
-    };
     engine.LoadFirstScene(scene);
     var host = new HeadlessHost(engine);
 
     // Real time, like the window: one frame every sixtieth of a second, sleeping in between.
     var pacer = new FramePacer(60);
-    for (long n = 0; !stop && !engine.QuitRequested && (frames is null || n < frames); n++)
+    for (long n = 0; !engine.QuitRequested && (frames is null || n < frames); n++)
     {
         host.Step(pacer.FrameSeconds);
         pacer.WaitForNextFrame();

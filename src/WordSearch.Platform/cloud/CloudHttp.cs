@@ -25,7 +25,7 @@ internal static class CloudHttp
         var (type, message) = ReadError(response, body);
         return new CloudServiceException(
             service,
-            what + " failed with HTTP " + status.ToString(CultureInfo.InvariantCulture) + (type is null ? "" : " " + type) + (message is null ? "" : ": " + message),
+            what + " failed with HTTP " + status.ToString(CultureInfo.InvariantCulture) + (type is null ? "" : " " + LogText.Outside(type, 100)) + (message is null ? "" : ": " + LogText.Outside(message, 500)),
             status,
             type);
     }
@@ -73,7 +73,7 @@ internal static class CloudHttp
     {
         const int limit = 200;
         var text = Encoding.UTF8.GetString(body, 0, Math.Min(body.Length, limit));
-        var printable = new string([.. text.Select(c => char.IsControl(c) ? ' ' : c)]);
-        return body.Length > limit ? printable + "..." : printable;
+        var printable = LogText.MaskCredentials(new string([.. text.Select(c => char.IsControl(c) ? ' ' : c)]));
+        return body.Length > limit ? printable + "... (" + body.Length.ToString(CultureInfo.InvariantCulture) + " bytes in all)" : printable;
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class LambdaFunctionClient
 
         if (response.Headers.TryGetValues("X-Amz-Function-Error", out var errors) && errors.FirstOrDefault() is { } functionError)
         {
-            throw new CloudServiceException(ServiceName, "Function " + functionName + " failed (" + functionError + "): " + CloudHttp.Excerpt(bytes), (int)response.StatusCode, functionError);
+            throw new CloudServiceException(ServiceName, "Function " + functionName + " failed (" + LogText.Outside(functionError, 100) + "): " + CloudHttp.Excerpt(bytes), (int)response.StatusCode, functionError);
         }
 
         return bytes;

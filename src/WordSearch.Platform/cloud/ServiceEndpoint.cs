@@ -11,7 +11,7 @@ public static class ServiceEndpoint
         var region = RegionEndpoint.GetBySystemName(systemName);
         if (!string.Equals(region.SystemName, systemName, StringComparison.Ordinal) || region.DisplayName == "Unknown")
         {
-            throw new ArgumentException("'" + systemName + "' is not a known region.", nameof(systemName));
+            throw new ArgumentException("'" + LogText.Outside(systemName, 100) + "' is not a known region.", nameof(systemName));
         }
 
         return region;
@@ -29,7 +29,8 @@ public static class ServiceEndpoint
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment) || !string.IsNullOrEmpty(uri.UserInfo))
         {
-            throw new ArgumentException("The " + service + " endpoint must be a plain http or https address, not '" + overrideAddress + "'.", nameof(overrideAddress));
+            // The setting is echoed for the reader, but never a password it carries, nor a line break.
+            throw new ArgumentException("The " + service + " endpoint must be a plain http or https address, not '" + LogText.Outside(overrideAddress, 200) + "'.", nameof(overrideAddress));
         }
 
         // A base address without a trailing slash would drop its last path segment when requests are resolved against it.

@@ -1,47 +1,92 @@
+using System.Text;
+
 namespace Tavrinell.WordSearch.Platform;
 
-/// <summary>Appends log lines to a file in the data folder, starting a fresh file when it grows past its cap.</summary>
+/// <summary>Appends log lines to a file in the data folder, starting a fresh file before one would grow past its cap.</summary>
+/// <remarks>
+/// A log that cannot be written never stops the game: a folder that cannot be made, a file that cannot be opened or a
+/// full disk is said once on stderr, and the sink tries again later, backing off. Lines after the first of one entry
+/// (a stack trace) are indented, so no text inside an entry can pass for an entry of its own.
+/// </remarks>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>The name of the current log file; the previous one is kept beside it with ".1" added.</summary>
+    public const string FileName = "game.log";
+
+    private const string Continuation = "\n    ";
+
     private readonly object _gate = new();
+    private readonly string _folder;
     private readonly string _path;
     private readonly long _maxBytes;
-    private StreamWriter? _writer;
+    private readonly WriteRetry _retry;
+    private readonly Func<string, FileMode, Stream> _open;
+    private Stream? _stream;
 
-    public FileLogSink(string folder, long maxBytes = 1_000_000)
+    public FileLogSink(string folder, long maxBytes = 1_000_000, TimeProvider? time = null)
+        : this(folder, maxBytes, time, null)
     {
-        Directory.CreateDirectory(folder);
-        _path = Path.Combine(folder, "game.log");
+    }
+
+    /// <summary>A sink whose file is opened through the given function (tests stand in a disk that fills up).</summary>
+    internal FileLogSink(string folder, long maxBytes, TimeProvider? time, Func<string, FileMode, Stream>? open)
+    {
+        _folder = folder;
+        _path = Path.Combine(folder, FileName);
         _maxBytes = maxBytes;
-        Open();
+        _retry = new WriteRetry(time ?? TimeProvider.System);
+        _open = open ?? ((path, mode) => new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0));
+        lock (_gate)
+        {
+            TryOpen();
+        }
+    }
+
+    /// <summary>Whether lines are reaching the file now.</summary>
+    public bool IsWriting
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _stream is not null;
+            }
+        }
     }
 
     public void Write(LogLevel level, string line)
     {
         lock (_gate)
         {
-            if (_writer is null)
+            if (_stream is null && !(_retry.MayTry() && TryOpen()))
             {
                 return;
             }
 
             var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
-            _writer.WriteLine(stamp + (level == LogLevel.Error ? " ERROR " : " ") + line);
-            _writer.Flush();
-            if (_writer.BaseStream.Length > _maxBytes)
+            var entry = Encoding.UTF8.GetBytes(stamp + (level == LogLevel.Error ? " ERROR " : " ") + line.Replace("\n", Continuation, StringComparison.Ordinal) + "\n");
+            try
             {
-                // Keep one previous file so the lines just before a problem survive the roll-over. When the old
-                // file cannot be moved aside, writing goes on in the same file rather than stopping for good.
-                _writer.Dispose();
-                try
+                // The cap holds for every file: a roll-over comes before an entry that would cross it, and an entry
+                // larger than a whole file is cut.
+                if (_stream!.Length > 0 && _stream.Length + entry.Length > _maxBytes)
                 {
-                    File.Move(_path, _path + ".1", overwrite: true);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
+                    RollOver();
                 }
 
-                Open();
+                if (entry.Length > _maxBytes)
+                {
+                    entry[_maxBytes - 1] = (byte)'\n';
+                    Array.Resize(ref entry, (int)_maxBytes);
+                }
+
+                _stream!.Write(entry);
+                _stream.Flush();
+                _retry.Succeeded();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                Fail(e);
             }
         }
     }
@@ -50,24 +95,79 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = null;
+            Close();
         }
     }
 
-    private void Open()
+    private void RollOver()
+    {
+        Close();
+        try
+        {
+            File.Move(_path, _path + ".1", overwrite: true);
+            _stream = OpenStream(FileMode.Append);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old file cannot be moved aside: start it afresh, so the log goes on within its cap.
+            _stream = OpenStream(FileMode.Create);
+        }
+    }
+
+    private bool TryOpen()
     {
         try
         {
-            _writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            Directory.CreateDirectory(_folder);
+            _stream = OpenStream(FileMode.Append);
+            _retry.Succeeded();
+            return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            _writer = null;
+            Fail(e);
+            return false;
         }
-        catch (UnauthorizedAccessException)
+    }
+
+    private Stream OpenStream(FileMode mode)
+    {
+        var stream = _open(_path, mode);
+        if (mode == FileMode.Append)
         {
-            _writer = null;
+            stream.Seek(0, SeekOrigin.End);
         }
+
+        return stream;
+    }
+
+    private void Fail(Exception e)
+    {
+        Close();
+        if (_retry.Failed())
+        {
+            // The log itself cannot carry this, so it goes where a player or a bug report can still see it.
+            try
+            {
+                Console.Error.WriteLine("WordSearch: the log cannot be written to " + _path + " (" + e.Message + "); the game plays on and tries again later.");
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is buffered (the stream writes through), so a failing close loses nothing more.
+        }
+
+        _stream = null;
     }
 }

@@ -4,6 +4,8 @@ namespace Tavrinell.WordSearch.Platform;
 /// <remarks>
 /// Lines always go to the size-capped log file when one is attached, to stderr only when verbose, and to any
 /// capture a test has opened. Writing never throws: a log that cannot be written must not stop the game.
+/// Every entry is masked for credentials and keeps its own line breaks only; stray control characters are escaped.
+/// Text from outside the game should go through <see cref="LogText.Outside"/> first, which also breaks nothing.
 /// </remarks>
 public static class Log
 {
@@ -59,8 +61,15 @@ public static class Log
         }
     }
 
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOf('\n', StringComparison.Ordinal);
+        return end < 0 ? text : text[..end];
+    }
+
     private static void Write(LogLevel level, string line)
     {
+        line = LogText.EscapeControlsKeepingLines(LogText.MaskCredentials(line));
         ILogSink[] sinks;
         lock (Gate)
         {
@@ -77,7 +86,9 @@ public static class Log
         {
             try
             {
-                Console.Error.WriteLine(level == LogLevel.Error ? "ERROR " + line : line);
+                // A player's terminal gets the first line of an error; the stack trace is for the log file and --verbose.
+                var shown = Verbose || level != LogLevel.Error ? line : FirstLine(line);
+                Console.Error.WriteLine(level == LogLevel.Error ? "ERROR " + shown : shown);
             }
             catch (IOException)
             {

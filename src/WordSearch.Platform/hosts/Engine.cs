@@ -26,7 +26,11 @@ public sealed class Engine
         DocumentsFolder = dataFolder;
         Resources = resources;
         Scenes = new SceneManager(this);
+        preferences.WriteFailed += ReportSaveTrouble;
     }
+
+    /// <summary>What the player is told once when their progress cannot be written.</summary>
+    public const string SaveTroubleNotice = "Your progress cannot be saved at the moment. The game plays on and keeps trying.";
 
     public PreferenceStore Prefs { get; }
 
@@ -50,6 +54,12 @@ public sealed class Engine
     public GameRandom Random { get; } = new();
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The quiet notice drawn above every screen.</summary>
+    public NoticeOverlay Notice { get; } = new();
+
+    /// <summary>Whether the player has been told that their progress cannot be saved.</summary>
+    public bool SaveTroubleShown { get; private set; }
 
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
@@ -76,6 +86,19 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>A write of the player's progress failed: the first time in a run, the player is told, quietly.</summary>
+    /// <remarks>Writers call this at the start of each failure streak; telling once is enough, and more would nag.</remarks>
+    public void ReportSaveTrouble()
+    {
+        if (SaveTroubleShown)
+        {
+            return;
+        }
+
+        SaveTroubleShown = true;
+        Notice.Show(SaveTroubleNotice);
+    }
 
     /// <summary>Loads the first scene at once (start-up).</summary>
     public void LoadFirstScene(string name)
@@ -173,6 +196,7 @@ public sealed class Engine
 
         // 5. Tweens and their completion actions.
         Tweens.Update(dt);
+        Notice.Advance(dt);
 
         // 6. Destroyed objects leave; a requested scene replaces the current one.
         scene?.FlushDestroyed();
@@ -217,7 +241,7 @@ public sealed class Engine
         NotifyFocus(false);
         MainThread.Drain();
         Analytics?.Flush();
-        Prefs.Save();
+        Prefs.Save(force: true);
     }
 
     private void LayoutActiveScene()

@@ -3,12 +3,50 @@ namespace Tavrinell.WordSearch.Platform;
 /// <summary>Writes files so that a crash or a full disk mid-write leaves either the old file or the new one, never a torn one.</summary>
 public static class AtomicFile
 {
+    private const string TemporarySuffix = ".tmp";
+
+    /// <summary>Deletes the temporary files that writes killed half-way left in a folder; call only while holding the folder's lock.</summary>
+    /// <returns>How many were removed.</returns>
+    public static int RemoveStrayTemporaryFiles(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                return 0;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(folder, ".*" + TemporarySuffix))
+            {
+                // Only names of the form .NAME.PID.tmp are ours; this process's own writes are never half-way here.
+                var name = Path.GetFileNameWithoutExtension(file);
+                var dot = name.LastIndexOf('.');
+                if (dot <= 0 || !int.TryParse(name.AsSpan(dot + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid) || pid == Environment.ProcessId)
+                {
+                    continue;
+                }
+
+                if (TryDelete(file))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug("Temporary files in " + folder + " could not be listed: " + e.Message);
+        }
+
+        return removed;
+    }
+
     /// <summary>Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + TemporarySuffix);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -21,7 +59,7 @@ public static class AtomicFile
         }
         catch
         {
-            TryDelete(temp);
+            _ = TryDelete(temp);
             throw;
         }
     }
@@ -56,17 +94,20 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (IOException)
         {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Tavrinell.WordSearch.Platform;
@@ -6,24 +5,36 @@ namespace Tavrinell.WordSearch.Platform;
 /// <summary>The key-value preference store: case-sensitive keys holding a 32-bit integer or a string, kept in one JSON file.</summary>
 /// <remarks>
 /// Changes are written at the end of the frame that made them and at exit, through a temporary file and a rename.
-/// A file that cannot be read is set aside under a new name and logged, and the store starts empty.
+/// A file that cannot be read is set aside under a new name and logged, and the store starts empty; when it cannot
+/// even be moved aside, the store keeps its changes in memory rather than write over what the player had. A write
+/// that fails is logged once per failure streak and tried again after a growing wait, not every frame.
 /// </remarks>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly WriteRetry _retry;
+    private bool _memoryOnly;
 
     /// <summary>A store kept only in memory (tests, benchmarks).</summary>
     public PreferenceStore()
     {
+        _retry = new WriteRetry();
     }
 
-    /// <summary>A store backed by the JSON file at path; the file is read now.</summary>
-    public PreferenceStore(string path)
+    /// <summary>A store backed by the JSON file at path; the file is read now. The time provider paces retries of failed writes.</summary>
+    public PreferenceStore(string path, TimeProvider? time = null)
     {
         _path = path;
+        _retry = new WriteRetry(time);
         Load();
     }
+
+    /// <summary>Writes that failed since the last one that worked.</summary>
+    internal int FailedWrites => _retry.Streak;
+
+    /// <summary>Raised when a write fails at the start of a failure streak.</summary>
+    public event Action? WriteFailed;
 
     /// <summary>True when a change waits to be written.</summary>
     public bool IsDirty { get; private set; }
@@ -75,12 +86,17 @@ public sealed class PreferenceStore
     /// <summary>The keys held now, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    /// <summary>Writes the file when something changed; a failure is logged and retried at the next save.</summary>
-    public void Save()
+    /// <summary>Writes the file when something changed and no failed write is waiting out its pause; force (exit) tries regardless.</summary>
+    public void Save(bool force = false)
     {
-        if (!IsDirty || _path is null)
+        if (!IsDirty || _path is null || _memoryOnly)
         {
-            IsDirty = false;
+            IsDirty = _memoryOnly && IsDirty;
+            return;
+        }
+
+        if (!force && !_retry.MayTry())
+        {
             return;
         }
 
@@ -88,10 +104,19 @@ public sealed class PreferenceStore
         {
             AtomicFile.WriteAllBytes(_path, Serialize());
             IsDirty = false;
+            var failures = _retry.Succeeded();
+            if (failures > 0)
+            {
+                Log.Debug("Preferences written again after " + failures + " failed attempts.");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Error("Preferences could not be written to " + _path + ".", e);
+            if (_retry.Failed())
+            {
+                Log.Error("Preferences could not be written to " + _path + "; the game tries again later and keeps them in memory meanwhile.", e);
+                WriteFailed?.Invoke();
+            }
         }
     }
 
@@ -151,11 +176,21 @@ public sealed class PreferenceStore
                 _values[key] = value;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            var aside = AtomicFile.SetAside(_path);
-            Log.Error("Preferences file " + _path + " could not be read; it was kept as " + (aside ?? "(could not be moved)") + " and the game starts with empty preferences.", e);
+            // Whatever the reason (bad JSON, bytes that are not UTF-8, a file that cannot be read), the player's file
+            // is kept, and the game starts with empty preferences.
             _values.Clear();
+            var aside = AtomicFile.SetAside(_path);
+            if (aside is null && File.Exists(_path))
+            {
+                _memoryOnly = true;
+                Log.Error("Preferences file " + _path + " could not be read, nor moved aside; it is left as it is, and this run keeps its preferences in memory only.", e);
+            }
+            else
+            {
+                Log.Error("Preferences file " + _path + " could not be read; it was kept as " + aside + " and the game starts with empty preferences.", e);
+            }
         }
     }
 }

@@ -25,10 +25,17 @@ public sealed record TextRun(string Text, bool Bold, bool Italic, bool Strike, C
 /// <summary>Parses the labels' rich-text subset: &lt;s&gt;, &lt;i&gt;, &lt;b&gt;, &lt;alpha=#xx&gt; and &lt;color=#rrggbb[aa]&gt; with their closing tags.</summary>
 /// <remarks>
 /// Anything that is not one of these tags (an unknown tag, a bad colour, a lone '&lt;') stays in the text as written,
-/// so a typo shows on screen instead of swallowing words. A closing tag with nothing open is dropped.
+/// so a typo shows on screen instead of swallowing words. A closing tag with nothing open is dropped. The tag
+/// &lt;lt&gt; stands for a literal '&lt;': it is how <see cref="Escape"/> keeps text from outside the game plain.
 /// </remarks>
 public static class RichText
 {
+    private const string LessThan = "<lt>";
+
+    /// <summary>The text as markup that shows exactly these characters: every '&lt;' written as the &lt;lt&gt; tag.</summary>
+    public static string Escape(string? text)
+        => string.IsNullOrEmpty(text) ? "" : text.Replace("<", LessThan, StringComparison.Ordinal);
+
     public static IReadOnlyList<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
@@ -40,6 +47,13 @@ public static class RichText
             var c = text[i];
             if (c == '<')
             {
+                if (text.AsSpan(i).StartsWith(LessThan, StringComparison.Ordinal))
+                {
+                    pending.Append('<');
+                    i += LessThan.Length;
+                    continue;
+                }
+
                 var close = text.IndexOf('>', i + 1);
                 if (close > i && state.TryApply(text.AsSpan(i + 1, close - i - 1), out var changed))
                 {

@@ -30,6 +30,9 @@ public static class PreferenceKeys
     /// <summary>Found-word lines in grey instead of the palette, 1 on.</summary>
     public const string GreyMode = "GreyMode";
 
+    /// <summary>Found-word lines in the colour-blind-safe palette instead of the bright one, 1 on; missing is off.</summary>
+    public const string SafeColours = "SafeColours";
+
     /// <summary>Night colours on the puzzle screen, 1 on.</summary>
     public const string NightMode = "NightMode";
 

@@ -26,12 +26,34 @@ public partial class gameScript
         { 0, 255, 255 },
     };
 
+    /// <summary>Alpha of the colour-blind-safe lines: a little stronger, so the paler of its colours still show on white.</summary>
+    private const byte SafeAlpha = 140;
+
+    /// <summary>The colour-blind-safe palette (Okabe and Ito's colours without black), in an order where two lines that follow each other differ most under every kind of colour blindness.</summary>
+    /// <remarks>Row colourIndex mod 7 is used, so colourIndex keeps its cycle of twelve whichever palette is on.</remarks>
+    public static readonly byte[,] safeColours =
+    {
+        { 230, 159, 0 }, // orange
+        { 0, 158, 115 }, // bluish green
+        { 240, 228, 66 }, // yellow
+        { 204, 121, 167 }, // reddish purple
+        { 213, 94, 0 }, // vermillion
+        { 86, 180, 233 }, // sky blue
+        { 0, 114, 178 }, // blue
+    };
+
     /// <summary>The colour of the next line: grey in grey-lines mode, else the palette row colourIndex names; it does not advance.</summary>
     public Color4 getNextColor()
     {
         if (getPreference(PreferenceKeys.GreyMode))
         {
             return Color4.FromBytes(Grey, Grey, Grey, Grey);
+        }
+
+        if (getPreference(PreferenceKeys.SafeColours))
+        {
+            var row = colourIndex % safeColours.GetLength(0);
+            return Color4.FromBytes(safeColours[row, 0], safeColours[row, 1], safeColours[row, 2], SafeAlpha);
         }
 
         return Color4.FromBytes(colours[colourIndex, 0], colours[colourIndex, 1], colours[colourIndex, 2], PaletteAlpha);

@@ -11,6 +11,9 @@ public partial class gameScript
     /// <summary>The card the switches stand on; it belongs to the menu's canvas and slides with the switches.</summary>
     public UiObject? settingsCard;
 
+    /// <summary>The colour-blind-safe palette's switch, under the seven of the menu; it slides in after them.</summary>
+    public UiObject? safeColoursSwitch;
+
     /// <summary>The menu's Today's puzzle button, beside New Game.</summary>
     public UiObject? dailyMenuButton;
 
@@ -54,6 +57,7 @@ public partial class gameScript
 
         // The card under the switches comes in with the first of them; today's puzzle with New Game beside it.
         settingsCard?.Delay(menuStagger * 2).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
+        safeColoursSwitch?.Delay(menuStagger * 8).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
         dailyMenuButton?.Delay(menuStagger * 9).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
     }
 

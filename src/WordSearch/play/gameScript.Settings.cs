@@ -11,13 +11,26 @@ public partial class gameScript
     {
         click();
         storeSwitch(PreferenceKeys.GreyMode, greyLinesSwitch);
+        recolourLines();
+        Log.Debug("Grey Clicked");
+    }
+
+    /// <summary>The colour-blind-safe palette on or off; the lines on the board are recoloured as the grey-lines switch does it.</summary>
+    public void safeColoursSwitchClick()
+    {
+        click();
+        storeSwitch(PreferenceKeys.SafeColours, safeColoursSwitch!);
+        recolourLines();
+    }
+
+    // Every line on the board, in the order the scene lists them, takes the next colour, and the palette moves on after each.
+    private void recolourLines()
+    {
         foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
         {
             paintLine(line, getNextColor());
             advanceColour();
         }
-
-        Log.Debug("Grey Clicked");
     }
 
     /// <summary>Night colours on or off.</summary>

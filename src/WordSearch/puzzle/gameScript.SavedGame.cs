@@ -5,6 +5,9 @@ namespace Tavrinell.WordSearch;
 // The game in progress on file: written at every step that matters, restored when the puzzle screen starts.
 public partial class gameScript
 {
+    // Failed saves of this screen: a streak is logged once.
+    private readonly WriteRetry savedGameWrites = new();
+
     internal static string savedGamePath => Path.Combine(GameProcess.Engine.DataFolder, SAVED_GAME);
 
     // The theme, directions, day and hints of the game in progress live beside the saved game, never inside it.
@@ -53,10 +56,21 @@ public partial class gameScript
             AtomicFile.WriteAllBytes(savedGamePath, GameDataFormat.Encode(data));
             currentExtras().Write(savedExtrasPath);
             Log.Debug("Saved");
+            var failures = savedGameWrites.Succeeded();
+            if (failures > 0)
+            {
+                Log.Debug("The game is saved again after " + failures + " failed saves.");
+            }
         }
         catch (Exception e)
         {
-            Log.Error("The game could not be saved.", e);
+            // Saves come at steps of play, not every frame, so each is tried; only the first of a streak is logged,
+            // and the player hears of it once.
+            if (savedGameWrites.Failed())
+            {
+                Log.Error("The game could not be saved.", e);
+                Engine.ReportSaveTrouble();
+            }
         }
     }
 
@@ -79,7 +93,7 @@ public partial class gameScript
             if (!data.isValid())
             {
                 Log.Debug("Saved game not valid: " + data);
-                removeSavedGame();
+                setSavedGameAside();
                 return false;
             }
 
@@ -117,8 +131,23 @@ public partial class gameScript
         catch (Exception e)
         {
             Log.Error("The saved game could not be restored.", e);
-            removeSavedGame();
+            setSavedGameAside();
             return false;
+        }
+    }
+
+    // A file the game cannot take is moved out of the way rather than deleted, so a bug report can still include it;
+    // an empty one holds nothing to keep.
+    private void setSavedGameAside()
+    {
+        var aside = new FileInfo(savedGamePath) is { Exists: true, Length: > 0 } ? AtomicFile.SetAside(savedGamePath) : null;
+        if (aside is null)
+        {
+            removeSavedGame();
+        }
+        else
+        {
+            Log.Debug("Saved game kept as " + aside);
         }
     }
 

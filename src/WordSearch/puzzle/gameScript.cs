@@ -101,6 +101,8 @@ public partial class gameScript : Controller
             switchArray[i].GetComponent<Toggle>()!.IsOn = getPreference(switchKeys[i]);
         }
 
+        safeColoursSwitch?.GetComponent<Toggle>()!.IsOn = getPreference(PreferenceKeys.SafeColours);
+
         switchesFromPreferences = false;
         soundSuppress = false;
         storePageAddress = StorePage.Address(AppSettings.LoadDefault());

@@ -101,7 +101,8 @@ internal static class LeaderboardPages
     }
 
     /// <summary>One achievement row: title and description, progress toward the next level with a bar, and three stars.</summary>
-    public static UiObject AchievementRow(UiObject parent)
+    /// <remarks>The stars show the grey picture from the start, so the screen's theme takes them for pictures and leaves their tint alone.</remarks>
+    public static UiObject AchievementRow(UiObject parent, Sprite? unearnedStar = null)
     {
         var row = RowCard(parent, "AchievementItemTemplate", new Vector2(AchievementWidth, AchievementHeight));
         const float left = -(AchievementWidth / 2) + 32;
@@ -116,7 +117,9 @@ internal static class LeaderboardPages
         for (var i = 0; i < 3; i++)
         {
             var star = Widgets.Group(row, "star" + (i + 1), new Vector2(590 + (i * 56), 0), new Vector2(52, 52));
-            star.AddComponent<Image>().RaycastTarget = false;
+            var picture = star.AddComponent<Image>();
+            picture.Sprite = unearnedStar;
+            picture.RaycastTarget = false;
         }
 
         return row;

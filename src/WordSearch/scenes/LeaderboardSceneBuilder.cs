@@ -66,7 +66,7 @@ public static class LeaderboardSceneBuilder
         templates.SetActive(false);
         script.ListItemTemplate = LeaderboardPages.StatisticsRow(templates);
         script.RankItemTemplate = LeaderboardPages.RankRow(templates);
-        script.AchievementItemTemplate = LeaderboardPages.AchievementRow(templates);
+        script.AchievementItemTemplate = LeaderboardPages.AchievementRow(templates, script.starGrey);
     }
 
     /// <summary>A canvas point in the frame of the screen's root (whose origin is the canvas centre).</summary>

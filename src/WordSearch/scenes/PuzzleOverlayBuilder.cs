@@ -6,10 +6,10 @@ namespace Tavrinell.WordSearch;
 /// <summary>The puzzle screen's settings menu and its two dialogs; the controller moves and fills them.</summary>
 internal static class PuzzleOverlayBuilder
 {
-    private const float SwitchStep = 92;
+    private const float SwitchStep = 82;
     private const float SwitchX = 300;
     private const float CaptionWidth = 620;
-    private static readonly Vector2 CardSize = new(900, 672);
+    private static readonly Vector2 CardSize = new(900, 690);
 
     /// <summary>The menu waits one screen to the right; its objects slide in one by one, so each is a direct child of the canvas.</summary>
     public static void BuildSettingsMenu(UiObject settingsCanvas, gameScript game)
@@ -34,11 +34,12 @@ internal static class PuzzleOverlayBuilder
             ("gridSwitch", "Grid", "Lines between the letters of the board", game.gridSwitchClick),
             ("timerSwitch", "Timer", "Show the time taken (Count Down always shows it)", game.timerSwitchClick),
             ("fontSwitch", "Bold letters", "Heavier letters on the board, easier to read", game.fontSwitchClick),
+            ("safeColoursSwitch", "Colour-blind colours", "Found words in colours told apart with any colour vision", game.safeColoursSwitchClick),
         ];
         var made = new UiObject[switches.Length];
         for (var i = 0; i < switches.Length; i++)
         {
-            var y = 290 - (i * SwitchStep);
+            var y = 300 - (i * SwitchStep);
             var changed = switches[i].Changed;
             made[i] = Widgets.Switch(settingsCanvas, switches[i].Name, switches[i].Caption, new Vector2(SwitchX, y), CaptionWidth, _ => changed(), Theme.Ink);
             Describe(made[i], switches[i].About);
@@ -51,6 +52,7 @@ internal static class PuzzleOverlayBuilder
         game.gridSwitch = made[4];
         game.timerSwitch = made[5];
         game.fontSwitch = made[6];
+        game.safeColoursSwitch = made[7];
 
         var buttonSize = new Vector2(320, 88);
         const float buttonY = -400;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
@@ -17,9 +18,10 @@ public sealed class AWSLeaderBoardResult
     }
 
     /// <summary>The one-text form used in debug lines: the status, then a line per table with its rows as [score:name].</summary>
+    /// <remarks>Every text in it came from outside, so each is written with its control characters escaped: only the form's own line breaks break lines.</remarks>
     public override string ToString()
     {
-        var text = new StringBuilder().Append(status).Append('\n');
+        var text = new StringBuilder().Append(LogText.EscapeControls(status ?? "")).Append('\n');
         if (games is null)
         {
             return text.ToString();
@@ -27,7 +29,7 @@ public sealed class AWSLeaderBoardResult
 
         foreach (var game in games)
         {
-            text.Append("Game:").Append(game?.game).Append(" - ");
+            text.Append("Game:").Append(LogText.EscapeControls(game?.game ?? "")).Append(" - ");
             if (game?.scores is null)
             {
                 continue;
@@ -35,7 +37,7 @@ public sealed class AWSLeaderBoardResult
 
             foreach (var row in game.scores)
             {
-                text.Append('[').Append((row?.score ?? 0).ToString(CultureInfo.InvariantCulture)).Append(':').Append(row?.name).Append("] ");
+                text.Append('[').Append((row?.score ?? 0).ToString(CultureInfo.InvariantCulture)).Append(':').Append(LogText.EscapeControls(row?.name ?? "")).Append("] ");
             }
 
             text.Append('\n');

@@ -70,7 +70,7 @@ public sealed class AWSUtils
         }
         catch (Exception e)
         {
-            Log.Debug("AWS Setup Exception caught: " + e.Message);
+            Log.Debug("AWS Setup Exception caught: " + LogText.Outside(e.Message));
             Log.Error("The leaderboard client could not be set up.", e);
         }
     }
@@ -81,7 +81,7 @@ public sealed class AWSUtils
         try
         {
             var mainThread = GameProcess.Engine.MainThread;
-            Log.Debug("Credential ID: " + id);
+            Log.Debug("Credential ID: " + LogText.Outside(id, 200));
             var json = JsonRecords.Serialize(new ScoreSave(id ?? "", game, score, false, ""));
             var functionName = settings?.scoreFunctionName ?? AWSSettings.DefaultScoreFunctionName;
             Log.Debug("Invoking '" + functionName + " function in Lambda with " + json);
@@ -92,12 +92,12 @@ public sealed class AWSUtils
                 throw new ArgumentException("'" + functionName + "' is not a function name.");
             }
 
-            // Signing and connecting happen on a worker thread so a frame never waits for them.
-            mainThread.PostWhenDone(Task.Run(() => calling.InvokeAsync(functionName, json)), replyArrived);
+            // Signing, connecting and reading the reply happen on a worker thread so a frame never waits for them.
+            mainThread.PostWhenDone(Task.Run(async () => readReply(await calling.InvokeAsync(functionName, json).ConfigureAwait(false))), replyArrived);
         }
         catch (Exception e)
         {
-            Log.Debug("AWS Record Score Exception caught: " + e.Message);
+            Log.Debug("AWS Record Score Exception caught: " + LogText.Outside(e.Message));
             if (!offByConfiguration)
             {
                 Log.Error("A score could not be sent to the leaderboard.", e);
@@ -148,36 +148,52 @@ public sealed class AWSUtils
         if (!done.IsCompletedSuccessfully)
         {
             var error = failureOf(done);
-            Log.Debug("AWS GetIdentityIdAsync Exception caught: " + error);
+            Log.Debug("AWS GetIdentityIdAsync Exception caught: " + LogText.Outside(error.ToString()));
             Log.Error("The player identity could not be obtained.", error);
             return;
         }
 
         id = done.Result;
-        Log.Debug("Obtained AWS Credential ID: " + id);
+        Log.Debug("Obtained AWS Credential ID: " + LogText.Outside(id, 200));
         recordScore(0, 1, screenObject);
     }
 
-    private void replyArrived(Task<byte[]> done)
+    // Off the main thread: the reply as text, and the leaderboard it holds cut to the limits (or why it holds none).
+    private static Reply readReply(byte[] payload)
+    {
+        var text = replyText(payload);
+        try
+        {
+            var result = JsonRecords.Deserialize<AWSLeaderBoardResult>(text) ?? throw new JsonException("The reply holds no leaderboard.");
+            return new Reply(text, LeaderboardLimits.Bound(result), null);
+        }
+        catch (Exception e)
+        {
+            return new Reply(text, null, e);
+        }
+    }
+
+    // On the main thread. What the service sent is logged only in part (its start and its length), escaped and masked.
+    private void replyArrived(Task<Reply> done)
     {
         if (!done.IsCompletedSuccessfully)
         {
-            Log.Debug("Error: " + failureOf(done));
+            Log.Debug("Error: " + LogText.Outside(failureOf(done).ToString()));
             return;
         }
 
+        var reply = done.Result;
         try
         {
-            var text = replyText(done.Result);
-            Log.Debug("Received: " + text);
-            var result = JsonRecords.Deserialize<AWSLeaderBoardResult>(text) ?? throw new JsonException("The reply holds no leaderboard.");
-            Log.Debug("leaderboard: " + result);
+            Log.Debug("Received: " + LogText.Outside(reply.Text));
+            var result = reply.Result ?? throw reply.Failure!;
+            Log.Debug("leaderboard: " + LogText.Cap(LogText.MaskCredentials(result.ToString())));
             leaderboard = result;
             OnLeaderboardUpdate();
         }
         catch (Exception e)
         {
-            Log.Debug("AWS recordScore Exception caught: " + e.Message);
+            Log.Debug("AWS recordScore Exception caught: " + LogText.Outside(e.Message));
         }
     }
 
@@ -195,4 +211,6 @@ public sealed class AWSUtils
     }
 
     private void OnLeaderboardUpdate() => LeaderboardUpdate?.Invoke(null, EventArgs.Empty);
+
+    private sealed record Reply(string Text, AWSLeaderBoardResult? Result, Exception? Failure);
 }

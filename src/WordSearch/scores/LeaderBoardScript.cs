@@ -244,11 +244,12 @@ public partial class LeaderBoardScript : Controller
                 Log.Debug("AWSLeaderboard: Exception caught: the stored leaderboard is empty");
             }
 
-            return board;
+            // A copy stored before the limits held may be larger than any reply is kept now.
+            return board is null ? null : LeaderboardLimits.Bound(board);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
         {
-            Log.Debug("AWSLeaderboard: Exception caught: " + ex.Message);
+            Log.Debug("AWSLeaderboard: Exception caught: " + LogText.Outside(ex.Message));
             return null;
         }
     }

@@ -3,8 +3,8 @@ namespace Tavrinell.WordSearch;
 /// <summary>The form in which the leaderboard screen stores a remote leaderboard: the reply record with every text and array present.</summary>
 internal static class StoredLeaderboard
 {
-    /// <summary>A copy with missing texts as empty strings and missing arrays as empty arrays; null entries are left out.</summary>
-    public static AWSLeaderBoardResult From(AWSLeaderBoardResult board) => new()
+    /// <summary>A copy within the leaderboard's limits, with missing texts as empty strings and missing arrays as empty arrays; null entries are left out.</summary>
+    public static AWSLeaderBoardResult From(AWSLeaderBoardResult board) => LeaderboardLimits.Bound(new()
     {
         status = board.status ?? "",
         games = (board.games ?? [])
@@ -18,5 +18,5 @@ internal static class StoredLeaderboard
                     .ToList(),
             })
             .ToList(),
-    };
+    });
 }

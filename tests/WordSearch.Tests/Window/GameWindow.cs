@@ -12,12 +12,22 @@ internal static class GameWindow
 
     public const int Height = 720;
 
+    private static readonly object PictureGate = new();
+
     /// <summary>Skips without a display, except in CI (WORDSEARCH_REQUIRE_WINDOW), where a missing display fails.</summary>
     public static void RequireDisplay()
     {
         var noDisplay = (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         Assert.False(noDisplay && Environment.GetEnvironmentVariable("WORDSEARCH_REQUIRE_WINDOW") == "1", "WORDSEARCH_REQUIRE_WINDOW is set but there is no DISPLAY.");
         Skip.If(noDisplay, "There is no DISPLAY to open a window on; run the tests under xvfb-run -a (as .ci/run does).");
+    }
+
+    /// <summary>Skips a test that plays the window where xdotool is missing, except in CI (WORDSEARCH_REQUIRE_WINDOW), where it fails.</summary>
+    public static void RequireXdotool()
+    {
+        var missing = !Tools.OnPath("xdotool");
+        Assert.False(missing && Environment.GetEnvironmentVariable("WORDSEARCH_REQUIRE_WINDOW") == "1", "WORDSEARCH_REQUIRE_WINDOW is set but xdotool is not installed.");
+        Skip.If(missing, "xdotool is not installed, so nothing can play the window; install it (apt-get install xdotool) to run this test.");
     }
 
     /// <summary>Runs the game to its end; the player's actions, if any, are played by xdotool once the window is up.</summary>
@@ -32,13 +42,30 @@ internal static class GameWindow
             info.ArgumentList.Add(a);
         }
 
+        if (player is not null)
+        {
+            RequireXdotool();
+        }
+
+        // A display of the run's own where Xvfb is there: runs side by side never click into each other's window.
+        using var display = VirtualDisplay.TryStart();
+        var xdotool = player?.ToXdotool();
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display.Name;
+            if (xdotool is not null)
+            {
+                xdotool.Environment["DISPLAY"] = display.Name;
+            }
+        }
+
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             info.Environment[name] = value;
         }
 
         using var game = Start(info);
-        using var driver = player is null ? null : Start(player.ToXdotool());
+        using var driver = xdotool is null ? null : Start(xdotool);
         var output = WaitFor(game, "The game");
         if (driver is not null)
         {
@@ -53,15 +80,19 @@ internal static class GameWindow
     public static void WithPicture(string file, Action<Image> check)
     {
         Assert.True(File.Exists(file), "No screenshot was written to " + file);
-        var picture = Raylib.LoadImage(file);
-        try
+        // The native library is not made for calls from several threads, and window tests run side by side.
+        lock (PictureGate)
         {
-            Assert.Equal((Width, Height), (picture.Width, picture.Height));
-            check(picture);
-        }
-        finally
-        {
-            Raylib.UnloadImage(picture);
+            var picture = Raylib.LoadImage(file);
+            try
+            {
+                Assert.Equal((Width, Height), (picture.Width, picture.Height));
+                check(picture);
+            }
+            finally
+            {
+                Raylib.UnloadImage(picture);
+            }
         }
     }
 

@@ -33,8 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Measures with the fonts the renderer draws with.</summary>
     public ITextMeasurer Measurer => _text.Measurer;
 
-    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Scene? scene, in Letterbox box, float dt)
+    /// <summary>Draws one frame, and an overlay above the scene when given; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene? scene, in Letterbox box, float dt, UiObject? overlay = null)
     {
         _dt = dt;
         Animating = false;
@@ -56,6 +56,11 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < roots.Count; i++)
         {
             DrawTree(roots[i], WorldTransform.Root, box);
+        }
+
+        if (overlay is not null)
+        {
+            DrawTree(overlay, WorldTransform.Root, box);
         }
 
         Raylib.EndScissorMode();

@@ -18,6 +18,7 @@ internal sealed class WindowSession : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly WindowInput _input;
     private Scene? _shownScene;
+    private string? _shownNotice;
     private long _shownChange = -1;
     private Letterbox _shownBox;
     private double _sinceShown;
@@ -102,7 +103,8 @@ internal sealed class WindowSession : IDisposable
 
         var scene = _engine.Scenes.Active;
         var changes = scene?.ChangeCount ?? 0;
-        var stale = scene != _shownScene || changes != _shownChange || box != _shownBox;
+        var notice = _engine.Notice.Text;
+        var stale = scene != _shownScene || changes != _shownChange || box != _shownBox || !ReferenceEquals(notice, _shownNotice);
         if (!(present || screenshot is not null || stale || _renderer.Animating || _sinceShown >= SafetyRepaintSeconds))
         {
             Raylib.PollInputEvents();
@@ -111,7 +113,7 @@ internal sealed class WindowSession : IDisposable
 
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _renderer.Draw(scene, box, dt);
+        _renderer.Draw(scene, box, dt, _engine.Notice.Root);
         ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
         var submitted = Stopwatch.GetElapsedTime(start);
         Raylib.EndDrawing();
@@ -126,6 +128,7 @@ internal sealed class WindowSession : IDisposable
         }
 
         _shownScene = scene;
+        _shownNotice = notice;
         _shownChange = changes;
         _shownBox = box;
         _sinceShown = 0;

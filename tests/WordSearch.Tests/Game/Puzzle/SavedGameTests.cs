@@ -164,16 +164,27 @@ public sealed class SavedGameTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unusable))]
-    public void An_unusable_file_is_deleted_and_logged_and_a_new_puzzle_of_the_chosen_kind_is_made(string why, byte[] file)
+    public void An_unusable_file_is_set_aside_unchanged_and_logged_and_a_new_puzzle_of_the_chosen_kind_is_made(string why, byte[] file)
     {
         var game = Game(GameType.Numbers, GridSize.Small, file).Open("wordPuzzle");
         var puzzle = Puzzle(game);
 
         Assert.False(puzzle.gameRestored, why);
         Assert.Equal((GameType.Numbers, GridSize.Small), (puzzle.gameType, puzzle.gridSize));
-        Assert.Contains("Save Game Cleared", game.LogLines);
         Assert.Contains(game.LogLines, l => l.StartsWith("Saved game not valid: ", StringComparison.Ordinal)
                                             || l.StartsWith("ERROR The saved game could not be restored.", StringComparison.Ordinal));
+        var kept = Directory.GetFiles(game.DataDir, gameScript.SAVED_GAME + ".corrupt-*");
+        if (file.Length == 0)
+        {
+            Assert.Empty(kept);
+            Assert.Contains("Save Game Cleared", game.LogLines);
+        }
+        else
+        {
+            var aside = Assert.Single(kept);
+            Assert.Equal(file, File.ReadAllBytes(aside));
+            Assert.Contains("Saved game kept as " + aside, game.LogLines);
+        }
 
         // The new puzzle is on file in place of the unusable one.
         var saved = GameDataFormat.ReadFile(SavedFile(game));

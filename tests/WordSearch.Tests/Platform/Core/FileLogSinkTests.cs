@@ -27,11 +27,14 @@ public sealed class FileLogSinkTests : IDisposable
         var current = File.ReadAllText(LogFile);
         Assert.Contains("line 19", current);
         Assert.DoesNotContain("line 19", previous);
-        Assert.True(previous.Length > 200);
+
+        // The cap is checked before each line, so neither file ever holds more than it.
+        Assert.InRange(new FileInfo(LogFile + ".1").Length, 150, 200);
+        Assert.InRange(new FileInfo(LogFile).Length, 1, 200);
     }
 
     [Fact]
-    public void A_roll_over_that_cannot_move_the_old_file_aside_keeps_writing_to_the_same_file()
+    public void A_roll_over_that_cannot_move_the_old_file_aside_starts_the_file_afresh_and_keeps_writing_within_the_cap()
     {
         // A folder where the previous file would go makes the move fail.
         Directory.CreateDirectory(LogFile + ".1");
@@ -43,8 +46,35 @@ public sealed class FileLogSinkTests : IDisposable
             }
         }
 
-        var text = File.ReadAllText(LogFile);
-        Assert.Contains("ERROR line 0", text);
-        Assert.Contains("ERROR line 19", text);
+        Assert.Contains("ERROR line 19", File.ReadAllText(LogFile));
+        Assert.InRange(new FileInfo(LogFile).Length, 1, 100);
+    }
+
+    [Fact]
+    public void Lines_after_the_first_of_an_entry_are_indented_so_nothing_inside_an_entry_passes_for_one()
+    {
+        using (var sink = new FileLogSink(_folder))
+        {
+            sink.Write(LogLevel.Error, "failed\n   at Somewhere()\n2026-01-01 00:00:00.000 ERROR forged");
+        }
+
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith(" ERROR failed", lines[0], StringComparison.Ordinal);
+        Assert.Equal("    2026-01-01 00:00:00.000 ERROR forged", lines[2]);
+    }
+
+    [Fact]
+    public void An_entry_larger_than_a_whole_file_is_cut_to_the_cap()
+    {
+        using (var sink = new FileLogSink(_folder, maxBytes: 500))
+        {
+            sink.Write(LogLevel.Debug, "small");
+            sink.Write(LogLevel.Debug, new string('x', 5000));
+        }
+
+        Assert.Equal(500, new FileInfo(LogFile).Length);
+        Assert.EndsWith("\n", File.ReadAllText(LogFile), StringComparison.Ordinal);
+        Assert.Contains("small", File.ReadAllText(LogFile + ".1"), StringComparison.Ordinal);
     }
 }

@@ -4,8 +4,8 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Hosts;
 
-[Collection(nameof(EngineIsolationTests))]
 /// <summary>Two engines in one process, as parallel tests have them: everything reaches the engine of its own scene.</summary>
+[Collection(nameof(EngineIsolationTests))]
 public sealed class EngineIsolationTests
 {
     private sealed class KeyWatcher : Controller

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace Tavrinell.WordSearch.Tests.Fixtures;
+
+/// <summary>The real game program in its own process (headless unless told otherwise), with its exit code and output.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _stdout;
+    private readonly Task<string> _stderr;
+
+    private ProgramRun(Process process)
+    {
+        _process = process;
+        _stdout = process.StandardOutput.ReadToEndAsync();
+        _stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Starts the game with these arguments; the caller waits for it or signals it.</summary>
+    public static ProgramRun Start(params string[] args)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
+        var info = File.Exists(app)
+            ? new ProcessStartInfo(app)
+            : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "WordSearch.dll") } };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
+        info.Environment["ALSA_CONFIG_PATH"] = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? "";
+        return new ProgramRun(Process.Start(info)!);
+    }
+
+    /// <summary>Runs the game to its end: its exit code, stdout and stderr.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args)
+    {
+        using var game = Start(args);
+        return game.WaitForExit();
+    }
+
+    /// <summary>Waits for the end (two minutes at most) and returns what the game left.</summary>
+    public (int ExitCode, string Stdout, string Stderr) WaitForExit()
+    {
+        if (!_process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not finish within two minutes.");
+        }
+
+        _process.WaitForExit();
+        return (_process.ExitCode, _stdout.Result, _stderr.Result);
+    }
+
+    /// <summary>Sends a signal by name ("TERM", "HUP", "KILL") as the desktop would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture) } })!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    /// <summary>Waits until a condition holds while the game runs; fails if the game ends first or it takes too long.</summary>
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (_process.HasExited)
+            {
+                Assert.Fail("The game ended before " + what + ": " + _stderr.Result);
+            }
+
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "Timed out waiting for " + what);
+            Thread.Sleep(50);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,53 @@
+using Tavrinell.WordSearch.Platform;
+using Xunit;
+
+namespace Tavrinell.WordSearch.Tests.Platform.Core;
+
+public sealed class LogTextTests
+{
+    [Theory]
+    [InlineData("key AKIAIOSFODNN7EXAMPLE used", "key AKIA**** used")]
+    [InlineData("Credential=ASIAZLOOPBACK0000001/20261224/us-east-1/lambda/aws4_request", "Credential=ASIA****/20261224/us-east-1/lambda/aws4_request")]
+    [InlineData("X-Amz-Security-Token: FwoGZXIvYXdzEBYa+/= next", "X-Amz-Security-Token: **** next")]
+    [InlineData("?X-Amz-Security-Token=FwoGZX%2Fabc&X-Amz-Signature=9f86d08", "?X-Amz-Security-Token=****&X-Amz-Signature=****")]
+    [InlineData("{\"SessionToken\":\"abc/def==\",\"SecretKey\":\"wJalr/K7MDENG\"}", "{\"SessionToken\":\"****\",\"SecretKey\":\"****\"}")]
+    [InlineData("SignedHeaders=host;x-amz-date, Signature=5d672d79c15b13162d9279b0855cfba6789a8edb4c82c400e06b5924a6f2b5d7", "SignedHeaders=host;x-amz-date, Signature=****")]
+    [InlineData("https://player:hunter2@example.com/path", "https://player:****@example.com/path")]
+    [InlineData("https://example.com/path?q=1 plain text, 42 words", "https://example.com/path?q=1 plain text, 42 words")]
+    [InlineData("Game: CountDown/Small - 42 words: 95 secs", "Game: CountDown/Small - 42 words: 95 secs")]
+    public void Anything_that_looks_like_a_credential_is_masked_and_nothing_else_changes(string text, string masked)
+        => Assert.Equal(masked, LogText.MaskCredentials(text));
+
+    [Theory]
+    [InlineData("a\nb\r\nc", "a\\nb\\r\\nc")]
+    [InlineData("nul\0 esc\u001b[31m del\u007f", "nul\\u0000 esc\\u001B[31m del\\u007F")]
+    [InlineData("line\u2028sep\u2029 bidi\u202Eevil\u2066", "line\\u2028sep\\u2029 bidi\\u202Eevil\\u2066")]
+    [InlineData("plain é ü 日本 <b>", "plain é ü 日本 <b>")]
+    public void Outside_text_keeps_to_one_line_with_its_controls_written_as_escapes(string text, string shown)
+        => Assert.Equal(shown, LogText.Outside(text));
+
+    [Fact]
+    public void Outside_text_is_cut_to_the_limit_with_its_full_length_noted()
+    {
+        var text = new string('x', 10_000);
+
+        var shown = LogText.Outside(text, 100);
+
+        Assert.Equal(new string('x', 100) + "... (10000 characters in all)", shown);
+        Assert.Equal("short", LogText.Outside("short", 100));
+        Assert.Equal("", LogText.Outside(null));
+    }
+
+    [Fact]
+    public void The_log_masks_every_entry_and_escapes_stray_controls_but_keeps_an_entrys_own_lines()
+    {
+        using var capture = Log.Capture();
+
+        Log.Error("A call failed.", new InvalidOperationException("denied for X-Amz-Security-Token: SECRETTOKEN123 \u0007"));
+
+        var entry = Assert.Single(capture.Lines);
+        Assert.DoesNotContain("SECRETTOKEN123", entry, StringComparison.Ordinal);
+        Assert.Contains("X-Amz-Security-Token: ****", entry, StringComparison.Ordinal);
+        Assert.Contains("\\u0007", entry, StringComparison.Ordinal);
+    }
+}

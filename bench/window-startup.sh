@@ -80,4 +80,4 @@ kill "$game_pid"
 wait "$game_pid" 2>/dev/null || true
 game_pid=""
 awk -v d=$((after - before)) -v hz="$hz" -v s="$idle_seconds" \
-    'BEGIN { printf "idle CPU on the start page: %.1f%% of one core over %d s (budget: well under one core)\n", 100 * d / (hz * s), s }'
+    'BEGIN { printf "idle CPU on the start page: %.1f%% of one core over %d s (budget: 2%% of a core)\n", 100 * d / (hz * s), s }'

@@ -22,7 +22,8 @@ public static class WindowHost
     /// <summary>Runs the game in a window until it is closed (or after --frames); returns the exit code.</summary>
     public static int Run(Engine engine, string firstScene, HostOptions options)
     {
-        if (!DisplayCheck.HasDisplay())
+        var display = DisplayCheck.Connect();
+        if (display is null)
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
@@ -36,6 +37,9 @@ public static class WindowHost
             engine.LoadFirstScene(firstScene);
             engine.Prefs.Save();
         });
+
+        // The window library holds its own connection now.
+        display.Dispose();
         if (window is null)
         {
             Console.Error.WriteLine("WordSearch: the window could not be opened (is there a display with OpenGL 3.3?)");

@@ -36,6 +36,26 @@ public static class RichText
     public static string Escape(string? text)
         => string.IsNullOrEmpty(text) ? "" : text.Replace("<", LessThan, StringComparison.Ordinal);
 
+    /// <summary>A name from outside the game (a saved game, a reply) as markup for one slot of a label: shown exactly, on one line.</summary>
+    /// <remarks>Markup characters are escaped, and line breaks and other control characters become blanks, so a name can neither restyle nor reflow the label it sits in.</remarks>
+    public static string Plain(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return "";
+        }
+
+        var oneLine = string.Create(text.Length, text, static (span, source) =>
+        {
+            for (var i = 0; i < source.Length; i++)
+            {
+                var c = source[i];
+                span[i] = char.IsControl(c) || c is '\u2028' or '\u2029' ? ' ' : c;
+            }
+        });
+        return Escape(oneLine);
+    }
+
     public static IReadOnlyList<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();

@@ -73,12 +73,12 @@ public sealed class PrintView : Controller
         Log.Debug("Print: saved " + path);
         if (Engine.Links.OpenFile(path))
         {
-            statusText.Text = "Saved to " + path;
+            statusText.Text = "Saved to " + RichText.Escape(path);
         }
         else
         {
             Log.Debug("Print: no viewer could be started for " + path);
-            statusText.Text = "Saved to " + path + "\nIt could not be opened here; open it from that folder.";
+            statusText.Text = "Saved to " + RichText.Escape(path) + "\nIt could not be opened here; open it from that folder.";
         }
     }
 

@@ -47,14 +47,18 @@ public partial class gameScript
         {
             // The same step as a click on the cursor's cell; a cursor snapped past the edge selects as far as it reaches.
             clickCell(cursorCell, cellScreenPosition(cursorCell));
+            if (markedStart is null)
+            {
+                // The selection is made: the cursor comes back onto the grid if the snap took it past the edge.
+                cursorCell = onGrid(cursorCell);
+                cursorAim = cursorCell;
+            }
         }
     }
 
     private void moveCursor(int columns, int rows)
     {
-        cursorAim = new Vector2(
-            Math.Clamp(cursorAim.X + columns, 0, matrixSizeX - 1),
-            Math.Clamp(cursorAim.Y + rows, 0, matrixSizeY - 1));
+        cursorAim = onGrid(cursorAim + new Vector2(columns, rows));
         if (markedStart is { } mark)
         {
             cursorCell = snapSelection(mark.Matrix, mark.Screen, cursorAim, cellScreenPosition(cursorAim)).Matrix;
@@ -64,6 +68,8 @@ public partial class gameScript
             cursorCell = cursorAim;
         }
     }
+
+    private Vector2 onGrid(Vector2 cell) => new(Math.Clamp(cell.X, 0, matrixSizeX - 1), Math.Clamp(cell.Y, 0, matrixSizeY - 1));
 
     /// <summary>Where a cell of the grid lies in the frame of cells and lines, also for a cell past the edge.</summary>
     private Vector2 cellScreenPosition(Vector2 cell)

@@ -32,7 +32,7 @@ public partial class gameScript
 
         click();
         hintsUsed++;
-        Log.Debug("Hint: " + target.name);
+        Log.Debug("Hint: " + LogText.Outside(target.name, 200));
         pulseFirstLetter(target);
         chargeHint();
         saveGame();

@@ -32,7 +32,8 @@ public class GameData
     /// <remarks>
     /// Beyond a type, a size, some entries and a grid, the grid must have the dimensions the size gives (the
     /// board is laid out from the size) and every placed word must lie inside it, so that a foreign file can
-    /// never make the board reach outside its grid.
+    /// never make the board reach outside its grid. The time must be one a game can reach: Count Down's seconds
+    /// left within its 180, a counting-up game's time within 100 hours, so neither the clock nor a score overflows.
     /// </remarks>
     public bool isValid()
     {
@@ -48,7 +49,8 @@ public class GameData
             return false;
         }
 
-        if (!float.IsFinite(timeElapsed) || timeElapsed < 0)
+        var longest = type == GameType.CountDown ? gameScript.countdownSeconds : gameScript.longestGameSeconds;
+        if (!float.IsFinite(timeElapsed) || timeElapsed < 0 || timeElapsed > longest)
         {
             return false;
         }

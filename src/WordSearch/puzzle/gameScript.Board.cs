@@ -95,7 +95,7 @@ public partial class gameScript
                     continue;
                 }
 
-                Log.Debug("Word found: " + entry.name);
+                Log.Debug("Word found: " + LogText.Outside(entry.name, 200));
                 drawLine(
                     origin.X + (entry.startPositionX * g),
                     origin.Y - (entry.startPositionY * g),
@@ -139,7 +139,7 @@ public partial class gameScript
 
             if (entry.found)
             {
-                text.Append("<s><i><alpha=#55>").Append(entry.name).Append("</i></s><alpha=#FF>, ");
+                text.Append("<s><i><alpha=#55>").Append(RichText.Plain(entry.name)).Append("</i></s><alpha=#FF>, ");
                 continue;
             }
 
@@ -148,7 +148,7 @@ public partial class gameScript
                 continue;
             }
 
-            text.Append(entry.name).Append(", ");
+            text.Append(RichText.Plain(entry.name)).Append(", ");
             openWords++;
         }
 

@@ -244,7 +244,7 @@ public partial class gameScript
             else if (!current)
             {
                 current = true;
-                Log.Debug("Current Word: " + entry.name);
+                Log.Debug("Current Word: " + LogText.Outside(entry.name, 200));
                 currentWord = i;
                 buildHintList();
             }

@@ -12,6 +12,12 @@ public partial class gameScript : Controller
     public static bool showLeaderboardOnly;
     public static int dialogType;
 
+    /// <summary>Seconds on the clock at the start of a Count Down game.</summary>
+    public const int countdownSeconds = 180;
+
+    /// <summary>The longest time a counting-up game can be on the clock: 100 hours, far past any real game, and far inside what the clock, its display and the scores can hold.</summary>
+    public const int longestGameSeconds = 100 * 60 * 60;
+
     // The dimensions the screen starts with; a grid size the game does not know leaves them in place.
     public const int startColumns = 12;
     public const int startRows = 16;
@@ -80,6 +86,7 @@ public partial class gameScript : Controller
             gameCanvas.Animate().MoveX(gameCanvas.Position.X - Engine.ScreenWidth, 0, Ease.InOutExpo);
             startButton.SetActive(false);
             resumeButton.SetActive(false);
+            dailyMenuButton?.SetActive(false);
         }
 
         showRating = PreferenceKeys.ReadShowRating(Engine.Prefs);
@@ -178,7 +185,7 @@ public partial class gameScript : Controller
         minutesElapsed = 0;
         wordsToFind = 0;
         wordsFound = 0;
-        countdown = 180;
+        countdown = countdownSeconds;
         currentWord = -1;
         hintsUsed = 0;
         matrix = new string[matrixSizeY, matrixSizeX];

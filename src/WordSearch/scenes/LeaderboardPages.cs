@@ -17,7 +17,7 @@ internal static class LeaderboardPages
     private const float AchievementHeight = 76;
 
     /// <summary>Page 1: the column headings, the rows' container and a note on what a best time is.</summary>
-    public static UiObject BuildStatistics(UiObject page)
+    public static UiObject BuildStatistics(UiObject page, LeaderBoardScript script)
     {
         GroupHeadings(page, ["Games", "Best time", "Total score"]);
         var panel = RowContainer(page, "Page1ContentPanel", 5);
@@ -29,6 +29,9 @@ internal static class LeaderboardPages
             new Vector2(RowWidth, 40),
             Theme.SmallSize,
             Theme.InkSoft);
+
+        // Today's puzzle is filed as the Standard Large game it is; its run of days is told apart here.
+        script.dailyStreak = Widgets.Label(page, "dailyStreak", "", At(TableX, 36), new Vector2(RowWidth, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
         return panel;
     }
 
@@ -98,7 +101,8 @@ internal static class LeaderboardPages
     }
 
     /// <summary>One achievement row: title and description, progress toward the next level with a bar, and three stars.</summary>
-    public static UiObject AchievementRow(UiObject parent)
+    /// <remarks>The stars show the grey picture from the start, so the screen's theme takes them for pictures and leaves their tint alone.</remarks>
+    public static UiObject AchievementRow(UiObject parent, Sprite? unearnedStar = null)
     {
         var row = RowCard(parent, "AchievementItemTemplate", new Vector2(AchievementWidth, AchievementHeight));
         const float left = -(AchievementWidth / 2) + 32;
@@ -113,7 +117,9 @@ internal static class LeaderboardPages
         for (var i = 0; i < 3; i++)
         {
             var star = Widgets.Group(row, "star" + (i + 1), new Vector2(590 + (i * 56), 0), new Vector2(52, 52));
-            star.AddComponent<Image>().RaycastTarget = false;
+            var picture = star.AddComponent<Image>();
+            picture.Sprite = unearnedStar;
+            picture.RaycastTarget = false;
         }
 
         return row;

@@ -207,8 +207,7 @@ public partial class LeaderBoardScript
     private static string plainName(string? name)
     {
         var text = string.IsNullOrWhiteSpace(name) ? "Player" : name.Trim();
-        text = text.Replace('<', '(').Replace('>', ')').Replace('\n', ' ').Replace('\r', ' ');
-        return text.Length > 18 ? text[..17] + "…" : text;
+        return RichText.Plain(text.Length > 18 ? text[..17] + "…" : text);
     }
 
     private static void setLabel(UiObject? target, string text)

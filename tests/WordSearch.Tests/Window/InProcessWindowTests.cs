@@ -228,7 +228,16 @@ public sealed class InProcessWindowTests : WindowTestBase
 
 /// <summary>Tests that open a window inside the test process: only one can be open at a time, so they run alone.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class InProcessWindow
+public sealed class InProcessWindow : ICollectionFixture<DisplayHold>
 {
     public const string Name = "Window in the test process";
+}
+
+/// <summary>Keeps a connection to the display while the collection's windows open and close one after another.</summary>
+/// <remarks>A bare X server resets when its last client leaves, and refuses the next window during the reset.</remarks>
+public sealed class DisplayHold : IDisposable
+{
+    private readonly IDisposable? _connection = DisplayCheck.Connect();
+
+    public void Dispose() => _connection?.Dispose();
 }

@@ -49,6 +49,47 @@ public sealed class SettingsPrintWindowTests : WindowTestBase
         });
     }
 
+    [SkippableFact]
+    public void Night_mode_reaches_the_start_page_the_leaderboard_and_the_settings_card_with_light_text_on_dark_cards()
+    {
+        GameWindow.RequireDisplay();
+        GameWindow.RequireXdotool();
+        var data = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{ "NightMode": 1, "Sounds": 1, "Timer": 1, "Level": 1 }""");
+        var start = Path.Combine(Folder, "start.png");
+        var leaderboard = Path.Combine(Folder, "leaderboard.png");
+        var menu = Path.Combine(Folder, "menu.png");
+
+        Assert.Equal(0, GameWindow.Run(["--data-dir", data, "--scene", "startPage", "--frames", "120", "--screenshot", start]).ExitCode);
+        Assert.Equal(0, GameWindow.Run(["--data-dir", data, "--scene", "Leaderboard", "--frames", "60", "--screenshot", leaderboard]).ExitCode);
+
+        // The settings button of the hint card, once the board has settled; the menu slides in on its card.
+        var settings = new PlayerScript().Click(1666, 120, afterSeconds: 2.5f);
+        Assert.Equal(0, GameWindow.Run(["--data-dir", data, "--scene", "wordPuzzle", "--seed", "3", "--frames", "330", "--screenshot", menu], settings).ExitCode);
+
+        GameWindow.WithPicture(start, picture =>
+        {
+            Assert.True(Brightness(GameWindow.At(picture, 40, 40)) < 15, "The start page's background is not dark.");
+            Assert.InRange(Brightness(GameWindow.At(picture, 360, 770)), 18, 70); // the Standard card, lifted from the black
+            Assert.True(CountLight(picture, 550, 55, 860, 95) > 1000, "The title is not drawn in light ink.");
+        });
+
+        GameWindow.WithPicture(leaderboard, picture =>
+        {
+            Assert.True(Brightness(GameWindow.At(picture, 40, 40)) < 15, "The leaderboard's background is not dark.");
+            Assert.InRange(Brightness(GameWindow.At(picture, 1845, 735)), 18, 70); // the Standard row's card
+            Assert.True(CountLight(picture, 300, 215, 400, 280) > 150, "The row heading is not drawn in light ink.");
+        });
+
+        GameWindow.WithPicture(menu, picture =>
+        {
+            Assert.True(Brightness(GameWindow.At(picture, 300, 555)) < 15, "Beside the settings card is not dark.");
+            Assert.InRange(Brightness(GameWindow.At(picture, 1387, 555)), 18, 70); // the card under the switches
+            Assert.True(CountLight(picture, 379, 140, 650, 560) > 2000, "The switches' captions and lines are not drawn in light ink.");
+        });
+    }
+
     private static int Brightness(Color c) => ((c.R * 299) + (c.G * 587) + (c.B * 114)) / 1000;
 
     private static int CountLight(Image picture, int left, int top, int right, int bottom)

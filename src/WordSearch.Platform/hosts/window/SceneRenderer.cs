@@ -175,6 +175,16 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        // Panels waiting off the canvas (a dialog above it, a menu beside it) cost a draw call per texture they use,
+        // clipped away: an object whose rectangle lies well outside the window draws nothing of its own. Its children
+        // are still visited (they need not lie inside it). The margin covers outlines, focus rings and text that spills
+        // out of its rectangle.
+        if (quad.IsFarOutside(box.Viewport))
+        {
+            DrawChildren(o, world, box);
+            return;
+        }
+
         var radius = 0f;
         if (image is not null && o != _skipped)
         {
@@ -198,6 +208,11 @@ internal sealed class SceneRenderer : IDisposable
             _painter.Ring(quad.Inflate(gap), radius + gap, MathF.Max(2, 3 * box.Scale), FocusColor);
         }
 
+        DrawChildren(o, world, box);
+    }
+
+    private void DrawChildren(UiObject o, in WorldTransform world, in Letterbox box)
+    {
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -217,6 +232,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             // A pressed button darkens a little, so a press is felt before the release.
             color = color with { R = color.R * 0.85f, G = color.G * 0.85f, B = color.B * 0.85f };
+        }
+
+        // A fully transparent picture (a mask, a frame faded out) would shade its pixels for nothing.
+        if (color.A <= 0 && (image.OutlineWidth <= 0 || image.OutlineColor.A <= 0))
+        {
+            return;
         }
 
         if (image.Sprite is { } sprite)

@@ -7,12 +7,17 @@ namespace Tavrinell.WordSearch.Platform;
 /// <remarks>
 /// The scene counts its changes (every visual setter marks it), so a still screen costs a poll of input and no drawing.
 /// Frames are also presented while the renderer animates on its own (a switch's knob), when the window's size changes,
-/// when asked to (the last frame, a screenshot), and once a second as a safety repaint of a window that was uncovered.
+/// when asked to (the last frame, a screenshot), and every two seconds as a safety repaint of a window that was
+/// uncovered.
 /// </remarks>
 internal sealed class WindowSession : IDisposable
 {
-    /// <summary>How often a still picture is presented again, so a window uncovered or moved is repainted soon.</summary>
-    public const double SafetyRepaintSeconds = 1.0;
+    /// <summary>How often a still picture is presented again, so a window uncovered on a desktop that keeps no copy is repainted.</summary>
+    /// <remarks>
+    /// Every change is presented at once; this repaint is only a fallback, and each costs a frame of drawing (at once a
+    /// second, about 1 % of a core in software OpenGL: half the idle budget).
+    /// </remarks>
+    public const double SafetyRepaintSeconds = 2.0;
 
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;

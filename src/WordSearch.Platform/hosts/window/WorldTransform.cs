@@ -34,6 +34,29 @@ internal readonly record struct ScreenQuad(Vector2 Pivot, float Width, float Hei
             -world.Rotation);
     }
 
+    /// <summary>Whether the quad lies outside a window area by more than its own size (and a few pixels) on some side.</summary>
+    public bool IsFarOutside((int X, int Y, int Width, int Height) area)
+    {
+        // The axis-aligned bounds of the turned rectangle: its corners about the pivot.
+        var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var x = ((corner & 1) == 0 ? 0 : Width) - Origin.X;
+            var y = ((corner & 2) == 0 ? 0 : Height) - Origin.Y;
+            var px = Pivot.X + (x * cos) - (y * sin);
+            var py = Pivot.Y + (x * sin) + (y * cos);
+            minX = MathF.Min(minX, px);
+            maxX = MathF.Max(maxX, px);
+            minY = MathF.Min(minY, py);
+            maxY = MathF.Max(maxY, py);
+        }
+
+        var margin = MathF.Max(Width, Height) + 16;
+        return maxX < area.X - margin || minX > area.X + area.Width + margin
+               || maxY < area.Y - margin || minY > area.Y + area.Height + margin;
+    }
+
     /// <summary>The same quad grown by a number of pixels on every side.</summary>
     public ScreenQuad Inflate(float pixels)
         => this with { Width = Width + (2 * pixels), Height = Height + (2 * pixels), Origin = Origin + new Vector2(pixels) };

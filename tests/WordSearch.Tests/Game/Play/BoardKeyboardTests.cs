@@ -64,6 +64,31 @@ public class BoardKeyboardTests
     }
 
     [Fact]
+    public void A_cursor_snapped_past_the_edge_selects_as_a_drag_would_and_then_comes_back_onto_the_grid()
+    {
+        using var game = new TestGame();
+        var board = Known(game, ["", "", "", "", "", "", "", "", "", "", "", "", "CAT"], Word("CAT", 0, 12, 2, 12));
+        var s = board.Screen;
+        board.Keys(Key.Tab);
+        for (var i = 0; i < 12; i++)
+        {
+            board.Keys(Key.Down);
+        }
+
+        // From (0, 12): two across and one down snaps to the diagonal ending at (2, 14), below the grid.
+        board.Keys(Key.Space, Key.Right, Key.Right, Key.Down);
+        Assert.Equal(new Vector2(2, 14), s.cursorCell);
+
+        board.Keys(Key.Space);
+        Assert.False(s.entries[0].found);
+        Assert.Equal(new Vector2(2, 13), s.cursorCell);
+
+        // The cursor is on the grid again: up one, back two, and the row spells CAT.
+        board.Keys(Key.Up, Key.Left, Key.Left, Key.Space, Key.Right, Key.Right, Key.Space);
+        Assert.True(s.entries[0].found);
+    }
+
+    [Fact]
     public void Escape_clears_a_marked_start_first_and_only_then_is_the_back_key()
     {
         using var game = new TestGame();

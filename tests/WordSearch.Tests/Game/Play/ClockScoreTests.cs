@@ -16,6 +16,10 @@ public sealed class ClockScoreTests
     [InlineData(590, 50)]
     [InlineData(600, 50)]
     [InlineData(7200, 50)]
+    [InlineData(-1, 2000)] // a time before the start scores as none, never above 2000
+    [InlineData(int.MinValue, 2000)]
+    [InlineData(int.MaxValue, 50)] // and no time wraps around to a high score
+    [InlineData(1_000_000_000, 50)]
     public void A_timed_game_loses_3_a_second_and_23_more_each_full_minute_down_to_50(int seconds, int score)
     {
         using var p = new PuzzlePlay();
@@ -29,6 +33,10 @@ public sealed class ClockScoreTests
     [InlineData(8, 0, 12, 180)]
     [InlineData(17, 0, 3, 50)]
     [InlineData(1, 0, 4, 60)]
+    [InlineData(0, 1_000_000, 20, 2040)] // no more than the 180 seconds a game has
+    [InlineData(0, -5, 20, 1500)]
+    [InlineData(1, 0, 1_000_000, 1485)] // no more than the 99 words a game can have found in time
+    [InlineData(1, 0, -3, 50)]
     public void Count_Down_scores_the_seconds_left_when_all_are_found_else_the_words_found(int open, int secondsLeft, int found, int score)
     {
         using var p = new PuzzlePlay(GameType.CountDown);

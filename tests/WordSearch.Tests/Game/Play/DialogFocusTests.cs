@@ -44,7 +44,7 @@ public sealed class DialogFocusTests
         Assert.True(s.menuVisible);
         Assert.Same(s.greyLinesSwitch, s.Focus.Focused);
         Assert.Equal(
-            [.. s.switchArray, s.safeColoursSwitch!, s.startButton, s.exitButton, s.resumeButton],
+            [.. s.switchArray, s.safeColoursSwitch!, s.startButton, s.dailyMenuButton!, s.exitButton, s.resumeButton],
             s.Focus.Candidates(p.Game.Scene));
 
         Keys(p, Key.Space);
@@ -54,6 +54,20 @@ public sealed class DialogFocusTests
         p.Host.Step();
         Assert.False(s.menuVisible);
         Assert.Same(s.settingsButton, s.Focus.Focused);
+    }
+
+    [Fact]
+    public void The_settings_screen_of_the_start_page_opens_with_the_focus_on_its_first_switch_and_only_its_own_controls()
+    {
+        using var p = new PuzzlePlay(settingsOnly: true);
+        var s = p.Screen;
+
+        Assert.Same(s.greyLinesSwitch, s.Focus.Focused);
+        Assert.Equal([.. s.switchArray, s.safeColoursSwitch!, s.exitButton], s.Focus.Candidates(p.Game.Scene));
+        Keys(p, Key.Up);
+        Assert.Same(s.exitButton, s.Focus.Focused);
+        Keys(p, Key.Enter);
+        Assert.Equal("startPage", p.SceneName);
     }
 
     [Fact]

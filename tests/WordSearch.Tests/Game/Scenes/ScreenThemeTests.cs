@@ -67,7 +67,13 @@ public sealed class ScreenThemeTests : IDisposable
 
         var tabs = new[] { "TabStatistics", "TabLeaderboard" }.Select(n => game.Find(n).FindChild("Text")!.GetComponent<TextLabel>()!.Color);
         Assert.All(tabs, c => Assert.Equal(Theme.Night.InkSoft, c));
-        Assert.Equal(9, game.Controller<LeaderBoardScript>().Page3ContentPanel!.Children.Count);
+        var rows = game.Controller<LeaderBoardScript>().Page3ContentPanel!.Children;
+        Assert.Equal(9, rows.Count);
+
+        // Pictures keep their own colours: a star or a size picture is not a card to darken.
+        var pictures = game.Scene.AllObjects().Select(o => o.GetComponent<Image>()).Where(i => i?.Sprite is not null).ToList();
+        Assert.Contains(pictures, i => i!.Owner.Name == "star1");
+        Assert.All(pictures.Where(i => i!.Owner.Name.StartsWith("star", StringComparison.Ordinal) || i.Owner.Name.EndsWith("Button", StringComparison.Ordinal)), i => Assert.Equal(Color4.White, i!.Color));
         var (fills, texts) = Colours(game, outsidePage: true);
         Assert.DoesNotContain(Theme.Day.Panel, fills);
         Assert.DoesNotContain(Theme.Day.Ink, texts);

@@ -39,7 +39,9 @@ public class LeaderboardScreenRanksTests
 
         // Large Standard: the top three of the week (markup in a name shown as text), the one all-time row.
         Assert.Equal("Standard\nGame", rows[0]["heading"]);
-        Assert.Equal("1.  Ada\n2.  (b)Bo(/b)\n3.  Cy", rows[0]["weekNames"]);
+        // A name is shown exactly as it came, never as markup.
+        Assert.Equal("1.  Ada\n2.  <b>Bo</b>\n3.  Cy", RichText.PlainText(rows[0]["weekNames"]));
+        Assert.DoesNotContain(RichText.Parse(rows[0]["weekNames"]), r => r.Bold);
         Assert.Equal("1900\n1500\n900", rows[0]["weekScores"]);
         Assert.Equal("1.  Eve", rows[0]["allNames"]);
         Assert.Equal("2500", rows[0]["allScores"]);

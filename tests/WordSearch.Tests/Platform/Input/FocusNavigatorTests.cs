@@ -12,6 +12,7 @@ public class FocusNavigatorTests
     private readonly Scene _scene = new("Test");
     private readonly UiObject _root;
     private readonly List<string> _pressed = [];
+    private UiObject? _layer;
 
     public FocusNavigatorTests()
     {
@@ -112,6 +113,52 @@ public class FocusNavigatorTests
         Assert.False(off.GetComponent<Button>()!.HasFocus);
     }
 
+    [Fact]
+    public void A_layer_that_opens_takes_the_focus_keeps_it_inside_and_gives_it_back_when_it_closes()
+    {
+        var screen = _root.AddChild("Screen");
+        AddButton("Play", 100, 800, screen);
+        AddButton("Menu", 300, 800, screen);
+        var dialog = _root.AddChild("Dialog");
+        AddButton("No", 100, 400, dialog);
+        AddButton("Yes", 300, 400, dialog);
+        _layer = screen;
+
+        // The screen itself starts without focus; the keys bring it in.
+        Assert.Equal(["-"], Presses(Key.Escape));
+        Assert.Equal(["Play", "Menu"], Presses(Key.Tab, Key.Tab));
+
+        _layer = dialog;
+        Assert.Equal(["No", "Yes", "No"], Presses(Key.Escape, Key.Tab, Key.Tab));
+
+        // A layer over the dialog, then back down two layers at once: each closing gives back what it took.
+        var inner = dialog.AddChild("Inner");
+        AddButton("Ok", 200, 200, inner);
+        _layer = inner;
+        Assert.Equal(["Ok"], Presses(Key.Tab));
+        _layer = screen;
+        Assert.Equal(["Menu"], Presses(Key.Escape));
+    }
+
+    [Fact]
+    public void A_stop_that_reads_its_own_keys_leaves_the_arrows_and_Enter_to_it_and_comes_first_when_asked()
+    {
+        AddButton("Print", 600, 900);
+        var board = _root.AddChild("Board");
+        board.LocalPosition = new Vector3(300, 500, 0);
+        board.Size = new Vector2(600, 600);
+        var stop = board.AddComponent<FocusStop>();
+        stop.First = true;
+        AddButton("Menu", 600, 200);
+
+        Assert.Equal(["Board", "Print", "Menu"], _focus.Candidates(_scene).Select(o => o.Name));
+        Assert.Equal(["Board", "Board", "Board", "Print"], Presses(Key.Tab, Key.Right, Key.Enter, Key.Tab));
+        Assert.Empty(_pressed);
+        Assert.False(stop.HasFocus);
+        Assert.Equal(["Menu", "Board"], Presses(Key.Tab, Key.Tab));
+        Assert.True(stop.HasFocus);
+    }
+
     private UiObject AddButton(string name, float x, float y, UiObject? parent = null)
     {
         var o = (parent ?? _root).AddChild(name);
@@ -128,14 +175,14 @@ public class FocusNavigatorTests
         if (keys.Length == 0)
         {
             _engine.RunFrame(1 / 60f);
-            _focus.Update(_scene, _engine.Input);
+            _focus.Update(_scene, _engine.Input, _layer);
         }
 
         foreach (var key in keys)
         {
             _engine.Input.AddKeyForNextFrame(key);
             _engine.RunFrame(1 / 60f);
-            _focus.Update(_scene, _engine.Input);
+            _focus.Update(_scene, _engine.Input, _layer);
             focused.Add(_focus.Focused?.Name ?? "-");
         }
 

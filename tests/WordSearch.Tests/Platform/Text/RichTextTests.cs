@@ -48,4 +48,31 @@ public sealed class RichTextTests
         var alpha = r.Alpha is { } a ? ((int)MathF.Round(a * 255)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         return r.Text + "|" + flags + "|" + color + "|" + alpha;
     }
+
+    [Theory]
+    [InlineData("<color=#FF0000>red")]
+    [InlineData("<alpha=#00>hidden</alpha>")]
+    [InlineData("<b><i><s>all</s></i></b>")]
+    [InlineData("<lt> and <lt>lt> as written")]
+    [InlineData("a < b > c <")]
+    public void Escaped_text_shows_exactly_its_characters_without_any_style(string text)
+    {
+        var runs = RichText.Parse(RichText.Escape(text));
+
+        var run = Assert.Single(runs);
+        Assert.Equal(text, run.Text);
+        Assert.Equal(new TextRun(text, false, false, false, null, null), run);
+    }
+
+    [Fact]
+    public void A_plain_name_keeps_to_one_line_and_an_escaped_name_sits_inside_the_games_own_markup()
+    {
+        var markup = "<s>" + RichText.Plain("<color=#FF0000>x\ny\0</s>") + "</s> after";
+
+        var runs = RichText.Parse(markup);
+
+        Assert.Equal(2, runs.Count);
+        Assert.Equal(new TextRun("<color=#FF0000>x y </s>", false, false, true, null, null), runs[0]);
+        Assert.Equal(" after", runs[1].Text);
+    }
 }

@@ -10,9 +10,9 @@ public static class GameBootstrap
 
     /// <summary>Makes an engine over the given folders, seeds its generator, registers every scene and gives it the game's process-wide parts.</summary>
     /// <remarks>
-    /// With a data folder that cannot be used, what lives in it is kept in memory for the run (preferences when they
-    /// are kept there) or left out (usage events); the saved game still tries its folder, so the player hears once
-    /// that progress is not being saved.
+    /// With a data folder that cannot be used, what lives in it is read where it can be and kept in memory for the
+    /// run (preferences when they are kept there) or left out (usage events); the saved game still tries its folder,
+    /// so the player hears once that progress is not being saved.
     /// </remarks>
     public static Engine CreateEngine(AppPaths paths, int? seed, string? resourceRoot = null, bool dataFolderUsable = true)
     {
@@ -29,7 +29,7 @@ public static class GameBootstrap
         }
 
         var preferencesInDataFolder = paths.PreferencesFile.StartsWith(paths.DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        var prefs = dataFolderUsable || !preferencesInDataFolder ? new PreferenceStore(paths.PreferencesFile) : new PreferenceStore();
+        var prefs = dataFolderUsable || !preferencesInDataFolder ? new PreferenceStore(paths.PreferencesFile) : PreferenceStore.ReadOnly(paths.PreferencesFile);
         var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
         var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder };
         engine.Random.Seed(seed);
@@ -39,6 +39,7 @@ public static class GameBootstrap
         }
         GameResources.Register(resources);
         SceneCatalog.RegisterAll(engine.Scenes);
+        GameMusic.Attach(engine);
         GameProcess.Attach(engine);
         return engine;
     }

@@ -24,11 +24,20 @@ public sealed class PreferenceStore
 
     /// <summary>A store backed by the JSON file at path; the file is read now. The time provider paces retries of failed writes.</summary>
     public PreferenceStore(string path, TimeProvider? time = null)
+        : this(path, time, readOnly: false)
+    {
+    }
+
+    private PreferenceStore(string path, TimeProvider? time, bool readOnly)
     {
         _path = path;
         _retry = new WriteRetry(time);
+        _memoryOnly = readOnly;
         Load();
     }
+
+    /// <summary>A store that reads the file at path but never writes or moves it: for a folder the game cannot write, so the player's settings still apply and stay as they are.</summary>
+    public static PreferenceStore ReadOnly(string path) => new(path, null, readOnly: true);
 
     /// <summary>Writes that failed since the last one that worked.</summary>
     internal int FailedWrites => _retry.Streak;
@@ -181,11 +190,11 @@ public sealed class PreferenceStore
             // Whatever the reason (bad JSON, bytes that are not UTF-8, a file that cannot be read), the player's file
             // is kept, and the game starts with empty preferences.
             _values.Clear();
-            var aside = AtomicFile.SetAside(_path);
+            var aside = _memoryOnly ? null : AtomicFile.SetAside(_path);
             if (aside is null && File.Exists(_path))
             {
                 _memoryOnly = true;
-                Log.Error("Preferences file " + _path + " could not be read, nor moved aside; it is left as it is, and this run keeps its preferences in memory only.", e);
+                Log.Error("Preferences file " + _path + " could not be read and is left as it is; this run keeps its preferences in memory only.", e);
             }
             else
             {

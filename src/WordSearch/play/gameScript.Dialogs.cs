@@ -14,11 +14,15 @@ public partial class gameScript
     /// <summary>Panel content: ask before the menu's New Game throws the game in progress away.</summary>
     public const int confirmNewGameDialog = 2;
 
+    /// <summary>Panel content: ask before today's puzzle, from the menu, throws the game in progress away.</summary>
+    public const int confirmDailyDialog = 3;
+
     private static readonly (string Title, string Body, string Accept, string Cancel)[] panelContents =
     [
         ("End the Game", "You will lose your progress in the current game. Are you sure you want to do that?", "  Go to the Main Menu", "Keep Playing"),
         ("Enjoying the Game?", "If you are enjoing Vostrel Word Search would you mind giving us a rating?", "Sure Lets Go!", "No Thanks"),
         ("Start a New Game", "You will lose your progress in the current game. Are you sure you want to start a new one?", "Start a New Game", "Keep Playing"),
+        ("Today's Puzzle", "You will lose your progress in the current game. Are you sure you want to start today's puzzle?", "Start Today's Puzzle", "Keep Playing"),
     ];
 
     /// <summary>The game's store page that the rating prompt opens; while none is set the prompt is not shown.</summary>
@@ -96,7 +100,7 @@ public partial class gameScript
     public void showDialog(int type)
     {
         dialogType = type;
-        if (type is >= confirmEndDialog and <= confirmNewGameDialog)
+        if (type is >= confirmEndDialog and <= confirmDailyDialog)
         {
             var content = panelContents[type];
             dialogTitleText.Text = content.Title;
@@ -131,6 +135,10 @@ public partial class gameScript
         else if (dialogType == confirmNewGameDialog)
         {
             newGameFromMenu();
+        }
+        else if (dialogType == confirmDailyDialog)
+        {
+            dailyFromMenu();
         }
     }
 

@@ -13,6 +13,12 @@ public partial class gameScript
         var time = ((int)minutesElapsed * 60) + (int)secondsElapsed;
         var score = calculateScore(time);
         var suffix = fileGameScore(score, time, countdown: false);
+        if (dailyDate is { } day)
+        {
+            DailyStreak.Record(Engine.Prefs, day);
+        }
+
+        showScore(score);
         var message = "Congratulations!\nThe time taken was " + twoDigits(minutesElapsed) + ":" + twoDigits(secondsElapsed) + ". " + suffix;
         if (makeSound())
         {
@@ -60,6 +66,10 @@ public partial class gameScript
         }
 
         var suffix = fileGameScore(score, timeFiled, countdown: true);
+        showScore(score);
+
+        // Out of time: the player may look at where the missed words were.
+        missedWordsButton.SetActive(openWords != 0);
         showDialog(title, message + suffix);
     }
 

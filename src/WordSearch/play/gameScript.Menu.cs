@@ -14,6 +14,18 @@ public partial class gameScript
     /// <summary>The colour-blind-safe palette's switch, under the seven of the menu; it slides in after them.</summary>
     public UiObject? safeColoursSwitch;
 
+    /// <summary>The menu's Today's puzzle button, beside New Game.</summary>
+    public UiObject? dailyMenuButton;
+
+    /// <summary>From the open menu: today's puzzle, asking first, as New Game does, while a game is in progress.</summary>
+    public void dailyPuzzleClick() => askFirstInMenu(confirmDailyDialog, dailyFromMenu);
+
+    private void dailyFromMenu()
+    {
+        dailyRequested = DailyPuzzle.Today;
+        newGameFromMenu();
+    }
+
     /// <summary>Opens the settings menu and holds the clock; in settings-only mode the menu is all there is.</summary>
     /// <remarks>Does nothing while the menu is already open: a second show would slide everything off the left edge.</remarks>
     public void OnMenuClicked()
@@ -43,9 +55,10 @@ public partial class gameScript
             o.Delay(cue.Next()).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
         }
 
-        // The card under the switches comes in with the first of them.
+        // The card under the switches comes in with the first of them; today's puzzle with New Game beside it.
         settingsCard?.Delay(menuStagger * 2).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
         safeColoursSwitch?.Delay(menuStagger * 8).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
+        dailyMenuButton?.Delay(menuStagger * 9).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
     }
 
     /// <summary>Closes the menu: board and menu slide back to the right, and the clock runs again.</summary>
@@ -66,7 +79,10 @@ public partial class gameScript
     }
 
     /// <summary>From the open menu: asks first, as Main Menu does, while a game is in progress; then a new game starts.</summary>
-    public void startNewGameClick()
+    public void startNewGameClick() => askFirstInMenu(confirmNewGameDialog, newGameFromMenu);
+
+    // A game in progress is only thrown away once the player said so; a finished one goes at once.
+    private void askFirstInMenu(int question, Action start)
     {
         if (!menuVisible)
         {
@@ -76,11 +92,11 @@ public partial class gameScript
         if (!gameOver)
         {
             click();
-            showDialog(confirmNewGameDialog);
+            showDialog(question);
             return;
         }
 
-        newGameFromMenu();
+        start();
     }
 
     /// <summary>The board comes back at once from behind the menu and a new game starts on it.</summary>

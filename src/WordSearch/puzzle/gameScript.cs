@@ -86,6 +86,7 @@ public partial class gameScript : Controller
             gameCanvas.Animate().MoveX(gameCanvas.Position.X - Engine.ScreenWidth, 0, Ease.InOutExpo);
             startButton.SetActive(false);
             resumeButton.SetActive(false);
+            dailyMenuButton?.SetActive(false);
         }
 
         showRating = PreferenceKeys.ReadShowRating(Engine.Prefs);

@@ -17,7 +17,7 @@ internal static class LeaderboardPages
     private const float AchievementHeight = 76;
 
     /// <summary>Page 1: the column headings, the rows' container and a note on what a best time is.</summary>
-    public static UiObject BuildStatistics(UiObject page)
+    public static UiObject BuildStatistics(UiObject page, LeaderBoardScript script)
     {
         GroupHeadings(page, ["Games", "Best time", "Total score"]);
         var panel = RowContainer(page, "Page1ContentPanel", 5);
@@ -29,6 +29,9 @@ internal static class LeaderboardPages
             new Vector2(RowWidth, 40),
             Theme.SmallSize,
             Theme.InkSoft);
+
+        // Today's puzzle is filed as the Standard Large game it is; its run of days is told apart here.
+        script.dailyStreak = Widgets.Label(page, "dailyStreak", "", At(TableX, 36), new Vector2(RowWidth, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
         return panel;
     }
 

@@ -51,7 +51,7 @@ public static class LeaderboardSceneBuilder
 
         var page1 = PageRoot(root, "Page1");
         (script.Page1SmallButton, script.Page1MediumButton, script.Page1LargeButton) = SizeButtons(page1, "Page1", script);
-        script.Page1ContentPanel = LeaderboardPages.BuildStatistics(page1);
+        script.Page1ContentPanel = LeaderboardPages.BuildStatistics(page1, script);
 
         var page2 = PageRoot(root, "Page2");
         (script.Page2SmallButton, script.Page2MediumButton, script.Page2LargeButton) = SizeButtons(page2, "Page2", script);

@@ -56,9 +56,11 @@ internal static class PuzzleOverlayBuilder
 
         var buttonSize = new Vector2(320, 88);
         const float buttonY = -400;
-        game.startButton = Widgets.Button(settingsCanvas, "startButton", "New Game", new Vector2(-360, buttonY), buttonSize, game.startNewGameClick);
-        game.exitButton = Widgets.Button(settingsCanvas, "exitButton", "Main Menu", new Vector2(0, buttonY), buttonSize, game.mainMenuClick);
-        game.resumeButton = Widgets.Button(settingsCanvas, "resumeButton", "Resume", new Vector2(360, buttonY), buttonSize, game.resumeGameClick, Widgets.ButtonLook.Primary);
+        const float step = 350;
+        game.startButton = Widgets.Button(settingsCanvas, "startButton", "New Game", new Vector2(-1.5f * step, buttonY), buttonSize, game.startNewGameClick);
+        game.dailyMenuButton = Widgets.Button(settingsCanvas, "dailyMenuButton", "Today's Puzzle", new Vector2(-0.5f * step, buttonY), buttonSize, game.dailyPuzzleClick);
+        game.exitButton = Widgets.Button(settingsCanvas, "exitButton", "Main Menu", new Vector2(0.5f * step, buttonY), buttonSize, game.mainMenuClick);
+        game.resumeButton = Widgets.Button(settingsCanvas, "resumeButton", "Resume", new Vector2(1.5f * step, buttonY), buttonSize, game.resumeGameClick, Widgets.ButtonLook.Primary);
     }
 
     // The caption moves up and a short line under it says what the switch does; both are the switch's children, so they slide with it.
@@ -80,11 +82,12 @@ internal static class PuzzleOverlayBuilder
 
         var dialogCanvas = PuzzleSceneBuilder.Layer(scene, "dialogCanvas", new Vector2(0, Engine.CanvasHeight));
         game.dialogCanvas = dialogCanvas;
-        var card = Widgets.Panel(dialogCanvas, "dialogCard", Vector2.Zero, new Vector2(1040, 560), Theme.Panel, radius: 32, blocksPointer: true);
-        game.dialogTitle = Widgets.Label(card, "dialogTitle", "", new Vector2(0, 180), new Vector2(920, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
+        var card = Widgets.Panel(dialogCanvas, "dialogCard", Vector2.Zero, new Vector2(1040, 760), Theme.Panel, radius: 32, blocksPointer: true);
+        game.dialogTitle = Widgets.Label(card, "dialogTitle", "", new Vector2(0, 290), new Vector2(920, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
+        BuildScoreLabel(card, game);
 
         // The message is one to three lines (the result, then what the statistics say): kept in the middle of its space.
-        var text = Widgets.Label(card, "dialogText", "", new Vector2(0, 15), new Vector2(920, 200), Theme.BodySize, Theme.InkSoft);
+        var text = Widgets.Label(card, "dialogText", "", new Vector2(0, -20), new Vector2(920, 170), Theme.BodySize, Theme.InkSoft);
         var textLabel = text.GetComponent<TextLabel>()!;
         textLabel.BestFit = true;
         textLabel.WordWrap = true;
@@ -92,10 +95,27 @@ internal static class PuzzleOverlayBuilder
         textLabel.VerticalAlign = VerticalAlign.Middle;
         game.dialogText = textLabel;
 
+        game.missedWordsButton = Widgets.Button(card, "missedWordsButton", "Show missed words", new Vector2(0, -150), new Vector2(420, 60), game.showMissedWordsClick, Widgets.ButtonLook.Quiet);
+        game.missedWordsButton.SetActive(false);
+
         var size = new Vector2(300, 88);
-        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -180), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary);
-        Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -180), size, game.dialogLeaderboard);
-        Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -180), size, game.dialogMainMenu);
+        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -280), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary);
+        Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -280), size, game.dialogLeaderboard);
+        Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -280), size, game.dialogMainMenu);
+    }
+
+    // The score in large figures, and beside it the best for this game and size over the hints taken.
+    private static void BuildScoreLabel(UiObject card, gameScript game)
+    {
+        var row = Widgets.Group(card, "scoreRow", new Vector2(0, 150), new Vector2(920, 150));
+        var score = Widgets.Label(row, "dialogScore", "", new Vector2(-150, 0), new Vector2(440, 150), 120, Theme.Day.AccentText, FontStyle.Bold, HorizontalAlign.Right);
+        game.dialogScore = score.GetComponent<TextLabel>()!;
+        game.dialogScore.VerticalAlign = VerticalAlign.Middle;
+        Widgets.Panel(row, "scoreDivider", new Vector2(100, 0), new Vector2(3, 110), Theme.Divider, radius: 1.5f);
+        var best = Widgets.Label(row, "dialogBest", "", new Vector2(310, 24), new Vector2(380, 56), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        game.dialogBest = best.GetComponent<TextLabel>()!;
+        var hints = Widgets.Label(row, "dialogHints", "", new Vector2(310, -30), new Vector2(380, 40), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
+        game.dialogHints = hints.GetComponent<TextLabel>()!;
     }
 
     /// <summary>The two-button panel dialog over everything (end-the-game confirmation, rating prompt).</summary>

@@ -58,7 +58,20 @@ public partial class LeaderBoardScript : Controller
         updateAchievements();
         showPage(openingPage);
         openingPage = 1;
+        showDailyStreak();
     }
+
+    // Today's puzzle is filed as the Standard Large game it is; its run of days is shown under the statistics.
+    private void showDailyStreak()
+    {
+        if (dailyStreak is not null)
+        {
+            dailyStreak.Text = "Today's puzzle · " + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, DailyPuzzle.Today));
+        }
+    }
+
+    /// <summary>The statistics page's line with the streak of today's puzzle.</summary>
+    public TextLabel? dailyStreak;
 
     public override void Update()
     {

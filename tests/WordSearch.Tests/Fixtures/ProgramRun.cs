@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Fixtures;
@@ -59,13 +60,24 @@ public sealed class ProgramRun : IDisposable
         return (_process.ExitCode, _stdout.Result, _stderr.Result);
     }
 
-    /// <summary>Sends a signal by name ("TERM", "HUP", "KILL") as the desktop would.</summary>
+    /// <summary>Sends a signal by name ("INT", "TERM", "HUP", "KILL") as the desktop would.</summary>
     public void Signal(string name)
     {
-        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture) } })!;
-        kill.WaitForExit();
-        Assert.Equal(0, kill.ExitCode);
+        // The Linux numbers; the system call needs no program that a bare machine may lack.
+        var number = name switch
+        {
+            "HUP" => 1,
+            "INT" => 2,
+            "KILL" => 9,
+            "TERM" => 15,
+            _ => throw new ArgumentException("No such signal here: " + name, nameof(name)),
+        };
+        Assert.True(OperatingSystem.IsLinux(), "Signals are sent with Linux's numbers.");
+        Assert.Equal(0, Kill(Id, number));
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     /// <summary>Waits until a condition holds while the game runs; fails if the game ends first or it takes too long.</summary>
     public void WaitUntil(Func<bool> condition, string what)

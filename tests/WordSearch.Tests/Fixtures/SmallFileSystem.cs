@@ -37,6 +37,16 @@ public sealed class SmallFileSystem : IDisposable
         return new SmallFileSystem(folder);
     }
 
+    /// <summary>Makes the mounted file system read-only from now on, with what it holds.</summary>
+    public void MakeReadOnly()
+    {
+        var (code, output) = Command("mount", "-o", "remount,ro", Folder);
+        if (code != 0)
+        {
+            throw new IOException("The tmpfs could not be made read-only: " + output);
+        }
+    }
+
     /// <summary>Writes a file that takes the space left, so the next write fails with "No space left on device".</summary>
     public void Fill()
     {

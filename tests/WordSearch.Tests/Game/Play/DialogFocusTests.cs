@@ -44,7 +44,7 @@ public sealed class DialogFocusTests
         Assert.True(s.menuVisible);
         Assert.Same(s.greyLinesSwitch, s.Focus.Focused);
         Assert.Equal(
-            [.. s.switchArray, s.safeColoursSwitch!, s.startButton, s.exitButton, s.resumeButton],
+            [.. s.switchArray, s.safeColoursSwitch!, s.startButton, s.dailyMenuButton!, s.exitButton, s.resumeButton],
             s.Focus.Candidates(p.Game.Scene));
 
         Keys(p, Key.Space);

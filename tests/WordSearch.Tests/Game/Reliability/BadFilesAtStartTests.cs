@@ -77,6 +77,22 @@ public sealed class BadFilesAtStartTests : IDisposable
         }
     }
 
+    [SkippableTheory]
+    [InlineData("{\"Mode\":2,\"Level\":1}", true)]
+    [InlineData("{\"Mode\":2,", false)]
+    public void Preferences_in_a_read_only_folder_are_read_if_they_can_be_and_never_written_over_or_moved(string preferences, bool good)
+    {
+        using var folder = new ReadOnlyFolder(_folder, before: f => File.WriteAllText(Path.Combine(f, "preferences.json"), preferences));
+
+        // Verbose, since no log file can be written there: the debug lines on stderr tell which game was set up.
+        var (exitCode, _, stderr) = ProgramRun.Run("--headless", "--frames", "20", "--data-dir", folder.Folder, "--scene", "wordPuzzle", "--verbose");
+
+        Assert.True(exitCode == 0, "exit " + exitCode + "\n" + stderr);
+        Assert.Contains(good ? "Starting Game Type CountDown" : "Starting Game Type Standard", stderr, StringComparison.Ordinal);
+        Assert.Equal(preferences, File.ReadAllText(Path.Combine(folder.Folder, "preferences.json")));
+        Assert.Equal(["preferences.json"], Directory.GetFiles(folder.Folder).Select(Path.GetFileName));
+    }
+
     [SkippableFact]
     public void A_disk_that_fills_during_a_session_leaves_the_old_files_intact_and_the_game_exits_cleanly()
     {
@@ -150,18 +166,21 @@ public sealed class BadFilesAtStartTests : IDisposable
     {
         private readonly SmallFileSystem? _mounted;
 
-        public ReadOnlyFolder(string parent)
+        public ReadOnlyFolder(string parent, Action<string>? before = null)
         {
             if (Environment.UserName == "root")
             {
-                _mounted = SmallFileSystem.TryMount(64, readOnly: true, out var reason);
+                _mounted = SmallFileSystem.TryMount(64, readOnly: false, out var reason);
                 Skip.If(_mounted is null, reason);
                 Folder = _mounted!.Folder;
+                before?.Invoke(Folder);
+                _mounted.MakeReadOnly();
                 return;
             }
 
             Folder = Path.Combine(parent, "read-only");
             Directory.CreateDirectory(Folder);
+            before?.Invoke(Folder);
             File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         }
 

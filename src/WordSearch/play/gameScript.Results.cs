@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrinell.WordSearch.Platform;
+
+namespace Tavrinell.WordSearch;
+
+// What the end-of-game dialog shows beside its message: the score, the best for this game and size, the hints taken;
+// and, after a Count Down ran out, where the missed words were.
+public partial class gameScript
+{
+    /// <summary>The tag of the outlines that show the missed words of a lost Count Down.</summary>
+    public const string missedLineTag = "missedLine";
+
+    // A dashed-looking neutral frame: no fill, so the letters stay readable and the found bars stay the only colour.
+    private const float missedOutlineWidth = 5;
+
+    /// <summary>The end-of-game dialog's score in large figures, the best beside it, and the hints taken under it.</summary>
+    public TextLabel dialogScore = null!;
+    public TextLabel dialogBest = null!;
+    public TextLabel dialogHints = null!;
+
+    /// <summary>The end-of-game dialog's button that shows a lost Count Down's missed words on the board.</summary>
+    public UiObject missedWordsButton = null!;
+
+    /// <summary>Fills the score label of the end-of-game dialog; the best is read after this game was filed.</summary>
+    private void showScore(int score)
+    {
+        dialogScore.Text = score.ToString(CultureInfo.InvariantCulture);
+        int best;
+        try
+        {
+            best = LeaderBoardManager.Instance.getHighScore(gameID);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The best score could not be read.", e);
+            best = score;
+        }
+
+        dialogBest.Text = "Best " + best.ToString(CultureInfo.InvariantCulture);
+        dialogHints.Text = hintsUsed switch
+        {
+            0 => "No hints used",
+            1 => "1 hint used",
+            _ => hintsUsed.ToString(CultureInfo.InvariantCulture) + " hints used",
+        };
+        missedWordsButton.SetActive(false);
+    }
+
+    /// <summary>The dialog's "Show missed words": the dialog slides away and the board outlines every word not found.</summary>
+    public void showMissedWordsClick()
+    {
+        click();
+        hideDialog();
+        showMissedWords();
+    }
+
+    /// <summary>Outlines, in a neutral colour, every placed word that was not found; found words keep their bars.</summary>
+    public void showMissedWords()
+    {
+        var scene = Owner.Scene!;
+        foreach (var old in scene.FindAllWithTag(missedLineTag))
+        {
+            old.Destroy();
+        }
+
+        var origin = boardOrigin(gridCanvas.Rect, gridCanvas.LocalPosition.Y, gridPixels, matrixSizeX, matrixSizeY);
+        var g = gridPixels;
+        var edge = ScreenTheme.PaletteOf(Owner).InkSoft;
+        foreach (var entry in entries)
+        {
+            if (!entry.used || entry.found)
+            {
+                continue;
+            }
+
+            var start = new Vector2(origin.X + (entry.startPositionX * g), origin.Y - (entry.startPositionY * g));
+            var end = new Vector2(origin.X + (entry.endPositionX * g), origin.Y - (entry.endPositionY * g));
+            var outline = UiObject.Instantiate(imgLine, scene.Find("lines"));
+            outline.Name = missedLineTag;
+            outline.Tag = missedLineTag;
+            outline.LocalScale = new Vector3(1, 1.5f, 1);
+            shapeLine(outline, start, end, g);
+            var image = outline.GetComponent<Image>()!;
+            image.Color = Color4.Clear;
+            image.OutlineWidth = missedOutlineWidth;
+            image.OutlineColor = edge;
+            outline.SetActive(true);
+        }
+    }
+}

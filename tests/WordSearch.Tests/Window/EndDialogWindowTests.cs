@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
+using Tavrinell.WordSearch.Tests.Game.Play;
+using Xunit;
+
+namespace Tavrinell.WordSearch.Tests.Window;
+
+/// <summary>The end of a lost Count Down in a real window: the score in large figures, then the missed words outlined on the board.</summary>
+[Trait("Category", "Window")]
+[Collection(InProcessWindow.Name)]
+public sealed class EndDialogWindowTests : WindowTestBase
+{
+    private const float Dt = 1f / 30f;
+
+    [SkippableFact]
+    public void A_lost_count_down_shows_its_score_then_outlines_the_missed_words()
+    {
+        GameWindow.RequireDisplay();
+        ProcessState.Reset();
+        using var game = new TestGame(preferences: p =>
+        {
+            p.SetInt("Mode", (int)GameType.CountDown);
+            p.SetInt("Level", (int)GridSize.Small);
+        });
+        game.Engine.Resources.OverrideText("words", PuzzlePlay.ShortWords);
+        var board = Path.Combine(Folder, "board.png");
+        var dialog = Path.Combine(Folder, "dialog.png");
+        var missed = Path.Combine(Folder, "missed.png");
+        using (var window = WindowSession.Open(game.Engine, "end dialog test", 1280, 720, 320, 200)!)
+        {
+            game.Engine.LoadFirstScene("wordPuzzle");
+            Run(window, 3f);
+            var screen = game.Controller<gameScript>();
+            var placed = screen.entries.Where(w => w.used).ToList();
+            Cell(game, placed[0].startPositionX, placed[0].startPositionY).PointerDown();
+            Cell(game, placed[0].endPositionX, placed[0].endPositionY).PointerEnter();
+            Run(window, 2f);
+            window.Step(Dt, screenshot: board);
+
+            screen.countdown = 1;
+            Run(window, 3f);
+            Assert.True(screen.gameOver);
+            window.Step(Dt, screenshot: dialog);
+
+            screen.missedWordsButton.GetComponent<Button>()!.Click();
+            Run(window, 1.5f);
+            window.Step(Dt, screenshot: missed);
+        }
+
+        // The score stands in the accent colour over the message; before the dialog there was none of it there.
+        var scoreArea = (X: 480, Y: 170, Width: 320, Height: 90);
+        Assert.True(Count(dialog, scoreArea, Theme.Day.AccentText) > 200, "No score in large figures in the dialog.");
+
+        // Missed words are drawn as neutral outlines over the board: many more pixels in that grey than before.
+        var boardArea = (X: 30, Y: 30, Width: 660, Height: 660);
+        var before = Count(board, boardArea, Theme.Day.InkSoft);
+        var after = Count(missed, boardArea, Theme.Day.InkSoft);
+        Assert.True(after > before + 500, "The missed words were not outlined: " + before + " then " + after + " grey pixels.");
+    }
+
+    private static puzzlecharScript Cell(TestGame game, float column, float row)
+        => game.Scene.FindAllWithTag("puzzleChar").Select(c => c.GetComponent<puzzlecharScript>()!).Single(c => c.matrix == new Vector2(column, row));
+
+    private static void Run(WindowSession window, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Dt)
+        {
+            window.Step(Dt);
+        }
+    }
+
+    // Pixels within a small distance of a colour, in a rectangle of window pixels (top-left origin).
+    private static int Count(string file, (int X, int Y, int Width, int Height) area, Color4 colour)
+    {
+        var picture = Raylib.LoadImage(file);
+        try
+        {
+            var (r, g, b) = ((int)(colour.R * 255), (int)(colour.G * 255), (int)(colour.B * 255));
+            var n = 0;
+            for (var y = area.Y; y < area.Y + area.Height; y++)
+            {
+                for (var x = area.X; x < area.X + area.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(picture, x, y);
+                    if (Math.Abs(c.R - r) + Math.Abs(c.G - g) + Math.Abs(c.B - b) < 40)
+                    {
+                        n++;
+                    }
+                }
+            }
+
+            return n;
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+}

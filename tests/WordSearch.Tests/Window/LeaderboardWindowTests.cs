@@ -7,7 +7,6 @@ using JsonRecords = Tavrinell.WordSearch.Platform.JsonRecords;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The leaderboard screen in a real window: each page reached as a player would, with the arrow keys, and its picture checked.</summary>
-[Collection(nameof(LeaderboardWindowTests))]
 [Trait("Category", "Window")]
 public sealed class LeaderboardWindowTests : WindowTestBase
 {

@@ -3,7 +3,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The game started where no window can be opened (a remote shell, a Wayland desktop without XWayland).</summary>
-[Collection(nameof(NoDisplayTests))]
 [Trait("Category", "Window")]
 public sealed class NoDisplayTests : WindowTestBase
 {

@@ -4,7 +4,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>Leaving the game in its window keeps the puzzle: the next start shows the same board. Needs a display.</summary>
-[Collection(nameof(SavedGameWindowTests))]
 [Trait("Category", "Window")]
 public sealed class SavedGameWindowTests : WindowTestBase
 {

@@ -4,7 +4,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The puzzle screen in night mode and the print screen, as the window draws them. Needs a display.</summary>
-[Collection(nameof(SettingsPrintWindowTests))]
 [Trait("Category", "Window")]
 public sealed class SettingsPrintWindowTests : WindowTestBase
 {

@@ -4,7 +4,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The start page in a real window: both of its pages on screen, and a player's clicks from it into a puzzle.</summary>
-[Collection(nameof(StartPageWindowTests))]
 [Trait("Category", "Window")]
 public sealed class StartPageWindowTests : WindowTestBase
 {

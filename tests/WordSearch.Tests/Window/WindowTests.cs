@@ -3,7 +3,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>Starts the real game in a window and checks the picture it leaves behind. Needs a display: CI runs it under Xvfb.</summary>
-[Collection(nameof(WindowTests))]
 [Trait("Category", "Window")]
 public sealed class WindowTests : WindowTestBase
 {

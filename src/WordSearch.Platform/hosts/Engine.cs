@@ -257,12 +257,15 @@ public sealed class Engine
     private void LayoutActiveScene()
     {
         var scene = Scenes.Active;
-        if (scene is null)
+        if (scene is null || !scene.LayoutPending)
         {
             return;
         }
 
-        // Index loops: enumerating the read-only list of roots would box its enumerator on every frame.
+        // Placing children changes no layout's inputs (positions are not among them), so one pass settles them.
+        scene.LayoutPending = false;
+
+        // Index loops: enumerating the read-only list of roots would box its enumerator.
         _layoutBuffer.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)

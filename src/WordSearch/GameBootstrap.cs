@@ -39,6 +39,7 @@ public static class GameBootstrap
         }
         GameResources.Register(resources);
         SceneCatalog.RegisterAll(engine.Scenes);
+        GameMusic.Attach(engine);
         GameProcess.Attach(engine);
         return engine;
     }

@@ -61,6 +61,12 @@ public sealed class Engine
     /// <summary>Whether the player has been told that their progress cannot be saved.</summary>
     public bool SaveTroubleShown { get; private set; }
 
+    /// <summary>The background music and whether the player wants it; it plays only while the app has the focus.</summary>
+    public BackgroundMusic Music { get; } = new();
+
+    /// <summary>Whether the app has the focus (the window host reports changes; a headless run keeps it).</summary>
+    public bool HasFocus { get; private set; } = true;
+
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
@@ -206,14 +212,18 @@ public sealed class Engine
             Scenes.ApplyRequested();
         }
 
-        // 7. Layout and persistence; the window host draws after this returns.
+        // 7. Layout, music and persistence; the window host draws after this returns.
         LayoutActiveScene();
+        Audio.SetLoop(Music.Wanted(HasFocus), Music.Volume);
         Prefs.Save();
     }
 
     /// <summary>Tells controllers that the app gained or lost focus (a closing window loses it first).</summary>
     public void NotifyFocus(bool hasFocus)
     {
+        // The music stops the moment the app is left, not a frame later.
+        HasFocus = hasFocus;
+        Audio.SetLoop(Music.Wanted(HasFocus), Music.Volume);
         var scene = Scenes.Active;
         if (scene is null)
         {
@@ -247,12 +257,15 @@ public sealed class Engine
     private void LayoutActiveScene()
     {
         var scene = Scenes.Active;
-        if (scene is null)
+        if (scene is null || !scene.LayoutPending)
         {
             return;
         }
 
-        // Index loops: enumerating the read-only list of roots would box its enumerator on every frame.
+        // Placing children changes no layout's inputs (positions are not among them), so one pass settles them.
+        scene.LayoutPending = false;
+
+        // Index loops: enumerating the read-only list of roots would box its enumerator.
         _layoutBuffer.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)

@@ -18,9 +18,10 @@ public sealed class FramePacer
     public float FrameSeconds => (float)_period;
 
     /// <summary>Sleeps until the next frame is due; after a long stall it starts counting afresh instead of racing to catch up.</summary>
-    public void WaitForNextFrame()
+    /// <param name="periods">How many frame periods this frame lasts (2: half rate).</param>
+    public void WaitForNextFrame(int periods = 1)
     {
-        _due += _period;
+        _due += _period * periods;
         var now = _clock.Elapsed.TotalSeconds;
         var wait = _due - now;
         if (wait > 0)

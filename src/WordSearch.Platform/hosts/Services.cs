@@ -4,6 +4,9 @@ namespace Tavrinell.WordSearch.Platform;
 public interface IAudioOutput
 {
     void Play(Sound sound, float volume);
+
+    /// <summary>The looped sound that should be playing now, or null for none; called every frame, so it acts on changes only.</summary>
+    void SetLoop(Sound? sound, float volume);
 }
 
 /// <summary>Opens a web address or a file with the desktop's default program.</summary>
@@ -36,6 +39,10 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void Play(Sound sound, float volume)
     {
     }
+
+    public void SetLoop(Sound? sound, float volume)
+    {
+    }
 }
 
 /// <summary>Records what would have played, for tests.</summary>
@@ -45,7 +52,22 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public IReadOnlyList<string> Played => _played;
 
+    /// <summary>The looped sound playing now, or null.</summary>
+    public string? Loop { get; private set; }
+
+    /// <summary>How many times a loop started (after silence or in place of another).</summary>
+    public int LoopStarts { get; private set; }
+
     public void Play(Sound sound, float volume) => _played.Add(sound.Name);
+
+    public void SetLoop(Sound? sound, float volume)
+    {
+        if (sound?.Name != Loop)
+        {
+            Loop = sound?.Name;
+            LoopStarts += sound is null ? 0 : 1;
+        }
+    }
 
     public void Clear() => _played.Clear();
 }

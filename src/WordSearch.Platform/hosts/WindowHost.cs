@@ -19,6 +19,9 @@ public static class WindowHost
     /// <summary>The longest frame the game is told about: after a stall the game jumps a quarter second, not the whole gap.</summary>
     public const float MaxFrameTime = 0.25f;
 
+    /// <summary>Frames without anything new to show after which the loop runs at half rate until something changes.</summary>
+    public const int StillFramesBeforeSlowing = 60;
+
     /// <summary>Runs the game in a window until it is closed (or after --frames); returns the exit code.</summary>
     public static int Run(Engine engine, string firstScene, HostOptions options)
     {
@@ -68,6 +71,7 @@ public static class WindowHost
         // Frame time comes from this clock, not from the drawing: frames that show nothing new are not presented.
         var clock = Stopwatch.StartNew();
         var frameStart = 0.0;
+        var still = 0;
         while (!WindowSession.CloseRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -78,7 +82,8 @@ public static class WindowHost
             // The frame after which the game leaves is presented, and written out when a screenshot was asked for.
             frames++;
             var last = options.Frames is { } n && frames >= n;
-            window.Step(dt, present: last, screenshot: last ? options.Screenshot : null);
+            var presented = window.Step(dt, present: last, screenshot: last ? options.Screenshot : null);
+            still = presented ? 0 : still + 1;
             if (window.ScreenshotFailed)
             {
                 exitCode = 1;
@@ -94,7 +99,9 @@ public static class WindowHost
                 break;
             }
 
-            pacer.WaitForNextFrame();
+            // A screen that has shown nothing new for a second is polled thirty times a second instead of sixty: half
+            // the idle cost, and a press still shows within two frames.
+            pacer.WaitForNextFrame(still >= StillFramesBeforeSlowing ? 2 : 1);
         }
 
         engine.Shutdown();

@@ -32,6 +32,9 @@ public sealed class Scene
     /// </remarks>
     public long ChangeCount { get; private set; }
 
+    /// <summary>Whether some object's layout must run again; the engine's layout step walks the tree only then.</summary>
+    internal bool LayoutPending { get; set; } = true;
+
     /// <summary>Marks the tree changed: the next frame is presented.</summary>
     public void Invalidate() => ChangeCount++;
 

@@ -18,6 +18,7 @@ public sealed class UiObject
     private float _rotation;
     private Vector2 _size = new(100, 100);
     private Vector2 _pivot = new(0.5f, 0.5f);
+    private bool _layoutPending = true;
 
     public UiObject(string name = "Object")
     {
@@ -88,7 +89,19 @@ public sealed class UiObject
     }
 
     /// <summary>Whether a layout on this object must place its children again (they, or this object's size, changed).</summary>
-    internal bool LayoutPending { get; set; } = true;
+    /// <remarks>Setting it tells the scene too, so a frame without such a change does not look for layouts at all.</remarks>
+    internal bool LayoutPending
+    {
+        get => _layoutPending;
+        set
+        {
+            _layoutPending = value;
+            if (value && Scene is not null)
+            {
+                Scene.LayoutPending = true;
+            }
+        }
+    }
 
     /// <summary>Set by Destroy; the object leaves the tree at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -448,6 +461,11 @@ public sealed class UiObject
     private void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
+        if (_layoutPending && scene is not null)
+        {
+            scene.LayoutPending = true;
+        }
+
         foreach (var child in _children)
         {
             child.SetSceneRecursive(scene);

@@ -59,11 +59,7 @@ public partial class gameScript
     public void showMissedWords()
     {
         var scene = Owner.Scene!;
-        foreach (var old in scene.FindAllWithTag(missedLineTag))
-        {
-            old.Destroy();
-        }
-
+        clearMissedWords();
         var origin = boardOrigin(gridCanvas.Rect, gridCanvas.LocalPosition.Y, gridPixels, matrixSizeX, matrixSizeY);
         var g = gridPixels;
         var edge = ScreenTheme.PaletteOf(Owner).InkSoft;
@@ -86,6 +82,14 @@ public partial class gameScript
             image.OutlineWidth = missedOutlineWidth;
             image.OutlineColor = edge;
             outline.SetActive(true);
+        }
+    }
+
+    private void clearMissedWords()
+    {
+        foreach (var old in Owner.Scene!.FindAllWithTag(missedLineTag))
+        {
+            old.Destroy();
         }
     }
 }

@@ -48,10 +48,11 @@ public partial class gameScript
         click();
     }
 
-    /// <summary>The music switch only keeps its state.</summary>
+    /// <summary>The music switch: the background loop plays while it is on and the window has the focus.</summary>
     public void musicSwitchClick()
     {
         storeSwitch(PreferenceKeys.Music, musicSwitch);
+        GameMusic.Follow(Engine);
         click();
     }
 

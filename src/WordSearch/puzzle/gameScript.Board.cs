@@ -38,6 +38,9 @@ public partial class gameScript
             old.Destroy();
         }
 
+        // The outlines of an earlier puzzle's missed words go with its board.
+        clearMissedWords();
+
         var material = Engine.Resources.LoadMaterial("UIMaterial");
         var g = gridPixels;
         var cellSize = new Vector2(g, g);

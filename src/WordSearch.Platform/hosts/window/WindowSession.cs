@@ -7,17 +7,18 @@ namespace Tavrinell.WordSearch.Platform;
 /// <remarks>
 /// The scene counts its changes (every visual setter marks it), so a still screen costs a poll of input and no drawing.
 /// Frames are also presented while the renderer animates on its own (a switch's knob), when the window's size changes,
-/// when asked to (the last frame, a screenshot), and every two seconds as a safety repaint of a window that was
-/// uncovered.
+/// when asked to (the last frame, a screenshot), when the window gains focus or the pointer enters it, and every few
+/// seconds as a safety repaint of a window that was uncovered.
 /// </remarks>
 internal sealed class WindowSession : IDisposable
 {
     /// <summary>How often a still picture is presented again, so a window uncovered on a desktop that keeps no copy is repainted.</summary>
     /// <remarks>
-    /// Every change is presented at once; this repaint is only a fallback, and each costs a frame of drawing (at once a
-    /// second, about 1 % of a core in software OpenGL: half the idle budget).
+    /// Every change is presented at once, and so is the frame after the window gains focus or the pointer comes back
+    /// into it (what uncovering a window usually goes with); this repaint is the last fallback. Each costs a frame of
+    /// drawing: at once a second, more than half of the idle budget in software OpenGL.
     /// </remarks>
-    public const double SafetyRepaintSeconds = 2.0;
+    public const double SafetyRepaintSeconds = 5.0;
 
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;
@@ -28,6 +29,7 @@ internal sealed class WindowSession : IDisposable
     private Letterbox _shownBox;
     private double _sinceShown;
     private bool _focused = true;
+    private bool _pointerInside;
 
     private WindowSession(Engine engine, SceneRenderer renderer)
     {
@@ -95,12 +97,19 @@ internal sealed class WindowSession : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        // Coming back to the window (focus, or the pointer entering) may have uncovered it.
+        var uncovered = false;
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != _focused)
         {
             _focused = nowFocused;
+            uncovered = nowFocused;
             _engine.NotifyFocus(_focused);
         }
+
+        var pointerInside = Raylib.IsCursorOnScreen();
+        uncovered |= pointerInside && !_pointerInside;
+        _pointerInside = pointerInside;
 
         _engine.RunFrame(dt);
         Statistics.FrameRun();

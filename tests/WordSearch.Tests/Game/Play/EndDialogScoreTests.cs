@@ -75,5 +75,13 @@ public class EndDialogScoreTests
 
         // The found words keep their own bars, two of them.
         Assert.Equal(2, play.Game.Scene.FindAllWithTag("imgLine").Count);
+
+        // A new game's board has nothing of the old one's outlines.
+        play.Host.Click(play.Screen.settingsButton);
+        play.Host.Run(1f);
+        play.Host.Click(play.Screen.startButton);
+        play.Host.Step();
+        Assert.False(play.Screen.gameOver);
+        Assert.Empty(play.Game.Scene.FindAllWithTag(gameScript.missedLineTag));
     }
 }

@@ -24,6 +24,51 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>Runs frames until the condition holds, within a limit of game time; returns the game time it took.</summary>
+    /// <remarks>
+    /// For waiting on something the game does (a scene opening, a dialog settling) rather than on a time it fixes.
+    /// The condition is tested before every frame, so one that already holds runs none.
+    /// </remarks>
+    /// <exception cref="TimeoutException">The condition did not hold within the limit; the message names what was awaited.</exception>
+    public float RunUntil(Func<bool> condition, float timeout, string what = "the condition", float dt = 1f / 60f)
+    {
+        var elapsed = 0f;
+        while (!condition())
+        {
+            if (elapsed >= timeout - 1e-6f)
+            {
+                throw new TimeoutException(what + " did not happen within " + timeout + " s of game time (frame " + Engine.FrameCount + ").");
+            }
+
+            Step(dt);
+            elapsed += dt;
+        }
+
+        return elapsed;
+    }
+
+    /// <summary>Runs frames until no animation is running (every tween has ended), within a limit of game time.</summary>
+    public float RunUntilStill(float timeout = 10f, float dt = 1f / 60f)
+        => RunUntil(() => Engine.Tweens.Count == 0, timeout, "the end of every animation", dt);
+
+    /// <summary>Runs frames until the condition holds, letting work on other threads (files, the network) come through the
+    /// main-thread queue; fails after a limit of wall-clock time, since that work does not follow game time.</summary>
+    /// <exception cref="TimeoutException">The condition did not hold within the limit.</exception>
+    public void WaitUntil(Func<bool> condition, TimeSpan limit, string what = "the condition", float dt = 1f / 60f)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit)
+            {
+                throw new TimeoutException(what + " did not happen within " + limit.TotalSeconds + " s.");
+            }
+
+            Step(dt);
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Presses the primary button at a canvas position; it is routed in the next frame.</summary>
     public void PointerDown(float x, float y)
     {

@@ -12,11 +12,5 @@ public static class AnalyticsSetUp
     }
 
     public static void StepUntilInitialized(TestGame game)
-        => Assert.True(SpinWait.SpinUntil(
-            () =>
-            {
-                game.Host.Step();
-                return Logging.Initialized;
-            },
-            TimeSpan.FromSeconds(5)));
+        => game.Host.WaitUntil(() => Logging.Initialized, TimeSpan.FromSeconds(5), "the analytics set-up");
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 namespace Tavrinell.WordSearch.Tests.Fixtures;
 
 /// <summary>A test game whose leaderboard client is fresh and pointed at loopback peers.</summary>
@@ -19,16 +18,13 @@ public sealed class CloudGame : IDisposable
     /// <summary>Steps frames (as the game runs) until the condition holds; fails after a generous wall-clock limit.</summary>
     public void StepUntil(Func<bool> condition, string what, double seconds = 20)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
+        try
         {
-            if (clock.Elapsed.TotalSeconds > seconds)
-            {
-                throw new TimeoutException("Waited " + seconds + " s for " + what + ". Log:\n" + string.Join("\n", LogLines));
-            }
-
-            Game.Host.Step(1f / 60f);
-            Thread.Sleep(5);
+            Game.Host.WaitUntil(condition, TimeSpan.FromSeconds(seconds), what);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + " Log:\n" + string.Join("\n", LogLines), e);
         }
     }
 

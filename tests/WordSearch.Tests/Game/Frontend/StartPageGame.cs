@@ -48,7 +48,7 @@ internal sealed class StartPageGame : IDisposable
     public void ChooseType(GameType type)
     {
         Host.Click(Page.typeButtons[(int)type - 1]);
-        Host.Run(2.1f);
+        Host.RunUntil(() => !Page.showGame, 5, "the grid-size page");
     }
 
     public void PressKey(Key key)

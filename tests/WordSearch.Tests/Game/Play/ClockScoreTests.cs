@@ -121,7 +121,7 @@ public sealed class ClockScoreTests
         Assert.False(p.Screen.maskImage.ActiveSelf);
 
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
 
         Assert.True(p.Screen.maskImage.ActiveSelf);
         Assert.Equal(waiting.Y - 1080, p.Screen.dialogCanvas.Position.Y, 2);

@@ -126,7 +126,7 @@ public sealed class DialogFocusTests
         p.Screen.storePageAddress = "https://store.test/word-search"; // the prompt shows only with a store page to open
         p.PlayedBefore(10);
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
         p.Host.Click(p.Game.Find("playAgainButton"));
         p.Host.Step();
 

@@ -92,7 +92,7 @@ public sealed class DialogsTests
         using var p = new PuzzlePlay();
         var home = p.Screen.dialogCanvas.Position;
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
         var playAgain = p.Game.Find("playAgainButton");
 
         p.Host.Click(playAgain);
@@ -110,7 +110,7 @@ public sealed class DialogsTests
     {
         using var p = new PuzzlePlay();
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
 
         p.Host.Click(p.Game.Find(button));
         p.Host.Step();
@@ -131,7 +131,7 @@ public sealed class DialogsTests
         using var p = new PuzzlePlay();
         p.PlayedBefore(playedBefore);
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
         Assert.Equal(completed, p.Screen.dialogText.Text.Contains("Check the leaderboard for details.", StringComparison.Ordinal));
 
         p.Host.Click(p.Game.Find("leaderboardButton"));
@@ -161,7 +161,7 @@ public sealed class DialogsTests
         p.Screen.storePageAddress = store;
         p.PlayedBefore(playedBefore);
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
 
         p.Host.Click(p.Game.Find("playAgainButton"));
 
@@ -187,7 +187,7 @@ public sealed class DialogsTests
         p.Screen.storePageAddress = Store;
         p.PlayedBefore(10);
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
         p.Host.Click(p.Game.Find("playAgainButton"));
 
         p.Host.Click(accept ? p.Screen.dialogAcceptButton : p.Screen.dialogCancelButton);
@@ -203,7 +203,7 @@ public sealed class DialogsTests
         Assert.Equal(expectedLinks, p.Game.Links.Opened);
 
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
         p.Host.Click(p.Game.Find("playAgainButton"));
         Assert.False(p.Screen.dialogPanel.ActiveSelf);
         Assert.False(p.Screen.gameOver);
@@ -216,7 +216,7 @@ public sealed class DialogsTests
         p.Screen.storePageAddress = Store;
         p.PlayedBefore(10);
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
         var finished = p.Screen.matrix;
         p.Host.Click(p.Game.Find("playAgainButton"));
         Assert.Equal("Enjoying the Game?", p.Screen.dialogTitleText.Text);
@@ -238,7 +238,7 @@ public sealed class DialogsTests
     {
         using var p = new PuzzlePlay();
         p.FinishGame();
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
         p.Screen.hideDialog();
         p.Host.Run(0.6f);
 

@@ -18,7 +18,7 @@ public sealed class MenuTests
         p.Game.Audio.Clear();
 
         p.Host.Click(p.Screen.settingsButton);
-        p.Host.Run(1.2f);
+        p.Host.RunUntilStill();
 
         Assert.True(p.Screen.menuVisible && p.Screen.paused);
         Assert.Equal(board.X - Width, p.Screen.gameCanvas.Position.X, 2);
@@ -28,7 +28,7 @@ public sealed class MenuTests
         Assert.Contains(p.Events(), e => e.Name == "screen_view" && e.Params.ToString().Contains("Menu Options", StringComparison.Ordinal));
 
         p.Host.Click(p.Screen.resumeButton);
-        p.Host.Run(0.6f);
+        p.Host.RunUntilStill();
 
         Assert.False(p.Screen.menuVisible || p.Screen.paused);
         Assert.Equal(board, p.Screen.gameCanvas.Position);
@@ -50,7 +50,7 @@ public sealed class MenuTests
             p.Host.Run(0.12f);
             var first = p.Screen.greyLinesSwitch.Position.X;
             Assert.Equal(first - p.Screen.greyLinesSwitch.LocalPosition.X, card.Position.X - card.LocalPosition.X, 1); // moving as one
-            p.Host.Run(1.2f);
+            p.Host.RunUntilStill();
 
             // In view, centred on the screen, every switch on it with a line under its caption.
             Assert.Equal(Width / 2, card.Position.X, 1);
@@ -65,7 +65,7 @@ public sealed class MenuTests
             }
 
             p.Host.Click(p.Screen.resumeButton);
-            p.Host.Run(0.6f);
+            p.Host.RunUntilStill();
             Assert.True(card.Position.X - (card.Size.X / 2) >= Width, "the card goes with the menu");
         }
 
@@ -85,14 +85,14 @@ public sealed class MenuTests
         p.Host.PressKey(Key.Escape);
         p.Host.Run(0.1f);
         p.Screen.OnMenuClicked();
-        p.Host.Run(1.2f);
+        p.Host.RunUntilStill();
 
         Assert.Equal(board.X - Width, p.Screen.gameCanvas.Position.X, 2);
         Assert.Equal(waiting.Select(x => x - Width), p.Screen.objectsArray.Select(o => o.Position.X), new Near());
 
         p.Screen.resumeGameClick();
         p.Screen.resumeGameClick();
-        p.Host.Run(0.6f);
+        p.Host.RunUntilStill();
         Assert.Equal(board, p.Screen.gameCanvas.Position);
         Assert.Equal(waiting, p.Screen.objectsArray.Select(o => o.Position.X), new Near());
     }
@@ -106,7 +106,7 @@ public sealed class MenuTests
         if (menuOpen)
         {
             p.Screen.OnMenuClicked();
-            p.Host.Run(1.2f);
+            p.Host.RunUntilStill();
         }
 
         p.Host.PressKey(Key.Escape);
@@ -125,7 +125,7 @@ public sealed class MenuTests
         var menuCanvas = p.Screen.settingsCanvas.Position;
         var first = p.Screen.matrix;
         p.Screen.OnMenuClicked();
-        p.Host.Run(1.2f);
+        p.Host.RunUntilStill();
 
         p.Host.Click(p.Screen.startButton);
         Assert.Same(first, p.Screen.matrix);
@@ -143,7 +143,7 @@ public sealed class MenuTests
     {
         using var p = new PuzzlePlay();
         p.Screen.OnMenuClicked();
-        p.Host.Run(1.2f);
+        p.Host.RunUntilStill();
 
         p.Host.Click(p.Screen.exitButton);
 
@@ -174,7 +174,7 @@ public sealed class MenuTests
     {
         using var p = new PuzzlePlay();
         p.Screen.OnMenuClicked();
-        p.Host.Run(1.2f);
+        p.Host.RunUntilStill();
         var standing = p.Screen.objectsArray.Select(o => o.Position.X).ToList();
 
         p.Screen.PointerDown(Vector2.Zero, Vector2.Zero);

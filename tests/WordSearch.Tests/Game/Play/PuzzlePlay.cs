@@ -100,6 +100,10 @@ internal sealed class PuzzlePlay : IDisposable
         Assert.True(Screen.gameOver);
     }
 
+    /// <summary>Runs frames until the end-of-game dialog has come down and stands still.</summary>
+    public void WaitForDialog()
+        => Host.RunUntil(() => Screen.maskImage.ActiveSelf && !Game.Engine.Tweens.Running.Any(t => t.Target == Screen.dialogCanvas), 5, "the end-of-game dialog to come down");
+
     /// <summary>Files games straight into the statistics, as earlier games on this device would have.</summary>
     public void PlayedBefore(int games)
     {

@@ -18,7 +18,7 @@ var paths = options.DataDir is null ? AppPaths.ForDesktop() : AppPaths.UnderOneF
 Log.Verbose = options.Verbose;
 
 // One game per data folder, taken before anything there is read or written.
-using var folderLock = DataFolderLock.Take(paths);
+using var folderLock = DataFolderLock.Take(paths, gameScript.SAVED_GAME);
 if (folderLock.State == LockState.InUse)
 {
     Console.Error.WriteLine("WordSearch: the game is already running with the data folder " + paths.DataFolder + "; leaving this copy.");

@@ -134,7 +134,7 @@ public static partial class LogText
     // "X-Amz-Security-Token: ...", "SessionToken":"...", Signature=..., SecretKey, password=... and the like, as a header,
     // a query parameter or a JSON field: the name stays, the value is masked.
     [GeneratedRegex(
-        """(?<name>x-amz-security-token|x-amz-signature|x-amz-credential|security[_-]?token|session[_-]?token|secret[_-]?access[_-]?key|secret[_-]?key|signature|password|passwd|authorization|api[_-]?key)(?<sep>"?\s*[:=]\s*"?)[^\s",;&}]+""",
+        """(?<name>x-amz-security-token|x-amz-signature|x-amz-credential|security[_-]?token|session[_-]?token|secret[_-]?access[_-]?key|secret[_-]?key|signature|password|passwd|authorization|api[_-]?key)(?<sep>\s*[:=]\s*|"\s*:\s*")[^\s",;&}]+""",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex NamedSecret();
 

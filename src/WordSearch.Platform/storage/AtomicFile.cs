@@ -3,11 +3,16 @@ namespace Tavrinell.WordSearch.Platform;
 /// <summary>Writes files so that a crash or a full disk mid-write leaves either the old file or the new one, never a torn one.</summary>
 public static class AtomicFile
 {
-    private const string TemporarySuffix = ".tmp";
+    // The game's own mark on its temporary files, so that clearing strays never touches another program's files,
+    // even in a folder the player shares with others (--data-dir).
+    private const string TemporarySuffix = ".wordsearch.tmp";
+    private const string OlderSuffix = ".tmp";
 
     /// <summary>Deletes the temporary files that writes killed half-way left in a folder; call only while holding the folder's lock.</summary>
+    /// <param name="folder">The folder to clear.</param>
+    /// <param name="olderTargets">Names of files whose temporary files from before the game marked them (.NAME.PID.tmp) are cleared too.</param>
     /// <returns>How many were removed.</returns>
-    public static int RemoveStrayTemporaryFiles(string folder)
+    public static int RemoveStrayTemporaryFiles(string folder, params string[] olderTargets)
     {
         var removed = 0;
         try
@@ -17,12 +22,22 @@ public static class AtomicFile
                 return 0;
             }
 
-            foreach (var file in Directory.EnumerateFiles(folder, ".*" + TemporarySuffix))
+            foreach (var file in Directory.EnumerateFiles(folder, ".*" + OlderSuffix))
             {
-                // Only names of the form .NAME.PID.tmp are ours; this process's own writes are never half-way here.
-                var name = Path.GetFileNameWithoutExtension(file);
-                var dot = name.LastIndexOf('.');
-                if (dot <= 0 || !int.TryParse(name.AsSpan(dot + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid) || pid == Environment.ProcessId)
+                // .NAME.PID.wordsearch.tmp, or .NAME.PID.tmp of a known NAME; this process's own writes are never half-way here.
+                var name = Path.GetFileName(file);
+                var marked = name.EndsWith(TemporarySuffix, StringComparison.Ordinal);
+                if (name.Length <= 1 + (marked ? TemporarySuffix.Length : OlderSuffix.Length))
+                {
+                    continue;
+                }
+
+                var stem = name[1..^(marked ? TemporarySuffix.Length : OlderSuffix.Length)];
+                var dot = stem.LastIndexOf('.');
+                if (dot <= 0
+                    || !int.TryParse(stem.AsSpan(dot + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)
+                    || pid == Environment.ProcessId
+                    || !(marked || olderTargets.Contains(stem[..dot], StringComparer.Ordinal)))
                 {
                     continue;
                 }

@@ -34,7 +34,9 @@ public sealed class DataFolderLock : IDisposable
     public string? Problem { get; }
 
     /// <summary>Makes the data folder if needed and takes its lock; with the lock held, removes what killed writes left behind there and in the preferences' folder.</summary>
-    public static DataFolderLock Take(AppPaths paths)
+    /// <param name="paths">The game's folders.</param>
+    /// <param name="dataFiles">Names of the files the game keeps in the data folder, whose temporary files from older versions are removed too.</param>
+    public static DataFolderLock Take(AppPaths paths, params string[] dataFiles)
     {
         var folder = paths.DataFolder;
         FileStream stream;
@@ -63,11 +65,12 @@ public sealed class DataFolderLock : IDisposable
             // A full disk cannot write the id, but the lock is held all the same.
         }
 
-        var removed = AtomicFile.RemoveStrayTemporaryFiles(folder);
+        var preferencesFile = Path.GetFileName(paths.PreferencesFile);
+        var removed = AtomicFile.RemoveStrayTemporaryFiles(folder, [.. dataFiles, preferencesFile]);
         var preferencesFolder = Path.GetDirectoryName(paths.PreferencesFile);
         if (preferencesFolder is not null && !string.Equals(preferencesFolder, folder, StringComparison.Ordinal))
         {
-            removed += AtomicFile.RemoveStrayTemporaryFiles(preferencesFolder);
+            removed += AtomicFile.RemoveStrayTemporaryFiles(preferencesFolder, preferencesFile);
         }
 
         if (removed > 0)

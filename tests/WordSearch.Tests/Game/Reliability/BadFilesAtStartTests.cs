@@ -126,20 +126,22 @@ public sealed class BadFilesAtStartTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
-        string[] strays = [".savedGames.gd.4711.tmp", ".preferences.json.99999.tmp", ".LocalLeaderboard.broken-1.json.12.tmp"];
+        string[] strays = [".savedGames.gd.4711.wordsearch.tmp", ".LocalLeaderboard.broken-1.json.12.wordsearch.tmp", ".savedGames.gd.4711.tmp", ".preferences.json.99999.tmp"];
         foreach (var stray in strays)
         {
             File.WriteAllText(Path.Combine(data, stray), "half a file");
         }
 
-        // Files that are not the game's temporary files stay.
+        // Files that are not the game's temporary files stay, even where they look like them.
         File.WriteAllText(Path.Combine(data, ".notes.tmp"), "mine");
+        File.WriteAllText(Path.Combine(data, ".bashrc.123.tmp"), "another program's");
         File.WriteAllText(Path.Combine(data, "savedGames.gd.corrupt-20260101-000000"), "kept");
 
         Assert.Equal(0, ProgramRun.Run("--headless", "--frames", "5", "--data-dir", data).ExitCode);
 
         Assert.All(strays, s => Assert.False(File.Exists(Path.Combine(data, s)), s));
         Assert.True(File.Exists(Path.Combine(data, ".notes.tmp")));
+        Assert.True(File.Exists(Path.Combine(data, ".bashrc.123.tmp")));
         Assert.True(File.Exists(Path.Combine(data, "savedGames.gd.corrupt-20260101-000000")));
     }
 

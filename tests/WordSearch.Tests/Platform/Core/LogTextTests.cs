@@ -15,6 +15,8 @@ public sealed class LogTextTests
     [InlineData("https://player:hunter2@example.com/path", "https://player:****@example.com/path")]
     [InlineData("https://example.com/path?q=1 plain text, 42 words", "https://example.com/path?q=1 plain text, 42 words")]
     [InlineData("Game: CountDown/Small - 42 words: 95 secs", "Game: CountDown/Small - 42 words: 95 secs")]
+    [InlineData("Not opening \"file:///etc/passwd\": only http", "Not opening \"file:///etc/passwd\": only http")]
+    [InlineData("{\"password\":\"hunter2\"} password=hunter2", "{\"password\":\"****\"} password=****")]
     public void Anything_that_looks_like_a_credential_is_masked_and_nothing_else_changes(string text, string masked)
         => Assert.Equal(masked, LogText.MaskCredentials(text));
 

@@ -18,7 +18,8 @@ internal sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Starts a server on a free display number, or returns null where Xvfb is not installed (the session's display is used).</summary>
-    public static VirtualDisplay? TryStart()
+    /// <param name="resetsWhenIdle">Whether the server resets when its last client leaves, as a bare Xvfb (and xvfb-run's) does.</param>
+    public static VirtualDisplay? TryStart(bool resetsWhenIdle = false)
     {
         if (!Tools.OnPath("Xvfb"))
         {
@@ -26,14 +27,19 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         // The server picks a free number itself and writes it to the descriptor given, which avoids the race of
-        // choosing a number first and starting the server on it second. No reset when the last client leaves: the
-        // game looks at the display once before its window library connects, and a reset in between refuses it.
+        // choosing a number first and starting the server on it second. Unless asked for, no reset when the last
+        // client leaves: a client that connects during a reset is refused.
         var info = new ProcessStartInfo("Xvfb")
         {
-            ArgumentList = { "-displayfd", "1", "-noreset", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (!resetsWhenIdle)
+        {
+            info.ArgumentList.Add("-noreset");
+        }
+
         var server = Process.Start(info)!;
         _ = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();

@@ -37,6 +37,9 @@ internal static partial class X11Native
     [LibraryImport(X11)]
     public static partial IntPtr XOpenDisplay(IntPtr name);
 
+    [LibraryImport(X11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial IntPtr XOpenDisplay(string name);
+
     [LibraryImport(X11)]
     public static partial int XCloseDisplay(IntPtr display);
 

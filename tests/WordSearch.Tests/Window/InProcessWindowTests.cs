@@ -233,11 +233,27 @@ public sealed class InProcessWindow : ICollectionFixture<DisplayHold>
     public const string Name = "Window in the test process";
 }
 
-/// <summary>Keeps a connection to the display while the collection's windows open and close one after another.</summary>
-/// <remarks>A bare X server resets when its last client leaves, and refuses the next window during the reset.</remarks>
+/// <summary>Keeps a client connected to the display while the collection's windows open and close one after another.</summary>
+/// <remarks>
+/// A bare X server resets when its last client leaves, and refuses the next window during the reset, which the window
+/// library does not survive. A full X client is held (a bare socket that never completes the X handshake may be
+/// dropped by the server).
+/// </remarks>
 public sealed class DisplayHold : IDisposable
 {
-    private readonly IDisposable? _connection = DisplayCheck.Connect();
+    private readonly IntPtr _display = OperatingSystem.IsLinux() ? XOpenDisplay(IntPtr.Zero) : IntPtr.Zero;
 
-    public void Dispose() => _connection?.Dispose();
+    public void Dispose()
+    {
+        if (_display != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(_display);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 }

@@ -12,7 +12,7 @@ namespace Tavrinell.WordSearch.Platform;
 internal sealed unsafe class ShapeTextures : IDisposable
 {
     private const int MaxRadius = 256;
-    private const int AtlasSize = 1024;
+    private const int AtlasSize = 2048;
 
     /// <summary>Transparent white around each shape in the atlas: filtering at a shape's edge reads what a lone texture's wrap-around read.</summary>
     private const int Padding = 1;
@@ -87,18 +87,18 @@ internal sealed unsafe class ShapeTextures : IDisposable
 
     private void Create()
     {
-        // Left unfilled (clearing a megapixel is start-up time): only the white block and placed shapes are ever read.
-        _atlas = new Texture2D
+        var image = Raylib.GenImageColor(AtlasSize, AtlasSize, ClearWhite);
+        var pixels = (Color*)image.Data;
+        for (var y = 0; y < WhiteBlock; y++)
         {
-            Id = Rlgl.LoadTexture(null, AtlasSize, AtlasSize, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = AtlasSize,
-            Height = AtlasSize,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        var white = Raylib.GenImageColor(WhiteBlock, WhiteBlock, Color.White);
-        Raylib.UpdateTextureRec(_atlas, new Rectangle(0, 0, WhiteBlock, WhiteBlock), white.Data);
-        Raylib.UnloadImage(white);
+            for (var x = 0; x < WhiteBlock; x++)
+            {
+                pixels[(y * AtlasSize) + x] = Color.White;
+            }
+        }
+
+        _atlas = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_atlas, TextureFilter.Bilinear);
         Raylib.SetShapesTexture(_atlas, new Rectangle(1, 1, WhiteBlock - 2, WhiteBlock - 2));
         Reset();

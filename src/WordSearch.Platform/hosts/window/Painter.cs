@@ -30,8 +30,6 @@ internal sealed class Painter : IDisposable
         radius = MathF.Min(radius, MathF.Min(q.Width, q.Height) / 2);
         if (radius < 0.5f)
         {
-            // Drawn from the shapes' atlas (raylib's shapes texture once it exists), so no change of texture.
-            _ = _shapes.Atlas;
             Raylib.DrawRectanglePro(new Rectangle(q.Pivot, q.Width, q.Height), q.Origin, q.Rotation, ToRaylib(color));
             return;
         }

@@ -33,7 +33,7 @@ public sealed class SavedGameExtras
     public static string DayText(DateOnly? day) => day?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>Writes the record beside the saved game, atomically.</summary>
-    public void Write(string path) => AtomicFile.WriteAllText(path, JsonRecords.Serialize(this));
+    public void Write(string path) => AtomicFile.WriteAllText(path, GameJson.Serialize(this));
 
     /// <summary>The record on file; a missing file is a plain game, a broken one too, with a log line.</summary>
     public static SavedGameExtras Read(string path)
@@ -45,7 +45,7 @@ public sealed class SavedGameExtras
 
         try
         {
-            var record = JsonRecords.Deserialize<SavedGameExtras>(File.ReadAllText(path)) ?? new SavedGameExtras();
+            var record = GameJson.Deserialize<SavedGameExtras>(File.ReadAllText(path)) ?? new SavedGameExtras();
             record.theme ??= "";
             record.daily ??= "";
             record.hints = Math.Max(0, record.hints);

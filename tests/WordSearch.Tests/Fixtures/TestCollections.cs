@@ -11,8 +11,9 @@ namespace Tavrinell.WordSearch.Tests.Fixtures;
 /// Tests that run the game in this process share its process-wide parts (the two managers, the analytics flag, the
 /// puzzle screen's statics), so by default a class joins the one collection whose tests take turns. A window test
 /// (<see cref="WindowTestBase"/>) starts the game as a program of its own, on an X server of its own, so each such
-/// class runs beside everything else, unless it also runs the game in this process for a moment and says so with
-/// [Collection(TestCollections.GameProcess)]. A class that says [Collection(...)] goes where it says.
+/// class runs beside everything else; one that needs the game in this process for a moment takes the turn for it
+/// (<see cref="GameProcessTurn"/>), as every test of the shared collection does. A class that says [Collection(...)]
+/// goes where it says.
 /// </remarks>
 public sealed class TestCollections : IXunitTestCollectionFactory
 {

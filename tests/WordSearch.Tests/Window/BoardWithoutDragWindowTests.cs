@@ -6,7 +6,6 @@ namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>The real window played without dragging: an instant click counts, a word found by two clicks and one by keys.</summary>
 [Trait("Category", "Window")]
-[Collection(TestCollections.GameProcess)] // it learns the seeded puzzle from the game in this process
 public sealed class BoardWithoutDragWindowTests : WindowTestBase
 {
     [SkippableFact]

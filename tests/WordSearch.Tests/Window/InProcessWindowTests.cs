@@ -233,7 +233,7 @@ public sealed class InProcessWindow : ICollectionFixture<DisplayHold>
     public const string Name = "Window in the test process";
 }
 
-/// <summary>Keeps a connection to the display while the collection's windows open and close one after another.</summary>
+/// <summary>Keeps a client connected to the display while the collection's windows open and close one after another.</summary>
 /// <remarks>A bare X server resets when its last client leaves, and refuses the next window during the reset.</remarks>
 public sealed class DisplayHold : IDisposable
 {

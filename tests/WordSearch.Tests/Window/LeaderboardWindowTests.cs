@@ -175,8 +175,8 @@ public sealed class LeaderboardWindowTests : WindowTestBase
         return JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["Sounds"] = 0,
-            ["LocalLeaderboard"] = JsonRecords.Serialize(stats),
-            ["AWSLeaderboard"] = JsonRecords.Serialize(board),
+            ["LocalLeaderboard"] = GameJson.Serialize(stats),
+            ["AWSLeaderboard"] = GameJson.Serialize(board),
         });
     }
 }

@@ -7,7 +7,18 @@ namespace Tavrinell.WordSearch.Tests.Window;
 /// <summary>What the puzzle of seed 1 holds and where its cells are drawn, learnt by opening it headless as the window does.</summary>
 internal sealed record SeededPuzzle(string Word, string[,] Matrix, (int Column, int Row) First, (int Column, int Row) Last, Vector2[] Path, Vector2 BarMiddle, Vector2 PastTheBar, (Vector2 Min, Vector2 Max) HintList)
 {
-    public static SeededPuzzle Learn()
+    private static readonly Lazy<SeededPuzzle> Learnt = new(LearnInTurn);
+
+    /// <summary>The puzzle, learnt once per test run while no other game runs in this process.</summary>
+    public static SeededPuzzle Learn() => Learnt.Value;
+
+    private static SeededPuzzle LearnInTurn()
+    {
+        using var turn = GameProcessTurn.Take();
+        return LearnNow();
+    }
+
+    private static SeededPuzzle LearnNow()
     {
         // A word that a drag from its first letter to its last takes on its own (no shorter word on the way),
         // tried on a fresh copy of the puzzle each time.

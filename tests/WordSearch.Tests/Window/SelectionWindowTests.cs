@@ -7,7 +7,6 @@ namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>A word found in the real window by a drag of the mouse: the bar stays over it and the hint list strikes it through.</summary>
 [Trait("Category", "Window")]
-[Collection(TestCollections.GameProcess)] // it learns the seeded puzzle from the game in this process
 public sealed class SelectionWindowTests : WindowTestBase
 {
     [SkippableFact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tavrinell.WordSearch.Platform;
 using Xunit;
 
@@ -7,6 +8,8 @@ namespace Tavrinell.WordSearch.Tests.Platform.Serialization;
 [Collection(nameof(JsonRecordsTests))]
 public class JsonRecordsTests
 {
+    private static readonly JsonSerializerOptions Options = JsonRecords.OptionsFor(SampleJsonContext.Default);
+
     [Fact]
     public void Writes_one_compact_object_with_keys_in_field_order()
     {
@@ -14,19 +17,19 @@ public class JsonRecordsTests
 
         Assert.Equal(
             "{\"zebra\":\"z\",\"alpha\":7,\"big\":9223372036854775807,\"flag\":true,\"rows\":[{\"name\":\"O'Neil é\",\"n\":0}]}",
-            JsonRecords.Serialize(record));
+            JsonRecords.Serialize(record, Options));
     }
 
     [Fact]
     public void Base_class_fields_come_before_the_derived_ones()
     {
-        Assert.Equal("{\"first\":1,\"second\":2}", JsonRecords.Serialize(new Derived { first = 1, second = 2 }));
+        Assert.Equal("{\"first\":1,\"second\":2}", JsonRecords.Serialize(new Derived { first = 1, second = 2 }, Options));
     }
 
     [Fact]
     public void Reading_keeps_defaults_for_missing_keys_and_ignores_unknown_ones()
     {
-        var record = JsonRecords.Deserialize<Sample>("{\"alpha\":3,\"unknown\":{\"deep\":[1,2]},\"Zebra\":\"wrong case\"}")!;
+        var record = JsonRecords.Deserialize<Sample>("{\"alpha\":3,\"unknown\":{\"deep\":[1,2]},\"Zebra\":\"wrong case\"}", Options)!;
 
         Assert.Equal(3, record.alpha);
         Assert.Equal("default", record.zebra);
@@ -37,7 +40,7 @@ public class JsonRecordsTests
     [Fact]
     public void Round_trip_keeps_64_bit_integers_exact()
     {
-        var back = JsonRecords.Deserialize<Sample>(JsonRecords.Serialize(new Sample { big = 638_000_000_000_000_001 }))!;
+        var back = JsonRecords.Deserialize<Sample>(JsonRecords.Serialize(new Sample { big = 638_000_000_000_000_001 }, Options), Options)!;
 
         Assert.Equal(638_000_000_000_000_001, back.big);
     }
@@ -45,7 +48,7 @@ public class JsonRecordsTests
     [Fact]
     public void The_literal_null_reads_as_no_record()
     {
-        Assert.Null(JsonRecords.Deserialize<Sample>("null"));
+        Assert.Null(JsonRecords.Deserialize<Sample>("null", Options));
     }
 
     [Theory]
@@ -55,31 +58,38 @@ public class JsonRecordsTests
     [InlineData("")]
     public void Text_that_is_not_a_record_of_the_shape_throws_a_json_error(string text)
     {
-        Assert.Throws<JsonException>(() => JsonRecords.Deserialize<Sample>(text));
+        Assert.Throws<JsonException>(() => JsonRecords.Deserialize<Sample>(text, Options));
     }
+}
 
-    private class Sample
-    {
-        public string zebra = "default";
-        public int alpha;
-        public long big = -100;
-        public bool flag;
-        public List<Row>? rows;
-    }
+internal class Sample
+{
+    public string zebra = "default";
+    public int alpha;
+    public long big = -100;
+    public bool flag;
+    public List<Row>? rows;
+}
 
-    private sealed class Row
-    {
-        public string? name;
-        public int n = 0;
-    }
+internal sealed class Row
+{
+    public string? name;
+    public int n = 0;
+}
 
-    private class Base
-    {
-        public int first;
-    }
+internal class Base
+{
+    public int first;
+}
 
-    private sealed class Derived : Base
-    {
-        public int second;
-    }
+internal sealed class Derived : Base
+{
+    public int second;
+}
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(Sample))]
+[JsonSerializable(typeof(Derived))]
+internal sealed partial class SampleJsonContext : JsonSerializerContext
+{
 }

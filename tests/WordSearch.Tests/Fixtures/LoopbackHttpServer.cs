@@ -8,7 +8,7 @@ namespace Tavrinell.WordSearch.Tests.Fixtures;
 /// <summary>An HTTP server of the test's own on 127.0.0.1, for replies a real service would not give: errors, garbage, silence.</summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Func<Request, Reply> _answer;
     private readonly ConcurrentQueue<Request> _requests = new();
     private readonly CancellationTokenSource _stop = new();
@@ -17,10 +17,8 @@ public sealed class LoopbackHttpServer : IDisposable
     public LoopbackHttpServer(Func<Request, Reply> answer)
     {
         _answer = answer;
-        Port = FreePort();
+        (_listener, Port) = Listen();
         Url = "http://127.0.0.1:" + Port + "/";
-        _listener.Prefixes.Add(Url);
-        _listener.Start();
         _loop = Task.Run(ServeAsync);
     }
 
@@ -54,6 +52,27 @@ public sealed class LoopbackHttpServer : IDisposable
         }
 
         _stop.Dispose();
+    }
+
+    // A free port is found before the listener takes it, and on a busy machine another process can take it in between:
+    // a port refused as in use is given up for another.
+    private static (HttpListener Listener, int Port) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Close();
+            }
+        }
     }
 
     private async Task ServeAsync()

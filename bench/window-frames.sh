@@ -38,10 +38,11 @@ pcm.!default {
 ALSA
 export ALSA_CONFIG_PATH="$work/asound.conf"
 
-# Both in Release, the reference from a copy of its own (outside this repository's build settings).
+# The reference in Release from a copy of its own (outside this repository's build settings); the game as players
+# get it (the linux-x64 player build, compiled ahead of time), not a development build.
 cp -r "$probe_src/." "$work/probe-src"
 dotnet build "$work/probe-src" -c Release -o "$work/probe" -v quiet -nologo >"$work/build.log" 2>&1 \
-    && dotnet build src/WordSearch -c Release -o "$work/game" -v quiet -nologo >>"$work/build.log" 2>&1 || {
+    && tools/publish-player.sh linux-x64 "$work/game" >>"$work/build.log" 2>&1 || {
     cat "$work/build.log"
     exit 1
 }

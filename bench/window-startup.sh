@@ -40,7 +40,8 @@ pcm.!default {
 }
 ALSA
 
-dotnet build src/WordSearch -c Release -o "$work/game" -v quiet -nologo >"$work/build.log" || {
+# The game as players get it: the linux-x64 player build.
+tools/publish-player.sh linux-x64 "$work/game" >"$work/build.log" 2>&1 || {
     cat "$work/build.log"
     exit 1
 }

@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# Builds the game for players: a self-contained, single-file publish per runtime (no .NET needed to play), with the
-# assets, the licences and a README beside it in dist/<RID>/, and an archive per runtime in dist/ (.tar.gz for Linux
-# and macOS, .zip for Windows). Linux builds also carry install.sh, the menu entry, the icons and the app metadata;
-# macOS builds are an app bundle ("Vostrel Word Search.app") with the game inside Contents/MacOS.
+# Builds the game for players: a self-contained, single-file publish per runtime (no .NET needed to play; compiled
+# ahead of time, see publish-player.sh), with the assets, the licences and a README beside it in dist/<RID>/, and an
+# archive per runtime in dist/ (.tar.gz for Linux and macOS, .zip for Windows). Linux builds also carry install.sh,
+# the menu entry, the icons and the app metadata; macOS builds are an app bundle ("Vostrel Word Search.app") with the game inside Contents/MacOS.
 #
 #   tools/package.sh [RID...]     default: every runtime Raylib-cs ships a native library for
 #
@@ -127,10 +127,7 @@ for rid in "${builds[@]}"; do
             python3 "$package/make-icon-file.py" "$root/src/WordSearch/assets/icons" "$stage_dir/WordSearch.ico"
             icon=(-p:ApplicationIcon="$stage_dir/WordSearch.ico") ;;
     esac
-    dotnet publish "$project" -c Release -r "$rid" --self-contained \
-        -p:PublishSingleFile=true \
-        -p:DebugType=none -p:PublishDocumentationFiles=false \
-        "${icon[@]}" -o "$out" -v quiet -nologo
+    "$root/tools/publish-player.sh" "$rid" "$out" "${icon[@]}"
     case $rid in
         osx-*) mac_bundle "$out" ;;
     esac

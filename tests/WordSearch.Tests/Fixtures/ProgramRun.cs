@@ -22,8 +22,8 @@ public sealed class ProgramRun : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the game with these arguments; the caller waits for it or signals it.</summary>
-    public static ProgramRun Start(params string[] args)
+    /// <summary>How to start the game built beside the tests: its own executable where there is one, else through dotnet.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
         var info = File.Exists(app)
@@ -34,6 +34,13 @@ public sealed class ProgramRun : IDisposable
             info.ArgumentList.Add(a);
         }
 
+        return info;
+    }
+
+    /// <summary>Starts the game with these arguments; the caller waits for it or signals it.</summary>
+    public static ProgramRun Start(params string[] args)
+    {
+        var info = StartInfo(args);
         info.RedirectStandardError = true;
         info.RedirectStandardOutput = true;
         info.Environment["ALSA_CONFIG_PATH"] = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? "";

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Window;
@@ -33,14 +34,7 @@ internal static class GameWindow
     /// <summary>Runs the game to its end; the player's actions, if any, are played by xdotool once the window is up.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, PlayerScript? player = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
-        var info = File.Exists(app)
-            ? new ProcessStartInfo(app)
-            : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "WordSearch.dll") } };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
+        var info = ProgramRun.StartInfo(args);
 
         if (player is not null)
         {

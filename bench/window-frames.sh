@@ -5,12 +5,12 @@
 #    and (the line before) the main thread's drawing time of a frame;
 #  - start: process start to the first frame shown, warm (the start page).
 # The two programs run alternately, PAIRS times each; each ratio is the median of the per-pair ratios.
-# Usage: bench/window-frames.sh [PAIRS]   (the reference program's folder: $RAYLIB_PROBE, default ../shared/perf/raylib-probe)
+# Usage: bench/window-frames.sh [PAIRS]   (RAYLIB_PROBE: the reference program's folder)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 pairs=${1:-7}
-probe_src=${RAYLIB_PROBE:-../shared/perf/raylib-probe}
+probe_src=${RAYLIB_PROBE:-}
 width=1280
 height=720
 # The drop-in of the Large board lasts about 1.5 s: every one of these frames changes.
@@ -19,8 +19,8 @@ frames=88
 if [ -z "${DISPLAY:-}" ]; then
     exec xvfb-run -a -s "-screen 0 1920x1200x24" "$0" "$@"
 fi
-if [ ! -f "$probe_src/Program.cs" ]; then
-    echo "No reference program in $probe_src (set RAYLIB_PROBE to its folder)." >&2
+if [ -z "$probe_src" ] || [ ! -f "$probe_src/Program.cs" ]; then
+    echo "No reference program in '${probe_src}' (set RAYLIB_PROBE to its folder)." >&2
     exit 1
 fi
 

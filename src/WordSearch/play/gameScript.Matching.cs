@@ -140,11 +140,13 @@ public partial class gameScript
     private bool longerWordAhead(word found)
     {
         var grid = matrix!;
+        var columns = grid.GetLength(1);
+        var rows = grid.GetLength(0);
         var start = selectStart;
         var stepX = Math.Sign((int)matrixEnd.X - (int)start.X);
         var stepY = Math.Sign((int)matrixEnd.Y - (int)start.Y);
         var steps = Math.Max(Math.Abs((int)matrixEnd.X - (int)start.X), Math.Abs((int)matrixEnd.Y - (int)start.Y));
-        if (steps == 0 || !insideGrid(grid, (int)matrixEnd.X, (int)matrixEnd.Y))
+        if (steps == 0 || !insideGrid(matrixEnd, columns, rows))
         {
             return false;
         }
@@ -161,7 +163,7 @@ public partial class gameScript
         for (var more = steps + 1; more < longest; more++)
         {
             var end = new Vector2(start.X + (stepX * more), start.Y + (stepY * more));
-            if (!insideGrid(grid, (int)end.X, (int)end.Y))
+            if (!insideGrid(end, columns, rows))
             {
                 return false;
             }
@@ -175,13 +177,12 @@ public partial class gameScript
         return false;
     }
 
-    private static bool insideGrid(string[,] grid, int column, int row)
-        => column >= 0 && row >= 0 && column < grid.GetLength(1) && row < grid.GetLength(0);
-
     /// <summary>The letters from the start cell towards the end cell, one step at a time, skipping cells outside the grid.</summary>
     private string selectedLetters(Vector2 start, Vector2 end)
     {
         var grid = matrix!;
+        var rows = grid.GetLength(0);
+        var columns = grid.GetLength(1);
         var column = (int)start.X;
         var row = (int)start.Y;
         var dx = column - (int)end.X;
@@ -192,7 +193,7 @@ public partial class gameScript
         {
             column -= Math.Sign(dx);
             row -= Math.Sign(dy);
-            if (insideGrid(grid, column, row))
+            if (insideGrid(new Vector2(column, row), columns, rows))
             {
                 text.Append(grid[row, column]);
             }

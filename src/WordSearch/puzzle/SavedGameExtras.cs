@@ -26,11 +26,14 @@ public sealed class SavedGameExtras
     /// <summary>Hints taken in this game.</summary>
     public int hints;
 
+    // How the day is written in the record: the same on every machine, whatever its culture.
+    private const string DayFormat = "yyyy-MM-dd";
+
     /// <summary>The day of today's puzzle, or null when this is no daily game or the text is not a date.</summary>
     public DateOnly? DailyDay
-        => DateOnly.TryParseExact(daily, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
+        => DateOnly.TryParseExact(daily, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
 
-    public static string DayText(DateOnly? day) => day?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? "";
+    public static string DayText(DateOnly? day) => day?.ToString(DayFormat, CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>Writes the record beside the saved game, atomically.</summary>
     public void Write(string path) => AtomicFile.WriteAllText(path, GameJson.Serialize(this));

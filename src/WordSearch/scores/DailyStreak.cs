@@ -28,7 +28,7 @@ public static class DailyStreak
 
     /// <summary>Whether today's puzzle has already been completed today.</summary>
     public static bool DoneToday(PreferenceStore prefs, DateOnly today)
-        => prefs.HasKey(PreferenceKeys.DailyLastDay) && prefs.GetInt(PreferenceKeys.DailyLastDay) == today.DayNumber;
+        => Stored(prefs).Last == today.DayNumber;
 
     /// <summary>"Streak: 4 days", "Streak: 1 day".</summary>
     public static string Text(int days) => "Streak: " + days + (days == 1 ? " day" : " days");

@@ -143,6 +143,95 @@ public sealed class InProcessWindowTests : WindowTestBase
         }
     }
 
+    // Upright shapes are drawn quad by quad: a ring without its clear middle, a large opaque middle cleared to its
+    // colour with thin quads for its part pixels. The picture must be the library's own nine-patch's, to the pixel, at
+    // fractional positions and scales, with shapes reaching past the canvas into the bars.
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(900, 600)]
+    [InlineData(1366, 768)]
+    public void Upright_shapes_drawn_the_quick_way_match_the_plain_way_to_the_pixel(int width, int height)
+    {
+        GameWindow.RequireDisplay();
+        var quick = Path.Combine(Folder, "quick.png");
+        var plain = Path.Combine(Folder, "plain.png");
+        DrawPanels(width, height, quick);
+        try
+        {
+            Painter.QuickPaths = false;
+            DrawPanels(width, height, plain);
+        }
+        finally
+        {
+            Painter.QuickPaths = true;
+        }
+
+        var a = Raylib.LoadImage(quick);
+        var b = Raylib.LoadImage(plain);
+        try
+        {
+            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+            var differing = 0;
+            var first = "";
+            for (var y = 0; y < a.Height; y++)
+            {
+                for (var x = 0; x < a.Width; x++)
+                {
+                    var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
+                    if (p.R != q.R || p.G != q.G || p.B != q.B || p.A != q.A)
+                    {
+                        first = differing++ == 0 ? $" (first at {x},{y}: {p} against {q})" : first;
+                    }
+                }
+            }
+
+            Assert.True(differing == 0, differing + " pixels differ" + first);
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
+    private void DrawPanels(int width, int height, string shot)
+    {
+        using var game = new TestGame();
+        game.Engine.Scenes.Register("panels", scene =>
+        {
+            var canvas = scene.Box("canvas", 960, 540, 1920, 1080);
+            canvas.AddComponent<Image>().Color = Color4.FromBytes(0xEE, 0xF1, 0xF5);
+            void Shape(string name, float x, float y, float w, float h, Color4 color, float radius, float outline = 0)
+            {
+                var o = canvas.AddChild(name);
+                o.LocalPosition = new Vector3(x, y, 0);
+                o.Size = new Vector2(w, h);
+                var image = o.AddComponent<Image>();
+                image.Color = color;
+                image.CornerRadius = radius;
+                image.OutlineWidth = outline;
+                image.OutlineColor = Color4.FromBytes(0x2F, 0x6F, 0xDE);
+            }
+
+            Shape("panel", -480.3f, 10.7f, 820.4f, 900.6f, Color4.White, 24);
+            Shape("outlined", 430.45f, -20.2f, 760.3f, 700.9f, Color4.FromBytes(0xFF, 0xF4, 0xD6), 40.5f, 2.5f);
+            Shape("past the edge", 900.5f, 400.25f, 400, 500, Color4.FromBytes(0x2F, 0x6F, 0xDE), 30);
+            Shape("square", -300.7f, -380.3f, 500.5f, 250.25f, Color4.FromBytes(0xD6, 0x45, 0x45), 0);
+            Shape("glass", -520, -100, 600, 300, new Color4(0, 0, 0, 0.3f), 20);
+            Shape("ring", 200.2f, 200.6f, 420, 260, new Color4(0, 0, 0, 0), 18, 3);
+            Shape("button", 300, -420, 230, 55, Color4.FromBytes(0x2F, 0x6F, 0xDE), 12);
+            var word = canvas.AddChild("word");
+            word.LocalPosition = new Vector3(-480, 300, 0);
+            word.Size = new Vector2(600, 100);
+            var label = word.AddComponent<TextLabel>();
+            label.Text = "Find these words";
+            label.FontSize = 48;
+        });
+        using var window = Open(game.Engine, "panels", width, height);
+        window.Step(Dt);
+        window.Step(Dt, screenshot: shot);
+    }
+
     private static WindowSession Open(Engine engine, string scene, int width, int height, string title = "window test")
     {
         var window = WindowSession.Open(engine, title, width, height, 320, 200);

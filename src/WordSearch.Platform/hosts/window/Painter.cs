@@ -19,6 +19,12 @@ internal sealed class Painter : IDisposable
 
     public static Color4 Multiply(Color4 a, Color4 b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
+    /// <summary>Whether upright shapes skip a ring's clear middle and clear large opaque middles; off only to compare pictures in tests.</summary>
+    internal static bool QuickPaths { get; set; } = true;
+
+    /// <summary>The part of the window being drawn into (the letterboxed canvas), in window pixels; the renderer sets it each frame.</summary>
+    public (int X, int Y, int Width, int Height) Viewport { get; set; }
+
     /// <summary>A filled rectangle with round corners of the given pixel radius (0: square corners).</summary>
     public void Fill(in ScreenQuad q, float radius, Color4 color)
     {
@@ -30,7 +36,13 @@ internal sealed class Painter : IDisposable
         radius = MathF.Min(radius, MathF.Min(q.Width, q.Height) / 2);
         if (radius < 0.5f)
         {
-            Raylib.DrawRectanglePro(new Rectangle(q.Pivot, q.Width, q.Height), q.Origin, q.Rotation, ToRaylib(color));
+            var tint = ToRaylib(color);
+            var (left, top) = (q.Pivot.X - q.Origin.X, q.Pivot.Y - q.Origin.Y);
+            if (!QuickPaths || q.Rotation != 0 || !OpaqueInterior.TryClear(left, top, left + q.Width, top + q.Height, tint, Viewport))
+            {
+                Raylib.DrawRectanglePro(new Rectangle(q.Pivot, q.Width, q.Height), q.Origin, q.Rotation, tint);
+            }
+
             return;
         }
 
@@ -103,7 +115,17 @@ internal sealed class Painter : IDisposable
     {
         var (texture, patch) = _shapes.Get(radius, line);
         var grown = q.Inflate(ShapeTextures.Margin);
-        Raylib.DrawTextureNPatch(texture, patch, new Rectangle(grown.Pivot, grown.Width, grown.Height), grown.Origin, grown.Rotation, ToRaylib(color));
+        var dest = new Rectangle(grown.Pivot, grown.Width, grown.Height);
+        var tint = ToRaylib(color);
+        if (QuickPaths && UprightNinePatch.Fits(patch, dest, grown.Rotation))
+        {
+            // A ring's texture is clear in the middle, and a fill's middle is one colour.
+            var middle = line > 0 ? PatchMiddle.Skipped : tint.A == 255 ? PatchMiddle.Solid : PatchMiddle.Shaded;
+            UprightNinePatch.Draw(texture, patch, dest, grown.Origin, tint, middle, Viewport);
+            return;
+        }
+
+        Raylib.DrawTextureNPatch(texture, patch, dest, grown.Origin, grown.Rotation, tint);
     }
 
     private Texture2D? SpriteTexture(string file)

@@ -50,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         // canvas would shade every pixel a second time (in software OpenGL, nearly half a frame's work).
         _skipped = backdrop is not null && IsPlainCover(backdrop) ? backdrop : null;
         var (x, y, w, h) = box.Viewport;
+        _painter.Viewport = box.Viewport;
         Raylib.BeginScissorMode(x, y, w, h);
         // Index loops throughout: enumerating the read-only lists would allocate on every frame.
         var roots = scene.Roots;

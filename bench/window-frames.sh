@@ -4,6 +4,9 @@
 #  - frame: process CPU per presented frame while every frame changes (the Large board dropping in, 1280 × 720),
 #    and (the line before) the main thread's drawing time of a frame;
 #  - start: process start to the first frame shown, warm (the start page).
+# The bare program draws its frames back to back, so for these two the game does too (--unpaced). The game as played,
+# paced at 60 frames a second, is measured as well and printed before them: between paced frames the renderer's
+# threads fall asleep, and waking them costs every frame a little more, whatever it draws.
 # The two programs run alternately, PAIRS times each; each ratio is the median of the per-pair ratios.
 # Usage: bench/window-frames.sh [PAIRS]   (RAYLIB_PROBE: the reference program's folder)
 set -euo pipefail
@@ -13,8 +16,10 @@ pairs=${1:-7}
 probe_src=${RAYLIB_PROBE:-}
 width=1280
 height=720
-# The drop-in of the Large board lasts about 1.5 s: every one of these frames changes.
+# The drop-in of the Large board lasts about 1.5 s: every one of these frames changes, paced (88 frames) or drawn back
+# to back (a few hundred; a frame takes a few milliseconds).
 frames=88
+unpaced_frames=500
 
 if [ -z "${DISPLAY:-}" ]; then
     exec xvfb-run -a -s "-screen 0 1920x1200x24" "$0" "$@"
@@ -56,12 +61,19 @@ run_probe() {
     probe_start=$(sed -n 's/.*FIRST FRAME presented: .* ms after Main, \([0-9]*\) ms after process start.*/\1/p' "$work/probe.log")
 }
 
+# Figures of a game log: CPU per presented frame, median drawing time.
+cpu_of() { sed -n 's/.*process CPU per presented frame \([0-9.]*\) ms.*/\1/p' "$1"; }
+draw_of() { sed -n 's/.*(BeginDrawing to EndDrawing) median \([0-9.]*\) ms.*/\1/p' "$1"; }
+
 run_game() {
     rm -rf "$work/data"
-    "$game" --data-dir "$work/data" --scene wordPuzzle --seed 1 --frames "$frames" --window "${width}x${height}" --verbose \
-        >"$work/game.log" 2>&1
-    game_cpu=$(sed -n 's/.*process CPU per presented frame \([0-9.]*\) ms.*/\1/p' "$work/game.log")
-    game_draw=$(sed -n 's/.*(BeginDrawing to EndDrawing) median \([0-9.]*\) ms.*/\1/p' "$work/game.log")
+    "$game" --data-dir "$work/data" --scene wordPuzzle --seed 1 --frames "$unpaced_frames" --unpaced \
+        --window "${width}x${height}" --verbose >"$work/game.log" 2>&1
+    game_cpu=$(cpu_of "$work/game.log") game_draw=$(draw_of "$work/game.log")
+    rm -rf "$work/data"
+    "$game" --data-dir "$work/data" --scene wordPuzzle --seed 1 --frames "$frames" \
+        --window "${width}x${height}" --verbose >"$work/paced.log" 2>&1
+    paced_cpu=$(cpu_of "$work/paced.log") paced_draw=$(draw_of "$work/paced.log")
     rm -rf "$work/data"
     "$game" --data-dir "$work/data" --frames 5 --window "${width}x${height}" --verbose >"$work/start.log" 2>&1
     game_start=$(sed -n 's/.*First frame shown \([0-9]*\) ms after the process started.*/\1/p' "$work/start.log" | head -n 1)
@@ -80,21 +92,26 @@ median() { sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] 
 # One unmeasured round warms the file cache and the JIT's disk caches of both.
 run_probe
 run_game
-frame_ratios=() draw_ratios=() start_ratios=() game_cpus=() probe_cpus=() game_starts=() probe_starts=()
+frame_ratios=() draw_ratios=() start_ratios=() paced_frame_ratios=() paced_draw_ratios=() game_cpus=() probe_cpus=() game_starts=() probe_starts=()
 for ((n = 1; n <= pairs; n++)); do
     # Alternate which goes first, so neither always runs on the warmer machine.
     if ((n % 2)); then run_probe; run_game; else run_game; run_probe; fi
     check probe "$probe_cpu"; check probe "$probe_draw"; check probe "$probe_start"
-    check game "$game_cpu"; check game "$game_draw"; check start "$game_start"
+    check game "$game_cpu"; check game "$game_draw"; check paced "$paced_cpu"; check paced "$paced_draw"
+    check start "$game_start"
     frame_ratios+=("$(awk -v g="$game_cpu" -v p="$probe_cpu" 'BEGIN { printf "%.4f", g / p }')")
     draw_ratios+=("$(awk -v g="$game_draw" -v p="$probe_draw" 'BEGIN { printf "%.4f", g / p }')")
     start_ratios+=("$(awk -v g="$game_start" -v p="$probe_start" 'BEGIN { printf "%.4f", g / p }')")
+    paced_frame_ratios+=("$(awk -v g="$paced_cpu" -v p="$probe_cpu" 'BEGIN { printf "%.4f", g / p }')")
+    paced_draw_ratios+=("$(awk -v g="$paced_draw" -v p="$probe_draw" 'BEGIN { printf "%.4f", g / p }')")
     game_cpus+=("$game_cpu") probe_cpus+=("$probe_cpu") game_starts+=("$game_start") probe_starts+=("$probe_start")
     echo "pair $n: CPU per frame game ${game_cpu} ms, probe ${probe_cpu} ms (${frame_ratios[-1]});" \
-        "drawing game ${game_draw} ms, probe ${probe_draw} ms (${draw_ratios[-1]}); start game ${game_start} ms, probe ${probe_start} ms (${start_ratios[-1]})"
+        "drawing game ${game_draw} ms, probe ${probe_draw} ms (${draw_ratios[-1]}); start game ${game_start} ms, probe ${probe_start} ms (${start_ratios[-1]});" \
+        "paced: CPU ${paced_cpu} ms (${paced_frame_ratios[-1]}), drawing ${paced_draw} ms (${paced_draw_ratios[-1]})"
 done
 
 m() { printf '%s\n' "$@" | median; }
+printf 'paced at 60 frames a second, as played: frame ratio %.2f, drawing ratio %.2f\n' "$(m "${paced_frame_ratios[@]}")" "$(m "${paced_draw_ratios[@]}")"
 printf 'drawing (BeginDrawing to EndDrawing, median) ratio game/probe: %.2f\n' "$(m "${draw_ratios[@]}")"
 printf 'frame ratio game/probe: %.2f (game %.2f ms, probe %.2f ms)\n' "$(m "${frame_ratios[@]}")" "$(m "${game_cpus[@]}")" "$(m "${probe_cpus[@]}")"
 printf 'start ratio game/probe: %.2f (game %.0f ms, probe %.0f ms)\n' "$(m "${start_ratios[@]}")" "$(m "${game_starts[@]}")" "$(m "${probe_starts[@]}")"

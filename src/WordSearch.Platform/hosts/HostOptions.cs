@@ -19,6 +19,10 @@ public sealed record HostOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>A frame that showed something new is followed at once by the next, without waiting for its sixtieth of a second.</summary>
+    /// <remarks>For benchmarks that compare a frame's cost with a program drawing back to back; still frames keep the pace.</remarks>
+    public bool Unpaced { get; init; }
+
     /// <summary>The window's size in pixels when it opens, or null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -34,6 +38,7 @@ public sealed record HostOptions
           --screenshot FILE  write a PNG of the last frame before leaving (window only)
           --window WxH       open the window at W × H pixels (default 1280x720)
           --verbose          print debug lines to stderr
+          --unpaced          draw frames back to back while the screen changes (window benchmarks)
           --help             show this text
         """;
 
@@ -110,6 +115,9 @@ public sealed record HostOptions
                     break;
                 case "--verbose":
                     o = o with { Verbose = true };
+                    break;
+                case "--unpaced":
+                    o = o with { Unpaced = true };
                     break;
                 case "--help":
                 case "-h":

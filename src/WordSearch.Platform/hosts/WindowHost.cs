@@ -101,7 +101,11 @@ public static class WindowHost
 
             // A screen that has shown nothing new for a second is polled thirty times a second instead of sixty: half
             // the idle cost, and a press still shows within two frames.
-            pacer.WaitForNextFrame(still >= StillFramesBeforeSlowing ? 2 : 1);
+            // A benchmark drawing back to back measures the frames, not the sleep between them.
+            if (!(options.Unpaced && presented))
+            {
+                pacer.WaitForNextFrame(still >= StillFramesBeforeSlowing ? 2 : 1);
+            }
         }
 
         engine.Shutdown();

@@ -106,6 +106,26 @@ internal static class GameWindow
         return shades.Count;
     }
 
+    /// <summary>Pixels of a rectangle (right and bottom edges excluded) whose colours differ by more than a tolerance, summed over the channels.</summary>
+    public static int DifferingPixels(Image a, Image b, int left, int top, int right, int bottom, int tolerance = 0)
+    {
+        var differing = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var p = Raylib.GetImageColor(a, x, y);
+                var q = Raylib.GetImageColor(b, x, y);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) + Math.Abs(p.A - q.A) > tolerance)
+                {
+                    differing++;
+                }
+            }
+        }
+
+        return differing;
+    }
+
     /// <summary>Dark pixels (text, mostly) in a rectangle of window pixels, right and bottom edges excluded.</summary>
     public static int CountDark(Image picture, int left, int top, int right, int bottom)
     {

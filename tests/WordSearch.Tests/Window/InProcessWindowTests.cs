@@ -171,21 +171,8 @@ public sealed class InProcessWindowTests : WindowTestBase
         try
         {
             Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-            var differing = 0;
-            var first = "";
-            for (var y = 0; y < a.Height; y++)
-            {
-                for (var x = 0; x < a.Width; x++)
-                {
-                    var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
-                    if (p.R != q.R || p.G != q.G || p.B != q.B || p.A != q.A)
-                    {
-                        first = differing++ == 0 ? $" (first at {x},{y}: {p} against {q})" : first;
-                    }
-                }
-            }
-
-            Assert.True(differing == 0, differing + " pixels differ" + first);
+            var differing = GameWindow.DifferingPixels(a, b, 0, 0, a.Width, a.Height);
+            Assert.True(differing == 0, differing + " pixels differ between the two ways of drawing.");
         }
         finally
         {

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Window;
@@ -29,27 +28,8 @@ public sealed class SavedGameWindowTests : WindowTestBase
         GameWindow.WithPicture(before, first => GameWindow.WithPicture(after, again =>
         {
             GameWindow.AssertBoardHasLetters(again);
-            var differing = DifferingPixels(first, again, 64, 72, 640, 648);
+            var differing = GameWindow.DifferingPixels(first, again, 64, 72, 640, 648, tolerance: 48);
             Assert.True(differing < 576 * 576 / 50, differing + " pixels of the board differ between the two runs.");
         }));
-    }
-
-    private static int DifferingPixels(Image a, Image b, int left, int top, int right, int bottom)
-    {
-        var differing = 0;
-        for (var y = top; y < bottom; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                var p = Raylib.GetImageColor(a, x, y);
-                var q = Raylib.GetImageColor(b, x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 48)
-                {
-                    differing++;
-                }
-            }
-        }
-
-        return differing;
     }
 }

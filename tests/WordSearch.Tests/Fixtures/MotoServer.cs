@@ -1,8 +1,11 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Amazon;
 using Amazon.Runtime;
@@ -16,7 +19,7 @@ namespace Tavrinell.WordSearch.Tests.Fixtures;
 /// Without moto_server on PATH the tests that need it are skipped with a message saying why; with
 /// WORDSEARCH_REQUIRE_MOTO=1 (CI) they fail instead, so they can never pass unseen without their peer.
 /// </remarks>
-public sealed class MotoServer : IDisposable
+public sealed partial class MotoServer : IDisposable
 {
     private const string MissingMessage = "moto_server is not on PATH: the cloud client tests need it (install it with 'pip install \"moto[server]\"').";
     private readonly Process? _process;
@@ -24,27 +27,60 @@ public sealed class MotoServer : IDisposable
 
     public MotoServer()
     {
-        Port = LoopbackHttpServer.FreePort();
-        Url = "http://127.0.0.1:" + Port + "/";
         var executable = FindOnPath("moto_server");
         if (executable is null)
         {
+            Url = "http://127.0.0.1:" + LoopbackHttpServer.FreePort() + "/";
             return;
         }
 
-        var start = new ProcessStartInfo(executable, ["-H", "127.0.0.1", "-p", Port.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+        // The server picks its own port and names it in its banner: a port found free beforehand could be taken by
+        // another test's listener before the server binds it, and the tests would then talk to the wrong peer.
+        var start = new ProcessStartInfo(executable, ["-H", "127.0.0.1", "-p", "0"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        var banner = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var output = new ConcurrentQueue<string>();
+        void Read(object? sender, DataReceivedEventArgs line)
+        {
+            if (line.Data is not { } text)
+            {
+                return;
+            }
+
+            // What it says before the banner explains a failed start; the request log after it is not kept.
+            if (banner.Task.IsCompleted)
+            {
+                return;
+            }
+
+            output.Enqueue(text);
+            if (BannerPort().Match(text) is { Success: true } match)
+            {
+                banner.TrySetResult(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+        }
+
         _process = Process.Start(start) ?? throw new InvalidOperationException("moto_server could not be started.");
-        _process.OutputDataReceived += (_, _) => { };
-        _process.ErrorDataReceived += (_, _) => { };
+        _process.OutputDataReceived += Read;
+        _process.ErrorDataReceived += Read;
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
-        WaitUntilUp();
-        Post("moto-api/config", "{\"lambda\":{\"use_docker\":false}}", "application/json");
+        try
+        {
+            Port = WaitForBanner(banner.Task, output);
+            Url = "http://127.0.0.1:" + Port + "/";
+            WaitUntilUp();
+            Post("moto-api/config", "{\"lambda\":{\"use_docker\":false}}", "application/json");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public int Port { get; }
@@ -166,6 +202,26 @@ public sealed class MotoServer : IDisposable
         }
 
         return text;
+    }
+
+    [GeneratedRegex(@"Running on http://127\.0\.0\.1:(\d+)")]
+    private static partial Regex BannerPort();
+
+    private int WaitForBanner(Task<int> banner, ConcurrentQueue<string> output)
+    {
+        var until = Stopwatch.StartNew();
+        while (!banner.Wait(TimeSpan.FromMilliseconds(100)))
+        {
+            if (_process!.HasExited || until.Elapsed > TimeSpan.FromSeconds(30))
+            {
+                var said = string.Join(Environment.NewLine, output);
+                throw new InvalidOperationException(_process.HasExited
+                    ? "moto_server stopped at start-up with exit code " + _process.ExitCode + ":" + Environment.NewLine + said
+                    : "moto_server did not say which port it listens on within 30 seconds:" + Environment.NewLine + said);
+            }
+        }
+
+        return banner.Result;
     }
 
     private void WaitUntilUp()

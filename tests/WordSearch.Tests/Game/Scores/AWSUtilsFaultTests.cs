@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
@@ -96,7 +98,10 @@ public sealed class AWSUtilsFaultTests
     [Fact]
     public void A_refused_connection_ends_in_the_identity_line_and_an_error_entry_without_a_start_up_request()
     {
-        var nobody = "http://127.0.0.1:" + LoopbackHttpServer.FreePort() + "/";
+        // A port held bound but never listened on refuses every connection, and no other test's server can take it meanwhile.
+        using var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var nobody = "http://127.0.0.1:" + ((IPEndPoint)held.LocalEndPoint!).Port + "/";
         using var cloud = new CloudGame(nobody, nobody, CloudFaults.PoolId);
 
         cloud.Client.setupAWS(null);

@@ -108,6 +108,7 @@ public partial class gameScript : Controller
         }
 
         safeColoursSwitch?.GetComponent<Toggle>()!.IsOn = getPreference(PreferenceKeys.SafeColours);
+        pauseWhenLeftSwitch?.GetComponent<Toggle>()!.IsOn = PreferenceKeys.PausesWhenLeft(Engine.Prefs);
 
         switchesFromPreferences = false;
         soundSuppress = false;
@@ -133,6 +134,9 @@ public partial class gameScript : Controller
     {
         dialogPanel.SetActive(false);
         paused = true;
+        pausedByPlayer = false;
+        pauseCover?.SetActive(false);
+        showPauseCaption();
         var prefs = Engine.Prefs;
         gridSize = (GridSize)PreferenceKeys.ReadLevel(prefs);
 

@@ -8,6 +8,9 @@ public sealed class PointerRouter
     private UiObject? _pressTarget;
     private UiObject? _hover;
 
+    /// <summary>Where the pointer was at the event being routed (and, between frames, at the last one).</summary>
+    public Vector2 Position { get; internal set; }
+
     /// <summary>The object the current press began on.</summary>
     public UiObject? PressTarget => _pressTarget;
 

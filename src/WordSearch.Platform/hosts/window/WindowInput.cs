@@ -18,6 +18,14 @@ internal sealed class WindowInput : IDisposable
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.C, Key.C),
+        (KeyboardKey.X, Key.X),
+        (KeyboardKey.V, Key.V),
     ];
 
     private readonly Engine _engine;
@@ -60,6 +68,7 @@ internal sealed class WindowInput : IDisposable
 
         var input = _engine.Input;
         input.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        input.SetCtrl(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
         var fullscreen = false;
 
         // The key queue keeps a tap that went down and up between two polls, which the key state alone misses.
@@ -70,14 +79,26 @@ internal sealed class WindowInput : IDisposable
 
         foreach (var (from, to) in Keys)
         {
-            if (Raylib.IsKeyPressed(from) || (to is Key.Left or Key.Right or Key.Up or Key.Down && Raylib.IsKeyPressedRepeat(from)))
+            if (Raylib.IsKeyPressed(from) || (Repeats(to) && Raylib.IsKeyPressedRepeat(from)))
             {
                 fullscreen |= Add(input, from);
             }
         }
 
+        // Characters as the keyboard layout made them (accented letters included), for the focused text field.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                input.AddTextForNextFrame(char.ConvertFromUtf32(c));
+            }
+        }
+
         return fullscreen;
     }
+
+    // Held arrows and erasing keys repeat, as they do in every text box.
+    private static bool Repeats(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Backspace or Key.Delete;
 
     // A press and release between two polls leave the button state as it was; the button queue still saw them. Its
     // clicks wait one frame: by then the window library has read the pointer's move to where the click was, and if it

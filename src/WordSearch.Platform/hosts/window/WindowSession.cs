@@ -66,6 +66,7 @@ internal sealed class WindowSession : IDisposable
         // and the cost of every frame where OpenGL is drawn in software.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
+        engine.Clipboard = new RaylibClipboard();
         work.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {

@@ -241,8 +241,9 @@ public sealed class Engine
             Scenes.ApplyRequested();
         }
 
-        // 7. Layout, music and persistence; the window host draws after this returns.
+        // 7. Layout, the pointer's hover, music and persistence; the window host draws after this returns.
         LayoutActiveScene();
+        Pointer.RefreshHighlight(Scenes.Active, Input.PointerPosition, Input.PrimaryHeld);
         Audio.SetLoop(Music.Wanted(HasFocus), Music.Volume);
         Prefs.Save();
     }

@@ -8,10 +8,13 @@ public partial class gameScript
     // Failed saves of this screen: a streak is logged once.
     private readonly WriteRetry savedGameWrites = new();
 
-    internal static string savedGamePath => Path.Combine(GameProcess.Engine.DataFolder, SAVED_GAME);
+    // The saved game lives in the data folder of the engine that runs the current work.
+    private static string CurrentDataFolder => GameServices.Current.Engine.DataFolder;
+
+    internal static string savedGamePath => Path.Combine(CurrentDataFolder, SAVED_GAME);
 
     // The theme, directions, day and hints of the game in progress live beside the saved game, never inside it.
-    internal static string savedExtrasPath => Path.Combine(GameProcess.Engine.DataFolder, SavedGameExtras.FILE_NAME);
+    internal static string savedExtrasPath => Path.Combine(CurrentDataFolder, SavedGameExtras.FILE_NAME);
 
     /// <summary>Whether a game in progress is on file.</summary>
     public static bool savedGameExists()

@@ -242,6 +242,10 @@ public sealed class Engine
         LayoutActiveScene();
         Audio.SetLoop(Music.Wanted(HasFocus), Music.Volume);
         Prefs.Save();
+        if (Scenes.Active is { } shown)
+        {
+            shown.HasBeenShown = true;
+        }
     }
 
     /// <summary>Tells controllers that the app gained or lost focus (a closing window loses it first).</summary>

@@ -60,6 +60,8 @@ public sealed class Toggle : Component, ITweenTarget
 
     public override bool IsPointerTarget => true;
 
+    public override bool IsClickable => Interactable;
+
     /// <summary>Where the knob stands now, from off (0) to on (1); the window draws it there.</summary>
     public float KnobPosition
     {

@@ -85,7 +85,8 @@ internal sealed class PlayerScript
             if (key == LeaveStep)
             {
                 // The focus goes to the root window; the game's window is then found again for the steps after.
-                Add(info, "sleep", Seconds(delay), "search", "--maxdepth", "0", "", "windowfocus", "%1");
+                Add(info, "sleep", Seconds(delay), "windowfocus", "--sync", "%1", "sleep", "0.3");
+                Add(info, "search", "--maxdepth", "0", "", "windowfocus", "%1");
                 Add(info, "search", "--sync", "--name", WordSearch.Platform.Hosts.WindowHost.Title);
                 continue;
             }

@@ -208,6 +208,12 @@ public sealed partial class LeaderBoardManager
             return;
         }
 
+        if (!GameProcess.Engine.KeepsFiles)
+        {
+            // Nothing is written this run, the statistics entry included: the unreadable text stays where it is.
+            return;
+        }
+
         var kept = BrokenStatisticsCopy.Keep(GameProcess.Engine.DataFolder, unkeptBrokenText, clock());
         if (kept is not null)
         {

@@ -189,7 +189,7 @@ public sealed class PreferenceStore
                 object? value = property.Value.ValueKind switch
                 {
                     JsonValueKind.Number when property.Value.TryGetInt32(out var i) => i,
-                    JsonValueKind.String => property.Value.GetString(),
+                    JsonValueKind.String => TextOf(property.Value),
                     _ => null,
                 };
 
@@ -232,6 +232,19 @@ public sealed class PreferenceStore
     }
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    // A text whose escapes make no valid UTF-16 (a lone \ud800) is no text the store can hold.
+    private static string? TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     // Text with a lone surrogate (an escape such as \ud800 in the file) reads, but no JSON writer writes it.
     private static bool Writable(string text)

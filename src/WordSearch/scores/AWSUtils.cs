@@ -24,6 +24,9 @@ public sealed class AWSUtils
     private AWSLeaderBoardResult leaderboard = new();
     private static string? id;
 
+    /// <summary>The player's identity id once obtained; the log shows only its start.</summary>
+    internal static string? IdentityId => id;
+
     private const string NoPoolMessage = "no identity pool is configured, so the remote leaderboard is off";
 
     private static AWSSettings? settingsForTests;

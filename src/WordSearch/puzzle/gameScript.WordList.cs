@@ -35,25 +35,12 @@ public partial class gameScript
     [GeneratedRegex("\n|\r|\r\n")]
     private static partial Regex LineEnds();
 
-    // The list is split once, not for every puzzle: it is ten thousand lines. A new text (a test's list) is split afresh.
-    private static (string Text, string[] Lines) splitList = ("", [""]);
-
-    private static string[] wordListLines(string text)
-    {
-        if (!ReferenceEquals(text, splitList.Text))
-        {
-            splitList = (text, splitWordList(text));
-        }
-
-        return splitList.Lines;
-    }
-
     // A hundred draws; an entry drawn twice adds nothing the second time, and there is no redraw.
     private void drawFromWordList()
     {
         var resource = wordListResource();
         var text = Engine.Resources.LoadText(resource);
-        if (resource != "words" && (text is null || !holdsAWordThatFits(wordListLines(text))))
+        if (resource != "words" && (text is null || !holdsAWordThatFits(GameServices.Of(Engine).WordLists.Of(text))))
         {
             // A theme that gives nothing to find is no puzzle: the whole list stands in, as the heading then says.
             Log.Debug(text is null
@@ -69,7 +56,7 @@ public partial class gameScript
             text = "";
         }
 
-        var lines = wordListLines(text);
+        var lines = GameServices.Of(Engine).WordLists.Of(text);
         Log.Debug("Read list of " + lines.Length + " words");
         var drawn = new HashSet<int>();
         for (var n = 0; n < CandidateDraws; n++)

@@ -11,14 +11,13 @@ using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 namespace Tavrinell.WordSearch.Tests.EndToEnd;
 
 /// <summary>The real game against the real score function: identity from the peer, a game played to its end, a signed call, and the ranks page.</summary>
-public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>, IDisposable
+public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
 {
     private readonly MotoServer _moto;
 
     public ScoreServiceEndToEndTests(MotoServer moto)
     {
         _moto = moto;
-        ProcessState.Reset();
     }
 
     [SkippableFact]
@@ -54,7 +53,7 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>, IDisp
         cloud.StepUntil(() => service.Adapter.Invocations.Count == 2 && cloud.Client.getGame(11, true)?.scores?.Count == 3, "the finished game's reply");
 
         // Both calls were signed with the credentials the identity service gave this player's identity.
-        var identity = AWSUtils.IdentityId!;
+        var identity = cloud.Client.IdentityId!;
         var credentials = service.CredentialsOf(identity)!.Value;
         Assert.All(service.Adapter.Invocations, i => Assert.Equal((AWSSettings.DefaultScoreFunctionName, credentials.AccessKey), (i.FunctionName, i.AccessKey)));
         Assert.False(SigV4Check.Verify(service.Adapter.Requests[^1], "not-" + credentials.SecretKey));
@@ -86,6 +85,4 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>, IDisp
 
         Assert.Contains("received from the leaderboard service", screen.page2Note!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
     }
-
-    public void Dispose() => ProcessState.Reset();
 }

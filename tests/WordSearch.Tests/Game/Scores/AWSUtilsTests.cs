@@ -25,7 +25,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         cloud.Client.setupAWS(null);
         var received = cloud.StepUntilLine("Received: ");
 
-        var id = AWSUtils.IdentityId!;
+        var id = cloud.Client.IdentityId!;
         Assert.Matches("^us-east-1:[0-9a-f-]{36}$", id);
 
         // The log tells identities apart by their start alone; the whole id is never in it.

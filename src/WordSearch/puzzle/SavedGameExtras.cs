@@ -36,7 +36,7 @@ public sealed class SavedGameExtras
     public static string DayText(DateOnly? day) => day?.ToString(DayFormat, CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>Writes the record beside the saved game, atomically.</summary>
-    public void Write(string path) => AtomicFile.WriteAllText(path, GameJson.Serialize(this));
+    public void Write(string path) => AtomicFile.WriteAllText(path, GameJson.Serialize(this, GameJson.Records.SavedGameExtras));
 
     /// <summary>The record on file; a missing file is a plain game, a broken one too, with a log line.</summary>
     public static SavedGameExtras Read(string path)
@@ -48,7 +48,7 @@ public sealed class SavedGameExtras
 
         try
         {
-            var record = GameJson.Deserialize<SavedGameExtras>(File.ReadAllText(path)) ?? new SavedGameExtras();
+            var record = GameJson.Deserialize(File.ReadAllText(path), GameJson.Records.SavedGameExtras) ?? new SavedGameExtras();
             record.theme ??= "";
             record.daily ??= "";
             record.hints = Math.Max(0, record.hints);

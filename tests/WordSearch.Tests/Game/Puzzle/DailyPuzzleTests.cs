@@ -164,7 +164,7 @@ public class DailyPuzzleTests
 
         // Taken up and down again, the day stays with the game.
         play.Host.Close();
-        var extras = SavedGameExtras.Read(Path.Combine(play.Game.DataDir, SavedGameExtras.FILE_NAME));
+        var extras = new SavedGameStore(play.Game.DataDir).Peek()!.Extras;
         Assert.Equal(DailyPuzzle.Today, extras.DailyDay);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>Keyboard focus over a scene's visible buttons and switches: Tab and the arrow keys move it, Enter or Space presses.</summary>
 /// <remarks>
@@ -66,7 +66,8 @@ public sealed class FocusNavigator
         }
         else if (input.PrimaryPressedThisFrame)
         {
-            SetFocus(null);
+            // A click hides the ring, but a text field it put the keyboard in keeps the focus (Tab goes on from it).
+            SetFocus(scene.EngineOrNull?.TextFocus?.Owner);
             return;
         }
 
@@ -128,6 +129,7 @@ public sealed class FocusNavigator
         }
 
         _focused = target;
+        SyncTextFocus(target);
         if (target is not null)
         {
             SetRing(target, true);
@@ -357,6 +359,15 @@ public sealed class FocusNavigator
         if (stop is not null)
         {
             stop.HasFocus = on;
+        }
+    }
+
+    // The keyboard goes into a text field when focus lands on it, and out when focus moves on.
+    private static void SyncTextFocus(UiObject? target)
+    {
+        if (target?.Scene?.EngineOrNull is { } engine)
+        {
+            engine.FocusText(target.GetComponent<TextField>());
         }
     }
 

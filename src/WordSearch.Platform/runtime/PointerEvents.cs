@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>Receives the press that starts on its object.</summary>
 public interface IPointerDownHandler
@@ -36,6 +36,11 @@ public sealed class PointerHandlers : Component, IPointerDownHandler, IPointerEn
     public Action? Exit { get; set; }
 
     public override bool IsPointerTarget => true;
+
+    /// <summary>Whether the object answers hover and shows the hand cursor; off for areas that only watch the pointer.</summary>
+    public bool Clickable { get; set; }
+
+    public override bool IsClickable => Clickable;
 
     public void OnPointerDown() => Down?.Invoke();
 

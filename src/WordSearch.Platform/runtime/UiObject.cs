@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>A node of the user-interface tree: name, tag, active flag, transform, size, pivot, children and components.</summary>
 /// <remarks>
@@ -105,6 +105,15 @@ public sealed class UiObject
 
     /// <summary>Set by Destroy; the object leaves the tree at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    private PointerHighlight _highlight;
+
+    /// <summary>Whether the pointer rests on this clickable object or holds it down (set by input routing; drawn by the window).</summary>
+    public PointerHighlight Highlight
+    {
+        get => _highlight;
+        internal set => Set(ref _highlight, value, affectsLayout: false);
+    }
 
     public bool ActiveSelf => _activeSelf;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>The engine a host drives: services, the active scene, and the one frame loop every host runs.</summary>
 /// <remarks>
@@ -37,6 +37,9 @@ public sealed class Engine
     /// <summary>The per-app persistent data folder (saved game, analytics queue).</summary>
     public string DataFolder { get; }
 
+    /// <summary>Whether this run may write in its data and settings folders: false when their lock could not be taken, and then nothing there is written, moved or deleted.</summary>
+    public bool KeepsFiles { get; init; } = true;
+
     /// <summary>Where documents the player asks for are written (see <see cref="AppPaths.DocumentsFolder"/>).</summary>
     public string DocumentsFolder { get; set; }
 
@@ -72,6 +75,26 @@ public sealed class Engine
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
 
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>The clipboard text fields copy to and paste from: the window's in the window host.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>The text field that has the keyboard, or null.</summary>
+    public TextField? TextFocus { get; private set; }
+
+    /// <summary>Gives the keyboard to a text field (null: to none).</summary>
+    public void FocusText(TextField? field)
+    {
+        if (field == TextFocus)
+        {
+            return;
+        }
+
+        var old = TextFocus;
+        TextFocus = field;
+        old?.FocusChanged(false);
+        field?.FocusChanged(true);
+    }
 
     /// <summary>The analytics service, or null when the game runs without one.</summary>
     public IAnalyticsService? Analytics { get; set; }
@@ -152,13 +175,16 @@ public sealed class Engine
                 {
                     case PointerEventKind.Down:
                         held = true;
-                        Pointer.PointerDown(scene, e.At);
+                        Pointer.Position = e.At;
+                        PressAwayFromText(scene, e.At);
                         break;
                     case PointerEventKind.Move:
+                        Pointer.Position = e.At;
                         Pointer.PointerMove(scene, e.At, held: Pointer.PressTarget is not null || held);
                         break;
                     default:
                         held = false;
+                        Pointer.Position = e.At;
                         Pointer.PointerUp(scene, e.At);
                         break;
                 }
@@ -170,6 +196,9 @@ public sealed class Engine
         }
 
         _pointerEvents.Clear();
+
+        // 3b. The focused text field takes its keys and characters before any controller reads them.
+        RouteText(scene);
 
         // 4. Controllers, in scene order; one added during the frame starts before its first update.
         if (scene is not null)
@@ -212,8 +241,9 @@ public sealed class Engine
             Scenes.ApplyRequested();
         }
 
-        // 7. Layout, music and persistence; the window host draws after this returns.
+        // 7. Layout, the pointer's hover, music and persistence; the window host draws after this returns.
         LayoutActiveScene();
+        Pointer.RefreshHighlight(Scenes.Active, Input.PointerPosition, Input.PrimaryHeld);
         Audio.SetLoop(Music.Wanted(HasFocus), Music.Volume);
         Prefs.Save();
     }
@@ -252,6 +282,43 @@ public sealed class Engine
         MainThread.Drain();
         Analytics?.Flush();
         Prefs.Save(force: true);
+    }
+
+    // A press elsewhere than on the focused text field takes the keyboard from it.
+    private void PressAwayFromText(Scene? scene, Vector2 at)
+    {
+        var before = TextFocus;
+        Pointer.PointerDown(scene, at);
+        var target = Pointer.PressTarget;
+        if (before is not null && TextFocus == before && (target is null || (target != before.Owner && !target.IsDescendantOf(before.Owner))))
+        {
+            FocusText(null);
+        }
+    }
+
+    private void RouteText(Scene? scene)
+    {
+        var field = TextFocus;
+        if (field is null)
+        {
+            return;
+        }
+
+        var owner = field.Owner;
+        if (owner.IsDestroyed || owner.Scene != scene || !owner.ActiveInHierarchy)
+        {
+            FocusText(null);
+            return;
+        }
+
+        try
+        {
+            field.HandleInput(Input, Clipboard, Pointer.Position, DeltaTime);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("A text field failed.", ex);
+        }
     }
 
     private void LayoutActiveScene()

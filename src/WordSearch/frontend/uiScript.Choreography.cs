@@ -25,7 +25,7 @@ public partial class uiScript
         typeChosen = false;
 
         // Turned back while leaving for today's puzzle: the next choice is the player's own again.
-        gameScript.dailyRequested = null;
+        GameServices.Of(Engine).DailyRequested = null;
         leaving = false;
         Logging.SetCurrentScreen("Game Select", "uiScript");
 

@@ -24,6 +24,9 @@ public sealed class AWSUtils
     private AWSLeaderBoardResult leaderboard = new();
     private string? id;
 
+    /// <summary>The player's identity id once obtained; the log shows only its start.</summary>
+    internal string? IdentityId => id;
+
     private const string NoPoolMessage = "no identity pool is configured, so the remote leaderboard is off";
 
     /// <summary>For whoever builds the game, written once when the client finds no pool; players only read that rankings are not available.</summary>
@@ -89,7 +92,7 @@ public sealed class AWSUtils
         {
             var mainThread = engine.MainThread;
             Log.Debug("Credential ID: " + LogText.Outside(id, 200));
-            var json = GameJson.Serialize(new ScoreSave(id ?? "", game, score, false, ""));
+            var json = GameJson.Serialize(new ScoreSave(id ?? "", game, score, false, ""), GameJson.Records.ScoreSave);
             var functionName = settings?.scoreFunctionName ?? AWSSettings.DefaultScoreFunctionName;
             Log.Debug("Invoking '" + functionName + " function in Lambda with " + json);
 
@@ -159,7 +162,7 @@ public sealed class AWSUtils
         var text = replyText(payload);
         try
         {
-            var result = GameJson.Deserialize<AWSLeaderBoardResult>(text) ?? throw new JsonException("The reply holds no leaderboard.");
+            var result = GameJson.Deserialize(text, GameJson.Records.AWSLeaderBoardResult) ?? throw new JsonException("The reply holds no leaderboard.");
             return new Reply(text, LeaderboardLimits.Bound(result), null);
         }
         catch (Exception e)

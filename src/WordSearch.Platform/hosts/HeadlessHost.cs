@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts;
 
 /// <summary>Runs the engine's frame loop with injected frame time and input, drawing nothing: tests, benchmarks and --headless.</summary>
 public sealed class HeadlessHost
@@ -101,6 +101,9 @@ public sealed class HeadlessHost
 
     /// <summary>A key that goes down in the next frame.</summary>
     public void PressKey(Key key) => Engine.Input.AddKeyForNextFrame(key);
+
+    /// <summary>Characters typed in the next frame, as the window's keyboard layout would deliver them.</summary>
+    public void Type(string text) => Engine.Input.AddTextForNextFrame(text);
 
     /// <summary>The app loses focus and the host leaves, as closing the window does.</summary>
     public void Close() => Engine.Shutdown();

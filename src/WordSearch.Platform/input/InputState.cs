@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Input;
 
 /// <summary>The keys the game reads.</summary>
 public enum Key
@@ -14,6 +14,16 @@ public enum Key
     Up,
     Down,
     F11,
+    Backspace,
+    Delete,
+    Home,
+    End,
+
+    /// <summary>The letter keys that text editing reads with Ctrl: select all, copy, cut, paste.</summary>
+    A,
+    C,
+    X,
+    V,
 }
 
 /// <summary>What the host sampled for this frame: pointer position and buttons, keys pressed, modifiers.</summary>
@@ -21,6 +31,9 @@ public sealed class InputState
 {
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _pending = [];
+    private readonly System.Text.StringBuilder _typed = new();
+    private readonly System.Text.StringBuilder _pendingTyped = new();
+    private string _typedText = "";
 
     /// <summary>Pointer position in canvas coordinates (y up).</summary>
     public Vector2 PointerPosition { get; internal set; }
@@ -37,8 +50,31 @@ public sealed class InputState
     /// <summary>Shift is held (reverses Tab navigation).</summary>
     public bool ShiftHeld { get; internal set; }
 
+    /// <summary>Ctrl is held (editing shortcuts: select all, copy, cut, paste).</summary>
+    public bool CtrlHeld { get; private set; }
+
     /// <summary>Whether the key went down during this frame. Escape is the back key.</summary>
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
+
+    /// <summary>The characters typed during this frame, in order, as the keyboard layout made them (accents included).</summary>
+    public string TypedText
+    {
+        get
+        {
+            if (_typedText.Length != _typed.Length)
+            {
+                _typedText = _typed.ToString();
+            }
+
+            return _typedText;
+        }
+    }
+
+    /// <summary>A key that something (a focused text field) has answered: the rest of the frame no longer sees it.</summary>
+    public void Consume(Key key) => _pressed.Remove(key);
+
+    /// <summary>Takes this frame's typed characters, so no shortcut also reads them.</summary>
+    public void ConsumeTypedText() => _typed.Clear();
 
     internal void BeginFrame()
     {
@@ -49,6 +85,9 @@ public sealed class InputState
         }
 
         _pending.Clear();
+        _typed.Clear();
+        _typed.Append(_pendingTyped);
+        _pendingTyped.Clear();
         PrimaryPressedThisFrame = false;
         PrimaryReleasedThisFrame = false;
     }
@@ -56,6 +95,12 @@ public sealed class InputState
     /// <summary>A key the host saw go down; it counts for the next frame.</summary>
     public void AddKeyForNextFrame(Key key) => _pending.Add(key);
 
+    /// <summary>Characters the host saw typed; they count for the next frame.</summary>
+    public void AddTextForNextFrame(string text) => _pendingTyped.Append(text);
+
     /// <summary>Sets the shift state the host sampled.</summary>
     public void SetShift(bool held) => ShiftHeld = held;
+
+    /// <summary>Sets the Ctrl state the host sampled.</summary>
+    public void SetCtrl(bool held) => CtrlHeld = held;
 }

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>A clickable control: a press and release on the same object calls the click handler.</summary>
 public sealed class Button : Component
@@ -30,6 +30,8 @@ public sealed class Button : Component
     }
 
     public override bool IsPointerTarget => true;
+
+    public override bool IsClickable => Interactable;
 
     /// <summary>Clicks the button as the pointer or a key would.</summary>
     public void Click()

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>An on/off switch; changing its state, by click or from code, runs the change handler.</summary>
 public sealed class Toggle : Component
@@ -48,6 +48,8 @@ public sealed class Toggle : Component
     }
 
     public override bool IsPointerTarget => true;
+
+    public override bool IsClickable => Interactable;
 
     /// <summary>Setting a different value runs the change handler; setting the same value does nothing.</summary>
     public bool IsOn

@@ -67,6 +67,9 @@ public partial class gameScript
         }
 
         hideDialog();
+
+        // Another round of today's puzzle means another game like it (the day's own is done), not the menus' last pick.
+        nextGameKind = dailyDate is null ? null : (gameType, gridSize);
         var played = LeaderBoardManager.Instance.getTotalCount();
         Log.Debug("Total Games Played: " + played);
         if (showRating > 0 && played > showRating && StorePage.IsSet(storePageAddress))
@@ -84,7 +87,8 @@ public partial class gameScript
     public void dialogLeaderboard()
     {
         click();
-        LeaderBoardScript.openingPage = achievementCompleted ? LeaderBoardScript.AchievementsPage : 1;
+        // The leaderboard screen reads the page once as it opens and puts it back to the statistics page.
+        GameServices.Of(Engine).LeaderboardOpeningPage = achievementCompleted ? LeaderBoardScript.AchievementsPage : 1;
         leaveTo("Leaderboard");
     }
 

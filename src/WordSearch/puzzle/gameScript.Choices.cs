@@ -5,14 +5,14 @@ namespace Tavrinell.WordSearch;
 // What the player chose for the puzzle beyond its type and size: the word theme, the directions, today's puzzle.
 public partial class gameScript
 {
-    /// <summary>Set by whoever opens today's puzzle; the next set-up takes it, makes that day's puzzle and clears it.</summary>
-    public static DateOnly? dailyRequested;
-
     /// <summary>The word theme of the puzzle (a <see cref="WordThemes"/> id); empty for all words.</summary>
     public string wordTheme = WordThemes.AllWords;
 
     /// <summary>The puzzle's words run only forwards: across, down and the two downward diagonals.</summary>
     public bool forwardsOnly;
+
+    /// <summary>The type and size of the next game set up on this screen when it is not the menus' choice; used once.</summary>
+    public (GameType Type, GridSize Size)? nextGameKind;
 
     /// <summary>The day of today's puzzle when this is one; null for every other game.</summary>
     public DateOnly? dailyDate;
@@ -24,8 +24,9 @@ public partial class gameScript
     private void readPuzzleChoices()
     {
         var prefs = Engine.Prefs;
-        dailyDate = dailyRequested;
-        dailyRequested = null;
+        var services = GameServices.Of(Engine);
+        dailyDate = services.DailyRequested;
+        services.DailyRequested = null;
         if (dailyDate is { } day)
         {
             gameType = GameType.Standard;

@@ -9,30 +9,36 @@ public delegate void LeaderboardUpdateHandler(object? sender, EventArgs e);
 /// <summary>The remote leaderboard client: anonymous identity, score submission, and the last leaderboard received.</summary>
 /// <remarks>
 /// Network calls run off the main thread; their outcomes come back through the main-thread queue, so every field here
-/// is touched on the main thread only. The client lives for the process: a reply that arrives after the screen that
-/// asked has gone updates the client alone and never touches that screen's objects.
+/// is touched on the main thread only. The client lives as long as the engine that holds it (<see cref="GameServices"/>):
+/// a reply that arrives after the screen that asked has gone updates the client alone and never touches that screen's objects.
 /// </remarks>
 public sealed class AWSUtils
 {
-    private static AWSUtils? instance;
+    private readonly Engine engine;
     private bool setup;
 
     public event LeaderboardUpdateHandler? LeaderboardUpdate;
 
-    private static AnonymousIdentityCredentials? credentials;
-    private static LambdaFunctionClient? client;
+    private AnonymousIdentityCredentials? credentials;
+    private LambdaFunctionClient? client;
     private AWSLeaderBoardResult leaderboard = new();
-    private static string? id;
+    private string? id;
 
     private const string NoPoolMessage = "no identity pool is configured, so the remote leaderboard is off";
 
-    private static AWSSettings? settingsForTests;
+    /// <summary>For whoever builds the game, written once when the client finds no pool; players only read that rankings are not available.</summary>
+    public const string NoPoolSetUpHint = "To turn the online leaderboard on, deploy the score service with server/deploy.sh and put the identityPoolId and scoreFunctionName it prints in appsettings.json (see the README, \"Online leaderboard\").";
+
     private AWSSettings? settings;
 
     // A build without an identity pool plays offline by choice: its failures are not errors.
     private bool offByConfiguration;
 
-    public static AWSUtils Instance => instance ??= new AWSUtils();
+    /// <summary>A client that reads its settings, clock and main-thread queue from the engine when it is set up.</summary>
+    public AWSUtils(Engine engine) => this.engine = engine;
+
+    /// <summary>The client of the engine that runs the current work, made on first use.</summary>
+    public static AWSUtils Instance => GameServices.Current.Remote;
 
     /// <summary>Sets up the identity and the function client; only the first call in a process does anything.</summary>
     public void setupAWS(UiObject? screenObject)
@@ -46,19 +52,20 @@ public sealed class AWSUtils
         try
         {
             Log.Debug("Started Initialising AWS");
-            var mainThread = GameProcess.Engine.MainThread;
-            settings = settingsForTests ?? AWSSettings.From(AppSettings.LoadDefault());
+            var mainThread = engine.MainThread;
+            settings = AWSSettings.From(engine.Settings);
             if (settings.identityPoolId.Length == 0)
             {
                 offByConfiguration = true;
                 Log.Debug("AWS Setup Exception caught: " + NoPoolMessage);
+                Log.Debug(NoPoolSetUpHint);
                 return;
             }
 
             var region = ServiceEndpoint.Region(settings.region);
             var identity = new CognitoIdentityClient(ServiceEndpoint.Resolve("cognito-identity", region, settings.identityEndpoint), settings.timeout);
 
-            credentials = new AnonymousIdentityCredentials(settings.identityPoolId, region.SystemName, identity);
+            credentials = new AnonymousIdentityCredentials(settings.identityPoolId, region.SystemName, identity, engine.Time);
             Log.Debug("Credentials Created: " + credentials);
 
             client = new LambdaFunctionClient(credentials, region, ServiceEndpoint.Resolve("lambda", region, settings.functionEndpoint), settings.timeout);
@@ -80,7 +87,7 @@ public sealed class AWSUtils
     {
         try
         {
-            var mainThread = GameProcess.Engine.MainThread;
+            var mainThread = engine.MainThread;
             Log.Debug("Credential ID: " + LogText.Outside(id, 200));
             var json = GameJson.Serialize(new ScoreSave(id ?? "", game, score, false, ""));
             var functionName = settings?.scoreFunctionName ?? AWSSettings.DefaultScoreFunctionName;
@@ -124,18 +131,6 @@ public sealed class AWSUtils
         }
 
         return new string(chars).Trim('"').Replace("\\\"", "\"", StringComparison.Ordinal);
-    }
-
-    internal static void ResetForTests() => ResetForTests(null);
-
-    /// <summary>A fresh client that will use the given settings instead of the settings file (null: the file again).</summary>
-    internal static void ResetForTests(AWSSettings? settings)
-    {
-        instance = null;
-        credentials = null;
-        client = null;
-        id = null;
-        settingsForTests = settings;
     }
 
     private void identityArrived(Task<string> done, AnonymousIdentityCredentials asked, UiObject? screenObject)

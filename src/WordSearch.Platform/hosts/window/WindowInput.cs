@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Turns the window's mouse and keyboard into the engine's input: pointer events in canvas coordinates and keys for the frame.</summary>
 internal sealed class WindowInput : IDisposable
@@ -18,11 +18,22 @@ internal sealed class WindowInput : IDisposable
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.C, Key.C),
+        (KeyboardKey.X, Key.X),
+        (KeyboardKey.V, Key.V),
     ];
 
+    private static readonly Vector2 OffCanvas = new(-100_000, -100_000);
     private readonly Engine _engine;
     private readonly X11ButtonQueue? _buttons = X11ButtonQueue.TryOpen();
     private Vector2? _last;
+    private Vector2? _leftAt;
+    private bool _wasOnScreen;
     private int _waitingClicks;
     private bool _pressSeenWithWaiting;
 
@@ -37,7 +48,22 @@ internal sealed class WindowInput : IDisposable
     /// <summary>Queues what happened since the last frame; returns true when F11 asked for fullscreen to flip.</summary>
     public bool Sample(in Letterbox box)
     {
-        var at = box.ToCanvas(Raylib.GetMousePosition());
+        // A pointer that left the window rests on nothing: what it last lit up goes plain again. (The window may open
+        // under a pointer that never entered it, so only a leaving counts, not the lack of an entering.) A drag that
+        // leaves keeps its last place, as before.
+        var onScreen = Raylib.IsCursorOnScreen();
+        var mouse = Raylib.GetMousePosition();
+        if (_wasOnScreen && !onScreen && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            _leftAt = mouse;
+        }
+        else if (onScreen || mouse != _leftAt)
+        {
+            _leftAt = null;
+        }
+
+        _wasOnScreen = onScreen;
+        var at = _leftAt is null ? box.ToCanvas(mouse) : OffCanvas;
         if (_last != at)
         {
             _engine.QueuePointer(Engine.PointerEventKind.Move, at);
@@ -60,6 +86,7 @@ internal sealed class WindowInput : IDisposable
 
         var input = _engine.Input;
         input.SetShift(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        input.SetCtrl(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
         var fullscreen = false;
 
         // The key queue keeps a tap that went down and up between two polls, which the key state alone misses.
@@ -70,14 +97,26 @@ internal sealed class WindowInput : IDisposable
 
         foreach (var (from, to) in Keys)
         {
-            if (Raylib.IsKeyPressed(from) || (to is Key.Left or Key.Right or Key.Up or Key.Down && Raylib.IsKeyPressedRepeat(from)))
+            if (Raylib.IsKeyPressed(from) || (Repeats(to) && Raylib.IsKeyPressedRepeat(from)))
             {
                 fullscreen |= Add(input, from);
             }
         }
 
+        // Characters as the keyboard layout made them (accented letters included), for the focused text field.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                input.AddTextForNextFrame(char.ConvertFromUtf32(c));
+            }
+        }
+
         return fullscreen;
     }
+
+    // Held arrows and erasing keys repeat, as they do in every text box.
+    private static bool Repeats(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down or Key.Backspace or Key.Delete;
 
     // A press and release between two polls leave the button state as it was; the button queue still saw them. Its
     // clicks wait one frame: by then the window library has read the pointer's move to where the click was, and if it

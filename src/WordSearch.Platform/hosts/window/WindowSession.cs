@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>An open game window: each step runs one frame of the engine and presents it only when something drawn changed.</summary>
 /// <remarks>
@@ -30,6 +30,7 @@ internal sealed class WindowSession : IDisposable
     private double _sinceShown;
     private bool _focused = true;
     private bool _pointerInside;
+    private PointerCursor _cursor;
 
     private WindowSession(Engine engine, SceneRenderer renderer)
     {
@@ -66,6 +67,7 @@ internal sealed class WindowSession : IDisposable
         // and the cost of every frame where OpenGL is drawn in software.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
+        engine.Clipboard = new RaylibClipboard();
         work.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
@@ -113,6 +115,11 @@ internal sealed class WindowSession : IDisposable
 
         _engine.RunFrame(dt);
         Statistics.FrameRun();
+        if (_engine.Pointer.Cursor != _cursor)
+        {
+            _cursor = _engine.Pointer.Cursor;
+            Raylib.SetMouseCursor(_cursor == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
         _sinceShown += dt;
 
         var scene = _engine.Scenes.Active;

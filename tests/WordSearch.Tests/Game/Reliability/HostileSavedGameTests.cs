@@ -26,7 +26,6 @@ public sealed class HostileSavedGameTests : IDisposable
     [MemberData(nameof(Times))]
     public void A_saved_time_no_game_can_reach_is_rejected_set_aside_and_a_fresh_game_starts(GameType type, float time, bool taken)
     {
-        ProcessState.Reset();
         var game = Open(SavedGameSamples.Game(type, GridSize.Small, time), type);
         var puzzle = game.Controller<gameScript>();
 
@@ -42,16 +41,18 @@ public sealed class HostileSavedGameTests : IDisposable
     }
 
     [Theory]
-    [InlineData("<color=#FF0000>RED")]
-    [InlineData("<alpha=#00>GONE")]
+    [InlineData("<color=#F00>RE")]
+    [InlineData("<alpha=#00>GO")]
     [InlineData("<s>DONE</s>")]
     [InlineData("LINE\nBREAK")]
     [InlineData("NUL\0\r\nCHAR")]
     public void Names_from_a_saved_game_are_shown_as_plain_text_on_one_line_and_logged_escaped(string name)
     {
-        ProcessState.Reset();
-        var data = SavedGameSamples.Game(GameType.Standard, GridSize.Small, 30);
-        data.entries![1].name = name; // the first open word, so it is also the current word
+        var data = SavedGameSamples.Game(GameType.Standard, GridSize.Large, 30);
+
+        // The first open word, so it is also the current word; placed along the bottom row, one cell per character.
+        var open = data.entries![1];
+        (open.name, open.startPositionX, open.startPositionY, open.endPositionX, open.endPositionY) = (name, 0, 13, name.Length - 1, 13);
         var game = Open(data, GameType.Standard);
         var wordList = game.Controller<gameScript>().wordList;
 

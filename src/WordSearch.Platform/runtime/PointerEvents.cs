@@ -1,0 +1,52 @@
+namespace Tavrinell.WordSearch.Platform.Runtime;
+
+/// <summary>Receives the press that starts on its object.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown();
+}
+
+/// <summary>Receives the pointer moving onto its object while the primary button is held.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter();
+}
+
+/// <summary>Receives the release of a press that started on its object, wherever the release happens.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp();
+}
+
+/// <summary>Receives the pointer leaving its object while the primary button is held.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit();
+}
+
+/// <summary>Pointer handlers given as actions, for objects whose behaviour is bound by a scene builder.</summary>
+public sealed class PointerHandlers : Component, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler, IPointerExitHandler
+{
+    public Action? Down { get; set; }
+
+    public Action? Enter { get; set; }
+
+    public Action? Up { get; set; }
+
+    public Action? Exit { get; set; }
+
+    public override bool IsPointerTarget => true;
+
+    /// <summary>Whether the object answers hover and shows the hand cursor; off for areas that only watch the pointer.</summary>
+    public bool Clickable { get; set; }
+
+    public override bool IsClickable => Clickable;
+
+    public void OnPointerDown() => Down?.Invoke();
+
+    public void OnPointerEnter() => Enter?.Invoke();
+
+    public void OnPointerUp() => Up?.Invoke();
+
+    public void OnPointerExit() => Exit?.Invoke();
+}

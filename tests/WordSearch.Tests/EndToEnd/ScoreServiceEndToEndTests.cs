@@ -54,7 +54,7 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
 
         // Both calls were signed with the credentials the identity service gave this player's identity, and the function
         // took the caller from them.
-        var identity = cloud.LogLines.Single(l => l.StartsWith("Obtained AWS Credential ID: ", StringComparison.Ordinal))["Obtained AWS Credential ID: ".Length..];
+        var identity = cloud.Client.IdentityId!;
         var credentials = service.CredentialsOf(identity)!.Value;
         Assert.All(service.Adapter.Invocations, i => Assert.Equal((AWSSettings.DefaultScoreFunctionName, credentials.AccessKey, identity), (i.FunctionName, i.AccessKey, i.Caller)));
         Assert.False(SigV4Check.Verify(service.Adapter.Requests[^1], "not-" + credentials.SecretKey));

@@ -30,7 +30,7 @@ public sealed class ScoreBackend : IDisposable
     /// <summary>Files a score for another player of the pool, as the function receives that player's verified call.</summary>
     public void Submit(string identity, int game, int score)
     {
-        var payload = GameJson.Serialize(new ScoreSave(identity, game, score, false, ""));
+        var payload = GameJson.Serialize(new ScoreSave(identity, game, score, false, ""), GameJson.Records.ScoreSave);
         var result = _stack.InvokeAs(identity, payload);
         if (result.IsError || !result.Body.StartsWith("{\"status\":\"OK\"", StringComparison.Ordinal))
         {

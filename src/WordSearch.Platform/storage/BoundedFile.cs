@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Storage;
 
 /// <summary>Reads a file the game keeps or ships, safely: opened without blocking, only a regular file, only up to a cap.</summary>
 /// <remarks>

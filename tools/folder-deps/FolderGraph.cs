@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
-namespace Tavrinell.WordSearch.Tools.FolderDeps;
+namespace Tavrinell.WordSearch.FolderDependencies;
 
 /// <summary>Which source folders of one project use which others, found by binding every name to the type it means.</summary>
 /// <remarks>

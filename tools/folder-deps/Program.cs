@@ -1,5 +1,5 @@
 using System.Xml.Linq;
-using Tavrinell.WordSearch.Tools.FolderDeps;
+using Tavrinell.WordSearch.FolderDependencies;
 
 // Lists which folders of a project use which others, and fails (exit code 1) on a cycle among them or on a file
 // outside its folder's namespace. --why lists every use across folders; --allow-cycles reports cycles without

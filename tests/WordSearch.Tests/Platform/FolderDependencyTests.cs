@@ -1,4 +1,4 @@
-using Tavrinell.WordSearch.Tools.FolderDeps;
+using Tavrinell.WordSearch.FolderDependencies;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform;

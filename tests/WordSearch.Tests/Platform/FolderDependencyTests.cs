@@ -18,7 +18,7 @@ public sealed class FolderDependencyTests : IDisposable
         // The message names the uses that close each loop, so whoever added one sees where.
         Assert.True(graph.Cycles.Count == 0, string.Join("\n", graph.Cycles.Select(cycle =>
             "Cycle: " + string.Join(", ", cycle) + "\n  " + string.Join("\n  ", graph.ReasonsWithin(cycle)))));
-        Assert.Empty(graph.Misplaced);
+        Assert.True(graph.Misplaced.Count == 0, "Outside their folder's namespace:\n  " + string.Join("\n  ", graph.Misplaced));
         Assert.Contains("runtime", graph.Uses["hosts"]); // the hosts drive the engine, never the other way round
         Assert.DoesNotContain("runtime", graph.Uses["tweens"]);
     }

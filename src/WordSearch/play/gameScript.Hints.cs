@@ -62,22 +62,13 @@ public partial class gameScript
     // types add it to the time taken, which the score is made from.
     private void chargeHint()
     {
-        if (gameType == GameType.CountDown)
+        clock.Charge(hintCostSeconds);
+        if (clock.RanOut)
         {
-            countdown = Math.Max(0, countdown - hintCostSeconds);
-            if (countdown <= 0)
-            {
-                gameOver = true;
-                removeSavedGame();
-                showCountDownEnd();
-            }
-
-            return;
+            gameOver = true;
+            removeSavedGame();
+            showCountDownEnd();
         }
-
-        var total = ((int)minutesElapsed * 60) + (int)secondsElapsed + hintCostSeconds;
-        minutesElapsed = total / 60;
-        secondsElapsed = total % 60;
     }
 
     private void pulseFirstLetter(word target)

@@ -81,12 +81,12 @@ public sealed class PuzzleClock(bool countsDown = false)
         return true;
     }
 
-    /// <summary>Costs seconds: Count Down loses them (never below zero), the other types add them to the time taken.</summary>
+    /// <summary>Costs seconds: Count Down loses them, never below one second (a charge never ends the game); the other types add them to the time taken.</summary>
     public void Charge(int seconds)
     {
         if (CountsDown)
         {
-            Countdown = Math.Max(0, Countdown - seconds);
+            Countdown = Math.Max(1, Countdown - seconds);
             return;
         }
 

@@ -45,7 +45,7 @@ public sealed class PuzzleClockTests
     // Each row: counting down, seconds on the clock before, the cost, and what is shown after.
     [Theory]
     [InlineData(true, 45f, 30, "TIME: 15", false)]
-    [InlineData(true, 20f, 30, "TIME: 00", true)] // never below zero, and the time is up
+    [InlineData(true, 20f, 30, "TIME: 01", false)] // never below one second: a charge leaves the game running
     [InlineData(false, 50f, 30, "TIME: 01:20", false)]
     public void A_charge_takes_seconds_off_count_down_and_adds_them_to_the_time_taken(bool countsDown, float before, int cost, string shown, bool ranOut)
     {

@@ -39,9 +39,13 @@ public partial class gameScript
     {
         var resource = wordListResource();
         var text = Engine.Resources.LoadText(resource);
-        if (text is null && resource != "words")
+        if (resource != "words" && (text is null || !holdsAWordThatFits(GameServices.Of(Engine).WordLists.Of(text))))
         {
-            Log.Debug("The word theme's list is missing: the whole word list is used");
+            // A theme that gives nothing to find is no puzzle: the whole list stands in, as the heading then says.
+            Log.Debug(text is null
+                ? "The word theme's list is missing: the whole word list is used"
+                : "The word theme's list holds no word that fits the grid: the whole word list is used");
+            wordTheme = WordThemes.AllWords;
             text = Engine.Resources.LoadText("words");
         }
 
@@ -54,5 +58,20 @@ public partial class gameScript
         var lines = GameServices.Of(Engine).WordLists.Of(text);
         Log.Debug("Read list of " + lines.Length + " words");
         new CandidateWords(Engine.Random).DrawFrom(lines, entries);
+    }
+
+    // A word fits when it is not blank and no longer than the grid is wide or tall.
+    private bool holdsAWordThatFits(string[] lines)
+    {
+        var longest = Math.Max(matrixSizeX, matrixSizeY);
+        foreach (var line in lines)
+        {
+            if (line.Length <= longest && !string.IsNullOrWhiteSpace(line))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -18,6 +18,7 @@ public partial class gameScript
 
         // The three ways of selecting (drag, two clicks, the board's keys) all end in the same three steps below.
         updateFocus();
+        shortcutKeys();
         boardKeys();
         clearMarkOnPressElsewhere();
         drawLine();
@@ -34,7 +35,8 @@ public partial class gameScript
     // The clock ticks at most once a frame; each of Count Down's last seconds warns, and its end ends the game.
     private void advanceClock(float frameTime)
     {
-        if (!clock.Advance(frameTime) || !clock.CountsDown)
+        // The player's pause holds the clock as the screen's own pause does.
+        if (!clock.Advance(pausedByPlayer ? 0 : frameTime) || !clock.CountsDown)
         {
             return;
         }

@@ -109,6 +109,8 @@ public partial class gameScript
         {
             saveGame();
         }
+
+        pauseOnLeaving(hasFocus);
     }
 
     private SavedGameExtras currentExtras() => new()

@@ -38,7 +38,9 @@ public sealed class OutageTests(MotoTables moto) : IClassFixture<MotoTables>, ID
     [InlineData("PutItem", Fault.DoneButLost, 1, true, "THROTTLED")]
     public void A_fault_at_any_step_ends_in_a_reply_and_the_players_next_request_leaves_the_true_top_ten(string operation, Fault fault, int fromCall, bool lasting, string status)
     {
-        var (service, table, faults) = NewService();
+        // A lasting fault runs the request out of its time, so that time is kept short; a single fault is tried
+        // again, and the request has a deployed invocation's time to get over it however slow the peer is.
+        var (service, table, faults) = NewService(budget: TimeSpan.FromSeconds(lasting ? 1.5 : 9.7));
         var rivals = Enumerable.Range(0, 12).Select(_ => Requests.NewIdentity()).ToArray();
         for (var i = 0; i < rivals.Length; i++)
         {

@@ -108,8 +108,9 @@ public partial class gameScript
             }
         }
 
+        // A new board's frames fade in under the falling letters; a restored board is there at once, frames and all.
         var frameAlpha = gridImage.GetComponent<Image>()!.Color.A;
-        foreach (var frame in frames)
+        foreach (var frame in gameRestored ? [] : frames)
         {
             frame.Delay(1).FadeTo(frameAlpha, 0.5f, Ease.InOutCubic).From(0);
         }

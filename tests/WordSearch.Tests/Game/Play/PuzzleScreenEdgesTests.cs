@@ -42,12 +42,13 @@ public class PuzzleScreenEdgesTests
     }
 
     [Fact]
-    public void In_the_last_ten_seconds_the_beating_time_stays_inside_the_cards_text_margin()
+    public void In_the_last_ten_seconds_the_beating_time_stays_clear_of_the_pause_button()
     {
         using var play = new PuzzlePlay(GameType.CountDown);
         var s = play.Screen;
-        var card = play.Game.Find("hintCard");
-        var margin = card.CanvasCentre.X + (card.Size.X / 2) - 40;
+        // The time ends where the Pause button begins, with a gap.
+        var pause = play.Game.Find("pauseButton");
+        var margin = pause.CanvasCentre.X - (pause.Size.X / 2) - 8;
         s.countdown = 10;
         s.timeElapsed = 0;
 
@@ -62,6 +63,6 @@ public class PuzzleScreenEdgesTests
         }
 
         Assert.True(largest > 1.2f, "The time did not beat.");
-        Assert.True(widest <= margin + 0.5f, $"The time reaches {widest - margin:0.0} past the margin.");
+        Assert.True(widest <= margin + 0.5f, $"The time reaches {widest - margin:0.0} into the gap before the Pause button.");
     }
 }

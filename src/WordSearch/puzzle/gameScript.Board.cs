@@ -152,7 +152,13 @@ public partial class gameScript
                 continue;
             }
 
-            if (isHintedInList(entry))
+            if (missedColours.TryGetValue(entry, out var missedColour))
+            {
+                // Shown after a lost Count Down: the word in the colour of its outline on the board.
+                text.Append("<b><color=").Append(Theme.RichTextColour(missedColour)).Append('>')
+                    .Append(RichText.Plain(entry.name)).Append("</color></b>, ");
+            }
+            else if (isHintedInList(entry))
             {
                 // The hinted word stands out in the accent colour, in bold, until it is found or another is hinted.
                 text.Append("<b><color=").Append(Theme.RichTextColour(ScreenTheme.PaletteOf(wordList.Owner).AccentText)).Append('>')

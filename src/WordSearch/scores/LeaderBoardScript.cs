@@ -67,7 +67,7 @@ public partial class LeaderBoardScript : Controller
     {
         if (dailyStreak is not null)
         {
-            dailyStreak.Text = "Today's puzzle · " + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, DailyPuzzle.Today(Engine.Time)));
+            dailyStreak.Text = "Today's Puzzle · " + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, DailyPuzzle.Today(Engine.Time)));
         }
     }
 

@@ -65,9 +65,8 @@ public partial class gameScript
         }
 
         // A restored odd value must still end the game.
-        if (clock.RanOut)
+        if (ending.Decide(openWords, timeUp: clock.RanOut))
         {
-            gameOver = true;
             removeSavedGame();
             showCountDownEnd();
         }

@@ -59,9 +59,10 @@ public partial class gameScript
         var lines = GameServices.Of(Engine).WordLists.Of(text);
         Log.Debug("Read list of " + lines.Length + " words");
         var drawn = new HashSet<int>();
+        var random = Engine.Random;
         for (var n = 0; n < CandidateDraws; n++)
         {
-            var i = Engine.Random.Range(0, lines.Length);
+            var i = random.Range(0, lines.Length);
             if (drawn.Add(i))
             {
                 entries.Add(new word(lines[i]));
@@ -88,12 +89,13 @@ public partial class gameScript
     private void makeRandomWords(int firstCode, int endCode)
     {
         var text = new StringBuilder(10);
+        var random = Engine.Random;
         for (var n = 0; n < CandidateDraws; n++)
         {
             text.Clear();
-            while (text.Length < Engine.Random.Range(4, 11))
+            while (text.Length < random.Range(4, 11))
             {
-                text.Append((char)Engine.Random.Range(firstCode, endCode));
+                text.Append((char)random.Range(firstCode, endCode));
             }
 
             entries.Add(new word(text.ToString()));

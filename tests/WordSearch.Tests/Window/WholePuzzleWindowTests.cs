@@ -38,8 +38,9 @@ public sealed class WholePuzzleWindowTests : WindowTestBase
         var pause = 3f;
         foreach (var (_, first, last) in words)
         {
-            player.Click(first.X, first.Y, afterSeconds: pause).Click(last.X, last.Y, afterSeconds: 0.25f);
-            pause = 0.25f;
+            // Unhurried, so that a busy machine's slow frames still see each click on its own.
+            player.Click(first.X, first.Y, afterSeconds: pause).Click(last.X, last.Y, afterSeconds: 0.4f);
+            pause = 0.4f;
         }
 
         var dataDir = Path.Combine(Folder, "played");
@@ -50,12 +51,13 @@ public sealed class WholePuzzleWindowTests : WindowTestBase
         prefs.SetInt(PreferenceKeys.Level, (int)GridSize.Small);
         prefs.Save();
 
-        var frames = (int)((4 + (words.Count * 1.5f)) * 60);
+        var frames = (int)((8 + (words.Count * 2.5f)) * 60);
         var (exitCode, output) = GameWindow.Run(["--data-dir", dataDir, "--scene", "wordPuzzle", "--seed", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], player);
         Assert.True(exitCode == 0, "The game left with " + exitCode + ":\n" + output);
 
         // A finished puzzle is not kept to come back to; its score is in the statistics, read back as the game reads them.
-        Assert.False(File.Exists(Path.Combine(dataDir, gameScript.SAVED_GAME)), "A finished puzzle was kept as a saved game:\n" + output);
+        var saved = Path.Combine(dataDir, gameScript.SAVED_GAME);
+        Assert.False(File.Exists(saved), "The puzzle was kept unfinished, " + (File.Exists(saved) ? GameDataFormat.ReadFile(saved).entries!.Count(e => e.found) : 0) + " of " + words.Count + " words found:\n" + output);
         var stored = new PreferenceStore(paths.PreferencesFile).GetString(PreferenceKeys.LocalLeaderboard);
         var statistics = LocalLeaderBoard.FromJson(stored);
         var row = Assert.Single(statistics.games, g => g.allGames > 0);

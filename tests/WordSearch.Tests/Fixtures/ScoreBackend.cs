@@ -34,7 +34,7 @@ public sealed class ScoreBackend : IDisposable
     /// <summary>Files a score for another player straight through the function, as that player's game would.</summary>
     public void Submit(string identity, int game, int score)
     {
-        var payload = GameJson.Serialize(new ScoreSave(identity, game, score, false, ""));
+        var payload = GameJson.Serialize(new ScoreSave(identity, game, score, false, ""), GameJson.Records.ScoreSave);
         var reply = Encoding.UTF8.GetString(Service.HandleAsync(Encoding.UTF8.GetBytes(payload)).GetAwaiter().GetResult());
         if (!reply.StartsWith("{\"status\":\"OK\"", StringComparison.Ordinal))
         {

@@ -176,8 +176,8 @@ public sealed class LeaderboardWindowTests : WindowTestBase
         return JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["Sounds"] = 0,
-            ["LocalLeaderboard"] = GameJson.Serialize(stats),
-            ["AWSLeaderboard"] = GameJson.Serialize(board),
+            ["LocalLeaderboard"] = GameJson.Serialize(stats, GameJson.Records.LocalLeaderBoard),
+            ["AWSLeaderboard"] = GameJson.Serialize(board, GameJson.Records.AWSLeaderBoardResult),
         });
     }
 }

@@ -92,7 +92,7 @@ public sealed class LeaderboardWindowTests : WindowTestBase
             new Dictionary<string, string?>
             {
                 ["WORDSEARCH_IDENTITY_POOL_ID"] = backend.PoolId,
-                ["WORDSEARCH_IDENTITY_ENDPOINT"] = moto.Url,
+                ["WORDSEARCH_IDENTITY_ENDPOINT"] = backend.IdentityUrl,
                 ["WORDSEARCH_FUNCTION_ENDPOINT"] = backend.Adapter.Url,
             });
 

@@ -29,6 +29,7 @@ internal sealed class WindowSession : IDisposable
     private Letterbox _shownBox;
     private double _sinceShown;
     private bool _focused = true;
+    private bool _everFocused;
     private bool _pointerInside;
     private PointerCursor _cursor;
 
@@ -102,7 +103,10 @@ internal sealed class WindowSession : IDisposable
         // Coming back to the window (focus, or the pointer entering) may have uncovered it.
         var uncovered = false;
         var nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != _focused)
+        // A window that has not had the focus yet (it may come a few frames after opening, or never on a desktop
+        // without a window manager) has not been left: only a loss after a gain counts.
+        _everFocused |= nowFocused;
+        if (nowFocused != _focused && _everFocused)
         {
             _focused = nowFocused;
             uncovered = nowFocused;

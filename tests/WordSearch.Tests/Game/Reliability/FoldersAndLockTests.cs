@@ -129,7 +129,9 @@ public sealed class FoldersAndLockTests : IDisposable
 
         using var first = ProgramRun.StartWith(info => Environment(info, Folder("data-a")), "--headless");
         var settingsLock = Path.Combine(config, "vostrel-word-search", DataFolderLock.FileName);
-        first.WaitUntil(() => File.Exists(settingsLock) && new FileInfo(settingsLock).Length > 0, "the first copy's lock");
+        var firstLog = Path.Combine(_folder, "data-a", "vostrel-word-search", "logs", FileLogSink.FileName);
+        first.WaitUntil(() => File.Exists(firstLog) && File.ReadAllText(firstLog).Contains("Current Version: ", StringComparison.Ordinal), "the first copy's start page");
+        Assert.True(new FileInfo(settingsLock).Length > 0, "the first copy holds the settings folder's lock");
 
         var (exitCode, _, stderr) = ProgramRun.RunWith(info => Environment(info, Folder("data-b")), "--headless", "--frames", "20");
 

@@ -144,6 +144,26 @@ public sealed class FoldersAndLockTests : IDisposable
         Assert.Equal(0, first.WaitForExit().ExitCode);
     }
 
+    [Theory]
+    [InlineData("preferences.json", "fifo")]
+    [InlineData("preferences.json", "/dev/zero")]
+    [InlineData("preferences.json", "/dev/urandom")]
+    [InlineData("savedGames.gd", "fifo")]
+    [InlineData("savedGames.gd", "/dev/zero")]
+    [InlineData("logs/game.log", "fifo")]
+    [InlineData("analytics/events.jsonl", "fifo")]
+    public void A_file_of_the_game_that_is_a_pipe_or_a_device_never_hangs_or_exhausts_the_start(string file, string kind)
+    {
+        var data = Folder("data");
+        HostileFiles.Make(Path.Combine(data, file), kind);
+
+        var (exitCode, _, stderr) = ProgramRun.Run("--headless", "--frames", "30", "--data-dir", data, "--scene", "wordPuzzle", "--verbose");
+
+        Assert.True(exitCode == 0, file + " as " + kind + ": exit " + exitCode + "\n" + stderr);
+        Assert.Contains("Starting Game Type ", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Out of memory", stderr, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         try

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>The colours and type size of a text field, given by the game in its day colours.</summary>
 public sealed record TextFieldLook(
@@ -19,7 +19,7 @@ public sealed record TextFieldLook(
 /// the focus navigator. The field draws through child objects (text, placeholder, caret, selection, focus ring), so
 /// it is themed like any other text and panel of its screen; text wider than the box scrolls with the caret.
 /// </remarks>
-public sealed class TextField : Component, IPointerDownHandler
+public sealed class TextField : TextInputComponent, IPointerDownHandler
 {
     private const float BlinkPeriod = 1.06f;
 
@@ -159,7 +159,7 @@ public sealed class TextField : Component, IPointerDownHandler
     }
 
     /// <summary>Focus arrived or left: the caret and ring show or hide.</summary>
-    internal void FocusChanged(bool focused)
+    protected internal override void FocusChanged(bool focused)
     {
         _dragging = false;
         _blink = 0;
@@ -176,7 +176,7 @@ public sealed class TextField : Component, IPointerDownHandler
     }
 
     /// <summary>The frame's keys and characters, while the box has the keyboard.</summary>
-    internal void HandleInput(InputState input, IClipboard clipboard, Vector2 pointer, float dt)
+    protected internal override void HandleInput(InputState input, IClipboard clipboard, Vector2 pointer, float dt)
     {
         var before = _buffer.Text;
         var caretBefore = (_buffer.Caret, _buffer.Anchor);

@@ -23,6 +23,7 @@ internal sealed class WindowSession : IDisposable
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;
     private readonly WindowInput _input;
+    private readonly NoticeOverlay _notice;
     private Scene? _shownScene;
     private string? _shownNotice;
     private long _shownChange = -1;
@@ -36,6 +37,7 @@ internal sealed class WindowSession : IDisposable
     private WindowSession(Engine engine, SceneRenderer renderer)
     {
         _engine = engine;
+        _notice = new NoticeOverlay(engine.Notice);
         _renderer = renderer;
         _input = new WindowInput(engine);
     }
@@ -138,7 +140,8 @@ internal sealed class WindowSession : IDisposable
 
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _renderer.Draw(scene, box, dt, _engine.Notice.Root);
+        _notice.Refresh();
+        _renderer.Draw(scene, box, dt, _notice.Root);
         ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
         var submitted = Stopwatch.GetElapsedTime(start);
         Raylib.EndDrawing();

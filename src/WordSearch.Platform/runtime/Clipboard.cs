@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>The desktop's clipboard for plain text: the window host uses the window's, a headless run keeps its own.</summary>
 public interface IClipboard

@@ -29,7 +29,7 @@ public sealed class DisplayLossTests : WindowTestBase
         }
 
         Assert.True(result.ExitCode == DisplayLoss.ExitCode, "exit " + result.ExitCode + "\n" + result.Stderr);
-        Assert.Equal(DisplayLoss.Message, result.Stderr.Trim());
+        Assert.Equal("WordSearch: the display went away; the game was saved and leaves.", result.Stderr.Trim());
         var saved = GameDataFormat.Decode(File.ReadAllBytes(Path.Combine(data, gameScript.SAVED_GAME)));
         Assert.InRange(saved.timeElapsed, 2, 60);
         Assert.Contains("The display went away: saving and leaving", File.ReadAllText(log), StringComparison.Ordinal);

@@ -16,8 +16,8 @@ public static partial class DisplayLoss
     /// <summary>The exit code when the display went away.</summary>
     public const int ExitCode = 4;
 
-    /// <summary>The one stderr line the game leaves with.</summary>
-    public const string Message = "WordSearch: the display went away; the game was saved and leaves.";
+    /// <summary>The one stderr line the app leaves with, after its command's name.</summary>
+    public static string Message(string command) => command + ": the display went away; the game was saved and leaves.";
 
     private static Engine? engine;
     private static int handling;
@@ -54,7 +54,7 @@ public static partial class DisplayLoss
 
             try
             {
-                Console.Error.WriteLine(Message);
+                Console.Error.WriteLine(Message(engine?.Identity.Command ?? AppIdentity.Unnamed.Command));
                 Console.Error.Flush();
             }
             catch (IOException)

@@ -171,10 +171,7 @@ public partial class gameScript
         }
 
         wordList.Text = text.ToString();
-        if (openWords == 0)
-        {
-            gameOver = true;
-        }
+        ending.Decide(openWords, timeUp: false);
     }
 
     /// <summary>The counter beside the board, for example "WORDS: 3 of 17".</summary>

@@ -26,6 +26,7 @@ public partial class gameScript
             boardKeys();
         }
 
+        locateStep();
         clearMarkOnPressElsewhere();
         drawLine();
         matchAndFindStep();

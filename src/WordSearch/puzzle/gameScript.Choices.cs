@@ -63,7 +63,7 @@ public partial class gameScript
         hintHeading.Text = WordThemes.HintHeading(wordGame ? wordTheme : WordThemes.AllWords, gameType == GameType.OneWord);
         if (dailyDate is { } day)
         {
-            hintDetail.Text = "Today's puzzle · " + DailyPuzzle.DateText(day);
+            hintDetail.Text = "Today's Puzzle · " + DailyPuzzle.DateText(day);
             return;
         }
 

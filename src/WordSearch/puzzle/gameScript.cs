@@ -114,6 +114,9 @@ public partial class gameScript : Controller
             startButton.SetActive(false);
             resumeButton.SetActive(false);
             dailyMenuButton?.SetActive(false);
+
+            // The one button left stands in the middle of the row, under the switches.
+            exitButton.LocalPosition = exitButton.LocalPosition with { X = title.LocalPosition.X };
         }
 
         showRating = PreferenceKeys.ReadShowRating(Engine.Prefs);

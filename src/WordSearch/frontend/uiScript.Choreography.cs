@@ -26,6 +26,7 @@ public partial class uiScript
 
         // Turned back while leaving for today's puzzle: the next choice is the player's own again.
         gameScript.dailyRequested = null;
+        gameScript.codeRequested = null;
         leaving = false;
         Logging.SetCurrentScreen("Game Select", "uiScript");
 
@@ -73,6 +74,7 @@ public partial class uiScript
         SlideIn(logoText, H * 11 / 10, 0.2f);
         SlideIn(logoImage, H * 11 / 10, 0.2f);
         SlideIn(dailyButton, H * 11 / 10, 0.3f);
+        SlideIn(codeCard, H * 11 / 10, 0.3f);
     }
 
     /// <summary>A game type was chosen: stores it and turns the page into the grid-size page.</summary>
@@ -192,6 +194,8 @@ public partial class uiScript
         logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
         logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
         dailyButton.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack);
+        codeCard.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack);
+        codeReason.Text = "";
         backButton.Animate().ScaleTo(0, 0.5f, Ease.InOutExpo);
     }
 

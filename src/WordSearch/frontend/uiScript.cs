@@ -87,6 +87,7 @@ public partial class uiScript : Controller
 
         originalPositions[logoText] = logoText.Position;
         originalPositions[dailyButton] = dailyButton.Position;
+        originalPositions[codeCard] = codeCard.Position;
         showChoices();
         showDailyCard();
 

@@ -26,6 +26,9 @@ public sealed class SavedGameExtras
     /// <summary>Hints taken in this game.</summary>
     public int hints;
 
+    /// <summary>The puzzle's code as the hint card shows it; empty for a puzzle without one.</summary>
+    public string code = "";
+
     // How the day is written in the record: the same on every machine, whatever its culture.
     private const string DayFormat = "yyyy-MM-dd";
 
@@ -51,6 +54,7 @@ public sealed class SavedGameExtras
             var record = GameJson.Deserialize<SavedGameExtras>(File.ReadAllText(path)) ?? new SavedGameExtras();
             record.theme ??= "";
             record.daily ??= "";
+            record.code ??= "";
             record.hints = Math.Max(0, record.hints);
             return record;
         }

@@ -24,6 +24,12 @@ public partial class gameScript
     private void readPuzzleChoices()
     {
         var prefs = Engine.Prefs;
+        if (takeRequestedCode())
+        {
+            dailyDate = null;
+            return;
+        }
+
         dailyDate = dailyRequested;
         dailyRequested = null;
         if (dailyDate is { } day)
@@ -51,9 +57,10 @@ public partial class gameScript
     private string wordListResource()
         => WordThemes.Find(wordTheme) is { } theme ? WordThemes.ResourcePath(theme) : "words";
 
-    // Today's puzzle is made from a sequence fixed by its date, so every player gets the same grid.
+    // A puzzle with a code is made from a sequence fixed by the code alone (today's puzzle: by its date), so every
+    // player who has the code gets the same grid.
     private IDisposable? puzzleSequence()
-        => dailyDate is { } day ? Engine.Random.Repeatable(DailyPuzzle.Seed(day)) : null;
+        => puzzleCode is { } code ? Engine.Random.Repeatable(code.GeneratorSeed) : null;
 
     /// <summary>The hint card names the words to find, and under it the theme and directions, or the day of today's puzzle.</summary>
     private void showPuzzleHeading()
@@ -63,10 +70,12 @@ public partial class gameScript
         if (dailyDate is { } day)
         {
             hintDetail.Text = "Today's puzzle · " + DailyPuzzle.DateText(day);
+            showPuzzleCode();
             return;
         }
 
         var directions = forwardsOnly ? "Forwards only" : "All eight directions";
         hintDetail.Text = wordGame ? WordThemes.DisplayName(wordTheme) + " · " + directions : directions;
+        showPuzzleCode();
     }
 }

@@ -214,6 +214,7 @@ public partial class gameScript
         forwardsOnly = forwardsOnly,
         daily = SavedGameExtras.DayText(dailyDate),
         hints = hintsUsed,
+        code = puzzleCode?.Text ?? "",
     };
 
     private void takeOverExtras(SavedGameExtras extras)
@@ -222,6 +223,7 @@ public partial class gameScript
         forwardsOnly = extras.forwardsOnly;
         dailyDate = extras.DailyDay;
         hintsUsed = extras.hints;
+        puzzleCode = PuzzleCode.Parse(extras.code, out _);
     }
 
     // Counts the placed and found words and picks the first open one as the current word.

@@ -57,6 +57,7 @@ public static class StartPageSceneBuilder
         BuildGridPage(canvas, ui);
         BuildSettingsRow(canvas, ui);
         BuildDailyCard(canvas, ui);
+        BuildCodeCard(canvas, ui);
 
         ui.clickSound = canvas.AddChild("clickSound");
         ui.clickSound.AddComponent<AudioSource>().Clip = canvas.Engine.Resources.LoadSound("click");
@@ -159,6 +160,29 @@ public static class StartPageSceneBuilder
         ui.dailyTheme.BestFit = true;
         ui.dailyStreak = Label(card, "dailyStreak", "", new Vector2(0, -38), new Vector2(inner, 34), Theme.SmallSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
         ui.dailyButton = card;
+    }
+
+    // "Play a code" mirrors today's puzzle at the left of the title line: a box for the code and a button; why a code
+    // was refused shows in one line under the card.
+    private static void BuildCodeCard(UiObject canvas, uiScript ui)
+    {
+        var size = new Vector2(420, DailyCardSize.Y);
+        var x = 150 + (size.X / 2);
+        var card = Panel(canvas, "codeCard", new Vector2(x, 968), size, Theme.Panel, radius: Theme.ButtonRadius);
+        var image = card.GetComponent<Image>()!;
+        image.OutlineWidth = 2;
+        image.OutlineColor = Theme.PanelBorder;
+        var inner = size.X - 36;
+        Label(card, "codeTitle", "Play a code", new Vector2(0, 40), new Vector2(inner, 44), Theme.BodySize, Theme.Accent, FontStyle.Bold, HorizontalAlign.Left);
+        const float playWidth = 110;
+        var fieldWidth = inner - playWidth - 12;
+        ui.codeField = TextBox(card, "codeField", new Vector2(-(inner - fieldWidth) / 2, -18), new Vector2(fieldWidth, 60), "K7QM-2XPD", uiScript.CodeFieldLength);
+        ui.codeField.Accepts = static c => char.IsAsciiLetterOrDigit(c) || c is '-' or ' ';
+        ui.codeField.Submitted = ui.playCodeClick;
+        ui.codeField.Changed = _ => ui.codeReason.Text = "";
+        Button(card, "playCodeButton", "Play", new Vector2((inner - playWidth) / 2, -18), new Vector2(playWidth, 60), ui.playCodeClick, ButtonLook.Primary);
+        ui.codeCard = card;
+        ui.codeReason = Label(canvas, "codeReason", "", new Vector2(150 + 600, 968 - (size.Y / 2) - 26), new Vector2(1200, 34), Theme.SmallSize, Theme.Day.Warning, align: HorizontalAlign.Left).GetComponent<TextLabel>()!;
     }
 
     // A small picture of the grid itself, so the sizes can be compared at a glance.

@@ -12,6 +12,7 @@ public static class ProcessState
         gameScript.showLeaderboardOnly = false;
         gameScript.dialogType = 0;
         gameScript.dailyRequested = null;
+        gameScript.codeRequested = null;
         DailyPuzzle.ResetForTests();
         LeaderBoardScript.openingPage = 1;
     }

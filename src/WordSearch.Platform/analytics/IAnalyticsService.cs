@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Analytics;
 
 /// <summary>An analytics event service: asynchronous start-up, named events with a map of named parameters, and flushing.</summary>
 public interface IAnalyticsService

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Analytics;
 
 /// <summary>The analytics service: events appended as JSON lines to a file in the data folder, written off the main thread; nothing leaves the machine.</summary>
 /// <remarks>

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Amazon.Runtime;
 using Amazon.Util.Internal;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Cloud;
 
 /// <summary>Temporary credentials of an anonymous identity from an identity pool, fetched again shortly before they expire.</summary>
 /// <remarks>

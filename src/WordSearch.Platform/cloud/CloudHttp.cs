@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Cloud;
 
 /// <summary>What the cloud clients share about HTTP: the connection handler, the reply size limit and reading a service's error reply.</summary>
 internal static class CloudHttp

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Cloud;
 
 /// <summary>A remote service answered, but not with what was asked for: an HTTP error, a function error or a reply of the wrong shape.</summary>
 public sealed class CloudServiceException : Exception

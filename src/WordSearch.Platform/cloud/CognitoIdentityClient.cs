@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Amazon.Runtime;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Cloud;
 
 /// <summary>Anonymous identities from an identity pool: the two unsigned JSON 1.1 calls GetId and GetCredentialsForIdentity.</summary>
 public sealed class CognitoIdentityClient

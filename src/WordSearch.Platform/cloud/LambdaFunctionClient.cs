@@ -5,7 +5,7 @@ using Amazon;
 using Amazon.Runtime;
 using Amazon.Runtime.Signing;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Cloud;
 
 /// <summary>Calls a remote function and waits for its reply (request-response), each request signed with SigV4 by the given credentials.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Amazon;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Cloud;
 
 /// <summary>Where a cloud service is reached: its public address in a region, or an override (a local peer in tests).</summary>
 public static class ServiceEndpoint

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Core;
 
 /// <summary>Appends log lines to a file in the data folder, starting a fresh file before one would grow past its cap.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Core;
 
 /// <summary>The engine's one shared uniform random generator: integers in [a, b), unseeded unless a run asks for a seed.</summary>
 public sealed class GameRandom

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Core;
 
 /// <summary>The game's log: plain debug lines with fixed texts and error entries with their exception.</summary>
 /// <remarks>

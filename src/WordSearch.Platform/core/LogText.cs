@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Core;
 
 /// <summary>Makes text that came from outside the game (replies, error messages, settings, names) safe to put in a log line.</summary>
 /// <remarks>

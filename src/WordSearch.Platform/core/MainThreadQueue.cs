@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Core;
 
 /// <summary>The only way work finished on another thread reaches game state: posted actions run on the main thread, early in the next frame.</summary>
 public sealed class MainThreadQueue

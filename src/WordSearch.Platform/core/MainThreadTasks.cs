@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Core;
 
 /// <summary>Hands the outcome of background work to the main thread.</summary>
 public static class MainThreadTasks

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts;
 
 /// <summary>Opens web addresses and the game's own files with the desktop's programs: xdg-open on Linux, open on macOS, the shell on Windows.</summary>
 /// <remarks>

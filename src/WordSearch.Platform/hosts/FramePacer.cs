@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts;
 
 /// <summary>Keeps a loop at a fixed rate of real time by sleeping until the next frame is due; it never spins.</summary>
 public sealed class FramePacer

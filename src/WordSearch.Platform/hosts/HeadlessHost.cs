@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts;
 
 /// <summary>Runs the engine's frame loop with injected frame time and input, drawing nothing: tests, benchmarks and --headless.</summary>
 public sealed class HeadlessHost

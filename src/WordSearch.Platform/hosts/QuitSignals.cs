@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts;
 
 /// <summary>Turns the system's requests to stop (Ctrl+C, SIGTERM at shutdown, SIGHUP when the session ends) into a quit the frame loop carries out, so the game saves as when the window closes.</summary>
 /// <remarks>

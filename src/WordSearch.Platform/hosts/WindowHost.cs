@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts;
 
 /// <summary>The desktop window: opens it, feeds input and frame time to the engine, draws the tree, and leaves as the player closes it.</summary>
 /// <remarks>

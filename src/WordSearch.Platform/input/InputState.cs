@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Input;
 
 /// <summary>The keys the game reads.</summary>
 public enum Key

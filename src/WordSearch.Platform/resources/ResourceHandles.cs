@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Resources;
 
 /// <summary>A picture: a PNG under assets/sprites, or a shape the renderer draws itself when there is no file.</summary>
 /// <param name="Name">The resource name.</param>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Resources;
 
 /// <summary>Resources by path under the assets folder: texts, sprites, sounds, fonts and materials.</summary>
 /// <remarks>A missing resource is one log line and a defined fallback (null), never a crash. Loaded items are cached.</remarks>

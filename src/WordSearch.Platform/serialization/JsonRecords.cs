@@ -2,7 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Serialization;
 
 /// <summary>The JSON form of plain records: one compact object, keys in field order, missing keys keep the record's defaults, unknown keys ignored.</summary>
 /// <remarks>

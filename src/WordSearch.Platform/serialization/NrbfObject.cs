@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Serialization;
 
 /// <summary>An object of the graph that <see cref="NrbfWriter"/> writes: a class instance or an array.</summary>
 public abstract class NrbfObject

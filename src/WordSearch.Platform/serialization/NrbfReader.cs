@@ -3,7 +3,7 @@ using System.Reflection.Metadata;
 using System.Runtime.Serialization;
 using System.Text;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Serialization;
 
 /// <summary>How much an untrusted MS-NRBF payload may ask of the reader.</summary>
 /// <param name="MaxBytes">Largest payload read at all; anything longer is refused before decoding.</param>

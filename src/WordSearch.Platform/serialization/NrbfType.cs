@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Serialization;
 
 /// <summary>A library (assembly) that class records name as their home; the system library needs none.</summary>
 public sealed class NrbfLibrary

@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using System.Text;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Serialization;
 
 /// <summary>Writes an object graph as MS-NRBF: header, libraries, class records with member types, arrays, strings, end.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Storage;
 
 /// <summary>Where the game keeps its files: the desktop's conventions, or everything under one folder with --data-dir.</summary>
 public sealed record AppPaths(string DataFolder, string PreferencesFile, string LogFolder)

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Storage;
 
 /// <summary>Settings of the build: a flat JSON object of named values shipped next to the game, each of which an environment variable may override.</summary>
 /// <remarks>

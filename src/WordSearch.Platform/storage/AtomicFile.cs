@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Storage;
 
 /// <summary>Writes files so that a crash or a full disk mid-write leaves either the old file or the new one, never a torn one.</summary>
 public static class AtomicFile

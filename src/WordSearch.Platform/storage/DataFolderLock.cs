@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Storage;
 
 /// <summary>One game per data folder: a lock file held open for the whole run, which the system lets go when the process ends in any way.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Storage;
 
 /// <summary>The key-value preference store: case-sensitive keys holding a 32-bit integer or a string, kept in one JSON file.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Text;
 
 /// <summary>One stretch of text with one look, as the rich-text parser produced it.</summary>
 /// <param name="Text">The characters, tags removed.</param>

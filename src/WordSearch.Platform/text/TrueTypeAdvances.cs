@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Text;
 
 /// <summary>Reads a TrueType font's horizontal advances straight from its tables, without rasterising a glyph.</summary>
 /// <remarks>

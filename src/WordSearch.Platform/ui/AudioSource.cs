@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>Plays one sound effect through the engine's audio output.</summary>
 public sealed class AudioSource : Component

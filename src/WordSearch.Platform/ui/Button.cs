@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>A clickable control: a press and release on the same object calls the click handler.</summary>
 public sealed class Button : Component

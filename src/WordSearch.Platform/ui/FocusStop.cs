@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>Makes an object a stop of keyboard focus that reads its own keys (a game board): Tab leaves it, the arrows, Enter and Space are its own.</summary>
 public sealed class FocusStop : Component

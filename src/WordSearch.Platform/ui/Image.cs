@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>An image: a colour, an optional sprite and material, and whether it takes pointer events.</summary>
 /// <remarks>Without a sprite it is drawn as a filled rectangle with the given corner radius.</remarks>

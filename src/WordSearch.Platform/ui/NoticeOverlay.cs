@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>A quiet one-line notice drawn above every screen for a few seconds: a small dark pill at the bottom edge of the canvas.</summary>
 /// <remarks>

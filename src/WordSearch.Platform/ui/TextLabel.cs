@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>Horizontal placement of text in its rectangle.</summary>
 public enum HorizontalAlign

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>An on/off switch; changing its state, by click or from code, runs the change handler.</summary>
 public sealed class Toggle : Component

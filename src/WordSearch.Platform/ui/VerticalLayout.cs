@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>Stacks the active children of its object from the top down, centred horizontally.</summary>
 public sealed class VerticalLayout : Component

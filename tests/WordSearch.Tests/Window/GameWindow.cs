@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
+using Image = Raylib_cs.Image;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 

@@ -4,7 +4,7 @@ using Raylib_cs;
 using Tavrinell.WordSearch.Platform;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
-using Image = Tavrinell.WordSearch.Platform.Image;
+using Image = Tavrinell.WordSearch.Platform.Ui.Image;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 

@@ -2,7 +2,8 @@ using System.Text.Json;
 using Raylib_cs;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
-using JsonRecords = Tavrinell.WordSearch.Platform.JsonRecords;
+using Image = Raylib_cs.Image;
+using JsonRecords = Tavrinell.WordSearch.Platform.Serialization.JsonRecords;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 

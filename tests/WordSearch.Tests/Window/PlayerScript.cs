@@ -47,7 +47,7 @@ internal sealed class PlayerScript
     public ProcessStartInfo ToXdotool()
     {
         var info = new ProcessStartInfo("xdotool");
-        Add(info, "search", "--sync", "--name", WordSearch.Platform.WindowHost.Title);
+        Add(info, "search", "--sync", "--name", WordSearch.Platform.Hosts.WindowHost.Title);
         foreach (var (delay, key, path) in _steps)
         {
             if (key == QuickClickStep)

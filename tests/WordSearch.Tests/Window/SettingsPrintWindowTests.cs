@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Xunit;
+using Image = Raylib_cs.Image;
 
 namespace Tavrinell.WordSearch.Tests.Window;
 

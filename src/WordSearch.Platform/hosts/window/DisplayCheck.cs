@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Finds out, before the window library is started, whether there is a display to open a window on.</summary>
 /// <remarks>

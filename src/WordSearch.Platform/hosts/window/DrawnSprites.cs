@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Sprites the renderer draws itself when no picture file exists, by name.</summary>
 /// <remarks>

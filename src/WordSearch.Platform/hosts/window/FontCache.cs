@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>The four faces of the UI font family, by file name under assets/fonts.</summary>
 public sealed record FontFamily(string Regular, string Bold, string Italic, string BoldItalic)

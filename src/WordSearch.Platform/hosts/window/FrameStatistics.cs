@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>What the window did: frames run and presented, the time each presented frame took to draw, and the CPU they cost.</summary>
 /// <remarks>

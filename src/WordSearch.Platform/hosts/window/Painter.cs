@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>The drawing primitives the renderer needs, in window pixels: rounded fills and rings, textures, nine-slices, plain bars.</summary>
 internal sealed class Painter : IDisposable

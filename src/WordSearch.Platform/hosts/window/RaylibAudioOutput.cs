@@ -2,7 +2,7 @@ using Raylib = Raylib_cs.Raylib;
 using RlMusic = Raylib_cs.Music;
 using RlSound = Raylib_cs.Sound;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Plays sounds through the audio device; each WAV is loaded on first use and kept. The loop is streamed.</summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable

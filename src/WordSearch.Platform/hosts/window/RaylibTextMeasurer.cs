@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Measures text with the real font's advances, so best fit and wrapping in the window match what is drawn.</summary>
 /// <remarks>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Image = Tavrinell.WordSearch.Platform.Ui.Image;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Draws the active scene's tree into the letterboxed canvas: parents before children, each object's image, then its controls, then its text.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Writes the frame being drawn to a PNG.</summary>
 internal static class Screenshot

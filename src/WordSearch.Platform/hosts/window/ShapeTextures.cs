@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Antialiased rounded-rectangle and ring textures drawn as nine-patches, so corners stay round and crisp at any size and rotation.</summary>
 /// <remarks>

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Draws labels: lays each out once per change of text, size or settings, and draws its glyphs from atlases at the real pixel size.</summary>
 internal sealed unsafe class TextDrawer : IDisposable

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Gives the window the game's icon, from the PNGs named icon-SIZE.png in a folder, every size at once.</summary>
 /// <remarks>The desktop picks the size it needs (16 px in a title bar, larger in a task switcher).</remarks>

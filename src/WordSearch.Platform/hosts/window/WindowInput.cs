@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Turns the window's mouse and keyboard into the engine's input: pointer events in canvas coordinates and keys for the frame.</summary>
 internal sealed class WindowInput : IDisposable

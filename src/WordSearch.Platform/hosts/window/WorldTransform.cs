@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>An object's placement in the canvas, accumulated down the tree while drawing (cheaper than asking each object).</summary>
 internal readonly record struct WorldTransform(Vector2 Position, Vector2 Scale, float Rotation)

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>The primary button's presses and releases in the order the X server saw them, read on a connection of our own.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>The few calls of the X11 client library and its input extension that the window host makes on its own connections.</summary>
 internal static partial class X11Native

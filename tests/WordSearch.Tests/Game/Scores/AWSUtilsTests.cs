@@ -140,7 +140,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
     {
         using var cloud = new CloudGame(_moto.Url, _moto.Url, _moto.CreateIdentityPool());
         _moto.QueueFunctionReplies(Leaderboard);
-        var screen = new Tavrinell.WordSearch.Platform.UiObject("screen");
+        var screen = new Tavrinell.WordSearch.Platform.Runtime.UiObject("screen");
         cloud.Client.setupAWS(screen);
         screen.Destroy();
 

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Tweens;
 
 /// <summary>Advances every running tween once per frame and runs completion actions; tweens of destroyed objects die silently.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Tweens;
 
 /// <summary>The easing curves a tween can follow.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>A scene controller: started when its scene starts, called once per frame, told of focus changes and of its destruction.</summary>
 public abstract class Controller : Component

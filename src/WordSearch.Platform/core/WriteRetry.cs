@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Core;
 
 /// <summary>The state of one kind of write that may fail for a while (a full disk, a read-only folder): when to try again, and whether to say so.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>The one looped piece of music the game may play: what it is, how loud, and whether the player wants it.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Tweens;
 
 /// <summary>The running delay of a staggered entrance: the first object's delay, then one step more for each object after it.</summary>
 public sealed class Stagger

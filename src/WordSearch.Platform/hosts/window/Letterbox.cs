@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>Places the logical canvas in a window: scaled uniformly, centred, with bars on the spare sides, y flipped.</summary>
 public readonly record struct Letterbox(float Scale, float OffsetX, float OffsetY)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>A node of the user-interface tree: name, tag, active flag, transform, size, pivot, children and components.</summary>
 /// <remarks>

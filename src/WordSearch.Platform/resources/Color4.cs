@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Resources;
 
 /// <summary>A colour of four floats from 0 to 1: red, green, blue and alpha.</summary>
 public readonly record struct Color4(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>Sound output. The window host plays through the audio device; the headless host records what would play.</summary>
 public interface IAudioOutput

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Tweens;
 
 /// <summary>What a tween changes.</summary>
 public enum TweenProperty

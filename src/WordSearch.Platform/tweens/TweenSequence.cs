@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Tweens;
 
 /// <summary>One object's animation written step after step: obj.Delay(0.4f).MoveTo(p, 0.5f).Then().ScaleTo(0, 0.5f).</summary>
 /// <remarks>

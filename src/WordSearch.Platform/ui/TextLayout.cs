@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>A stretch of one run placed on a line: its text, where it starts, its width and look.</summary>
 /// <param name="Text">The characters to draw.</param>

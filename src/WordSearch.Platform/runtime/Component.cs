@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>A piece of behaviour or appearance attached to one ui object.</summary>
 public abstract class Component

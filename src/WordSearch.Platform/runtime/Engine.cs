@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>The engine a host drives: services, the active scene, and the one frame loop every host runs.</summary>
 /// <remarks>

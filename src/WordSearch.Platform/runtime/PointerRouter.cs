@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>Routes pointer events to ui objects: press to the topmost target, enter and exit while held, release to where the press began.</summary>
 public sealed class PointerRouter

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>Scenes by name: builders registered at start-up, loads requested during a frame and carried out at its end.</summary>
 public sealed class SceneManager

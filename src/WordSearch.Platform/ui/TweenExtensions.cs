@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>The fluent way to animate an object: obj.MoveTo(p, 0.5f).SetDelay(0.2f).SetEase(Ease.InOutExpo).</summary>
 public static class TweenExtensions

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>One screen's object tree: its roots in drawing order, lookups by name and tag, and the objects waiting to be destroyed.</summary>
 public sealed class Scene

@@ -77,10 +77,10 @@ public sealed class Engine
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>The text field that has the keyboard, or null.</summary>
-    public TextField? TextFocus { get; private set; }
+    public ITextInput? TextFocus { get; private set; }
 
     /// <summary>Gives the keyboard to a text field (null: to none).</summary>
-    public void FocusText(TextField? field)
+    public void FocusText(ITextInput? field)
     {
         if (field == TextFocus)
         {

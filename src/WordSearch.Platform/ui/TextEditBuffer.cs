@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>The text of one edit field with its caret and selection, and the edits a keyboard makes on them.</summary>
 /// <remarks>

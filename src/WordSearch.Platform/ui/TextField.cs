@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tavrinell.WordSearch.Platform.Input;
+using Tavrinell.WordSearch.Platform.Resources;
+using Tavrinell.WordSearch.Platform.Runtime;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>The colours and type size of a text field, given by the game in its day colours.</summary>
 public sealed record TextFieldLook(
@@ -19,7 +22,7 @@ public sealed record TextFieldLook(
 /// the focus navigator. The field draws through child objects (text, placeholder, caret, selection, focus ring), so
 /// it is themed like any other text and panel of its screen; text wider than the box scrolls with the caret.
 /// </remarks>
-public sealed class TextField : Component, IPointerDownHandler
+public sealed class TextField : Component, IPointerDownHandler, ITextInput
 {
     private const float BlinkPeriod = 1.06f;
 
@@ -159,7 +162,7 @@ public sealed class TextField : Component, IPointerDownHandler
     }
 
     /// <summary>Focus arrived or left: the caret and ring show or hide.</summary>
-    internal void FocusChanged(bool focused)
+    public void FocusChanged(bool focused)
     {
         _dragging = false;
         _blink = 0;
@@ -176,7 +179,7 @@ public sealed class TextField : Component, IPointerDownHandler
     }
 
     /// <summary>The frame's keys and characters, while the box has the keyboard.</summary>
-    internal void HandleInput(InputState input, IClipboard clipboard, Vector2 pointer, float dt)
+    public void HandleInput(InputState input, IClipboard clipboard, Vector2 pointer, float dt)
     {
         var before = _buffer.Text;
         var caretBefore = (_buffer.Caret, _buffer.Anchor);

@@ -1,6 +1,8 @@
 using Raylib_cs;
+using Tavrinell.WordSearch.Platform.Core;
+using Tavrinell.WordSearch.Platform.Runtime;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>The desktop clipboard through the window: what other programs copied, and what the game copies for them.</summary>
 internal sealed class RaylibClipboard : IClipboard

@@ -14,7 +14,7 @@ public sealed class DialogFocusTests
     {
         using var p = new PuzzlePlay();
         var s = p.Screen;
-        Keys(p, Key.Tab, Key.Tab, Key.Tab, Key.Tab);
+        Keys(p, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         Assert.Same(s.buttonMenu, s.Focus.Focused);
 
         Keys(p, Key.Enter, Key.Tab);

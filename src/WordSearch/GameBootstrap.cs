@@ -31,7 +31,7 @@ public static class GameBootstrap
         var preferencesInDataFolder = paths.PreferencesFile.StartsWith(paths.DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
         var prefs = dataFolderUsable || !preferencesInDataFolder ? new PreferenceStore(paths.PreferencesFile) : PreferenceStore.ReadOnly(paths.PreferencesFile);
         var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
-        var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder };
+        var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder, KeepsFiles = dataFolderUsable };
         engine.Random.Seed(seed);
         if (dataFolderUsable)
         {

@@ -12,6 +12,9 @@ public abstract class Component
     /// <summary>Whether the component takes pointer events for its owner (hit-testing).</summary>
     public virtual bool IsPointerTarget => false;
 
+    /// <summary>Whether a press on the owner does something now: the pointer shows a hand and the object answers hover and press.</summary>
+    public virtual bool IsClickable => false;
+
     /// <summary>Sets a drawn property; a new value marks the owner's scene changed so the window shows it.</summary>
     protected bool Set<T>(ref T field, T value)
     {

@@ -37,6 +37,9 @@ public sealed class Engine
     /// <summary>The per-app persistent data folder (saved game, analytics queue).</summary>
     public string DataFolder { get; }
 
+    /// <summary>Whether this run may write in its data and settings folders: false when their lock could not be taken, and then nothing there is written, moved or deleted.</summary>
+    public bool KeepsFiles { get; init; } = true;
+
     /// <summary>Where documents the player asks for are written (see <see cref="AppPaths.DocumentsFolder"/>).</summary>
     public string DocumentsFolder { get; set; }
 
@@ -238,8 +241,9 @@ public sealed class Engine
             Scenes.ApplyRequested();
         }
 
-        // 7. Layout, music and persistence; the window host draws after this returns.
+        // 7. Layout, the pointer's hover, music and persistence; the window host draws after this returns.
         LayoutActiveScene();
+        Pointer.RefreshHighlight(Scenes.Active, Input.PointerPosition, Input.PrimaryHeld);
         Audio.SetLoop(Music.Wanted(HasFocus), Music.Volume);
         Prefs.Save();
     }

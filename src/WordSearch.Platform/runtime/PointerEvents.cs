@@ -37,6 +37,11 @@ public sealed class PointerHandlers : Component, IPointerDownHandler, IPointerEn
 
     public override bool IsPointerTarget => true;
 
+    /// <summary>Whether the object answers hover and shows the hand cursor; off for areas that only watch the pointer.</summary>
+    public bool Clickable { get; set; }
+
+    public override bool IsClickable => Clickable;
+
     public void OnPointerDown() => Down?.Invoke();
 
     public void OnPointerEnter() => Enter?.Invoke();

@@ -7,12 +7,22 @@ public sealed class PointerRouter
 {
     private UiObject? _pressTarget;
     private UiObject? _hover;
+    private UiObject? _highlighted;
+    private Vector2 _lastAt = new(float.NaN);
+    private long _seenChanges = -1;
+    private Scene? _seenScene;
 
     /// <summary>Where the pointer was at the event being routed (and, between frames, at the last one).</summary>
     public Vector2 Position { get; internal set; }
 
     /// <summary>The object the current press began on.</summary>
     public UiObject? PressTarget => _pressTarget;
+
+    /// <summary>The clickable object that shows the pointer resting on it or pressing it, or null.</summary>
+    public UiObject? Highlighted => _highlighted;
+
+    /// <summary>The cursor the window should show: a hand over anything a click would act on.</summary>
+    public PointerCursor Cursor { get; private set; }
 
     internal void PointerDown(Scene? scene, Vector2 at)
     {
@@ -95,6 +105,89 @@ public sealed class PointerRouter
     {
         _pressTarget = null;
         _hover = null;
+        SetHighlight(null, PointerHighlight.None);
+        _seenScene = null;
+    }
+
+    /// <summary>Puts the hover or pressed state on the clickable object under the pointer, after the frame's changes.</summary>
+    /// <remarks>
+    /// Runs at the end of every frame but looks again only when the pointer moved or something in the scene changed
+    /// (an object may have slid under a resting pointer), so a still screen costs nothing. While a press is held only
+    /// the object it began on answers: pressed while the pointer is over it, plain once it has left.
+    /// </remarks>
+    internal void RefreshHighlight(Scene? scene, Vector2 at, bool held)
+    {
+        var changes = scene?.ChangeCount ?? -1;
+        if (scene == _seenScene && changes == _seenChanges && at == _lastAt)
+        {
+            return;
+        }
+
+        _lastAt = at;
+        UiObject? target = null;
+        var state = PointerHighlight.None;
+        var cursor = PointerCursor.Arrow;
+        if (scene is not null)
+        {
+            var under = HitTest(scene, at);
+            if (_pressTarget is { } pressed)
+            {
+                if (!pressed.IsDestroyed && IsClickable(pressed))
+                {
+                    cursor = PointerCursor.Hand;
+                    if (under == pressed || (under is not null && under.IsDescendantOf(pressed)))
+                    {
+                        (target, state) = (pressed, PointerHighlight.Pressed);
+                    }
+                }
+            }
+            else if (held)
+            {
+                // A press that began on nothing clickable: nothing lights up under a dragging pointer.
+            }
+            else if (under is not null && IsClickable(under))
+            {
+                (target, state, cursor) = (under, PointerHighlight.Hover, PointerCursor.Hand);
+            }
+        }
+
+        SetHighlight(target, state);
+        Cursor = cursor;
+        _seenScene = scene;
+        _seenChanges = scene?.ChangeCount ?? -1;
+    }
+
+    private void SetHighlight(UiObject? target, PointerHighlight state)
+    {
+        if (_highlighted is { } old && old != target)
+        {
+            old.Highlight = PointerHighlight.None;
+        }
+
+        _highlighted = target;
+        if (target is not null)
+        {
+            target.Highlight = state;
+        }
+    }
+
+    private static bool IsClickable(UiObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsClickable)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The topmost active object under the point that takes pointer events.</summary>

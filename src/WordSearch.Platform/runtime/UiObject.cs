@@ -106,6 +106,15 @@ public sealed class UiObject
     /// <summary>Set by Destroy; the object leaves the tree at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    private PointerHighlight _highlight;
+
+    /// <summary>Whether the pointer rests on this clickable object or holds it down (set by input routing; drawn by the window).</summary>
+    public PointerHighlight Highlight
+    {
+        get => _highlight;
+        internal set => Set(ref _highlight, value, affectsLayout: false);
+    }
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>

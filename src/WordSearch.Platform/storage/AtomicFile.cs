@@ -59,23 +59,58 @@ public static class AtomicFile
     /// <summary>Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + TemporarySuffix);
+        var temp = WriteTemporary(path, bytes);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
+            Commit(temp, path);
         }
         catch
         {
             _ = TryDelete(temp);
             throw;
+        }
+    }
+
+    /// <summary>The first half of an atomic write: the bytes in a temporary file beside the target, flushed to disk.</summary>
+    /// <returns>The temporary file, for <see cref="Commit"/>; on failure none is left behind.</returns>
+    public static string WriteTemporary(string path, ReadOnlySpan<byte> bytes)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + TemporarySuffix);
+        try
+        {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            _ = TryDelete(temp);
+            throw;
+        }
+
+        return temp;
+    }
+
+    /// <summary>The second half: the temporary file renamed over the target in one step.</summary>
+    public static void Commit(string temporary, string path) => File.Move(temporary, path, overwrite: true);
+
+    /// <summary>Deletes a file if it is there; false when it could not be deleted.</summary>
+    public static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -106,23 +141,6 @@ public static class AtomicFile
         catch (UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    private static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 }

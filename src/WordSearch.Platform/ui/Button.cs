@@ -31,6 +31,8 @@ public sealed class Button : Component
 
     public override bool IsPointerTarget => true;
 
+    public override bool IsClickable => Interactable;
+
     /// <summary>Clicks the button as the pointer or a key would.</summary>
     public void Click()
     {

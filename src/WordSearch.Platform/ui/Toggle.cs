@@ -49,6 +49,8 @@ public sealed class Toggle : Component
 
     public override bool IsPointerTarget => true;
 
+    public override bool IsClickable => Interactable;
+
     /// <summary>Setting a different value runs the change handler; setting the same value does nothing.</summary>
     public bool IsOn
     {

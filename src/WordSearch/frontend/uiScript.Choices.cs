@@ -42,7 +42,7 @@ public partial class uiScript
     /// <remarks>The page only shows while no game is in progress, so there is nothing to ask first here.</remarks>
     public void dailyClick()
     {
-        if (leaving)
+        if (leaving || !standStill(dailyButton))
         {
             return;
         }

@@ -154,7 +154,7 @@ public partial class uiScript
     /// <summary>A grid size was chosen: stores it and flies the page away, then the puzzle opens.</summary>
     public void gridTypeSelected(int gridSize)
     {
-        if (leaving)
+        if (leaving || !gridCardsSettled)
         {
             return;
         }
@@ -207,6 +207,24 @@ public partial class uiScript
         {
             loadPuzzle();
         }
+    }
+
+    // While the cards grow in and spread out they stack over one another's places: a press then lands on a card
+    // that is not where the player aimed, so none is taken until all three stand where they stay.
+    private bool gridCardsSettled => standStill(gridButtons);
+
+    // Controls that move into place take a press only once no movement of theirs is running or waiting to start.
+    private bool standStill(params UiObject[] controls)
+    {
+        foreach (var tween in Engine.Tweens.Running)
+        {
+            if (Array.IndexOf(controls, tween.Target) >= 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Back to the remembered resting place at once, then in from the given height after the delay.

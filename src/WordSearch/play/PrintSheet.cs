@@ -65,7 +65,8 @@ public sealed record PrintSheet(
     /// <remarks>The file is left as it is: the puzzle screen decides what becomes of a bad one when it restores.</remarks>
     public static PrintSheet? FromSavedGame()
     {
-        if (!gameScript.savedGameExists())
+        var store = gameScript.processStore;
+        if (!store.Exists())
         {
             Log.Debug("Print: no saved game");
             return null;
@@ -73,13 +74,12 @@ public sealed record PrintSheet(
 
         try
         {
-            var data = GameDataFormat.ReadFile(gameScript.savedGamePath);
-            if (data.isValid())
+            if (store.Peek() is { } saved)
             {
-                return From(data, SavedGameExtras.Read(gameScript.savedExtrasPath));
+                return From(saved.Data, saved.Extras);
             }
 
-            Log.Debug("Print: saved game not valid: " + data);
+            Log.Debug("The saved game could not be read for printing; the page stays empty");
         }
         catch (Exception e)
         {

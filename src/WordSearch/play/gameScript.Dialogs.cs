@@ -67,6 +67,9 @@ public partial class gameScript
         }
 
         hideDialog();
+
+        // Another round of today's puzzle means another game like it (the day's own is done), not the menus' last pick.
+        nextGameKind = dailyDate is null ? null : (gameType, gridSize);
         var played = LeaderBoardManager.Instance.getTotalCount();
         Log.Debug("Total Games Played: " + played);
         if (showRating > 0 && played > showRating && StorePage.IsSet(storePageAddress))

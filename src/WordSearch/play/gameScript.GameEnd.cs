@@ -13,13 +13,15 @@ public partial class gameScript
         var time = ((int)minutesElapsed * 60) + (int)secondsElapsed;
         var score = calculateScore(time);
         var suffix = fileGameScore(score, time, countdown: false);
+        var streak = "";
         if (dailyDate is { } day)
         {
             DailyStreak.Record(Engine.Prefs, day);
+            streak = "\n" + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, day));
         }
 
         showScore(score);
-        var message = "Congratulations!\nThe time taken was " + twoDigits(minutesElapsed) + ":" + twoDigits(secondsElapsed) + ". " + suffix;
+        var message = "Congratulations!\nThe time taken was " + twoDigits(minutesElapsed) + ":" + twoDigits(secondsElapsed) + ". " + streak + suffix;
         if (makeSound())
         {
             gameSuccessSound.Play();

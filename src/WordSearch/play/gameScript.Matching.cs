@@ -31,6 +31,12 @@ public partial class gameScript
         }
 
         var held = isDown && !selectionEnds;
+        if (held && !attempted && waitingWord is not null)
+        {
+            // The button is held still on the shorter word's end: it waits for as long as the player pauses.
+            return;
+        }
+
         if (found is not null && held && longerWordAhead(found))
         {
             // The word is the start of a longer open one along the same line: the player may be on the way to it.

@@ -14,6 +14,9 @@ public partial class gameScript
     /// <summary>A selection is in progress: set on a press, cleared on release and on a find.</summary>
     public bool isDown;
 
+    /// <summary>Whether the board's cells take a selection now, so the pointer shows a hand over them and a cell under it lights.</summary>
+    internal bool boardTakesPointer => !gameOver && !paused && !menuVisible && !dialogPanel.ActiveSelf;
+
     /// <summary>Grid position (column, row) of the cell where the press began.</summary>
     public Vector2 matrixStart;
 

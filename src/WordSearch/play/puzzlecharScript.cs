@@ -14,6 +14,9 @@ public class puzzlecharScript : Component, IPointerDownHandler, IPointerEnterHan
 
     public override bool IsPointerTarget => true;
 
+    /// <summary>A cell answers the pointer while the board takes a selection: not over a finished, paused or covered board.</summary>
+    public override bool IsClickable => Controller() is { } game && game.boardTakesPointer;
+
     public void setMatrixPosition(int y, int x) => matrix = new Vector2(x, y);
 
     public void setScreenPosition(float x, float y) => screenPosition = new Vector2(x, y);

@@ -30,14 +30,21 @@ public class GameData
 
     /// <summary>Whether the record describes a puzzle the screen can take over.</summary>
     /// <remarks>
-    /// Beyond a type, a size, some entries and a grid, the grid must have the dimensions the size gives (the
-    /// board is laid out from the size) and every placed word must lie inside it, so that a foreign file can
-    /// never make the board reach outside its grid. The time must be one a game can reach: Count Down's seconds
-    /// left within its 180, a counting-up game's time within 100 hours, so neither the clock nor a score overflows.
+    /// Beyond a type, a size, some entries and a grid, the type must be one the game knows, the grid must
+    /// have the dimensions the size gives (the board is laid out from the size), the list no longer than a puzzle's
+    /// candidates or its grid's cells, and every placed word must lie on a straight line of its own length inside the
+    /// grid, so that a foreign file can never make the board reach outside its grid or hold a word no one can find.
+    /// Words not placed are carried as they are. The time must be one a game can reach: Count Down's seconds left
+    /// within its 180, a counting-up game's time within 100 hours, so neither the clock nor a score overflows.
     /// </remarks>
     public bool isValid()
     {
         if (type == 0 || size == 0 || entries is null || entries.Count == 0 || matrix is null)
+        {
+            return false;
+        }
+
+        if (!Enum.IsDefined(type))
         {
             return false;
         }
@@ -55,8 +62,34 @@ public class GameData
             return false;
         }
 
-        return entries.All(w => w is not null && (!w.used || (Inside(w.startPositionX, w.startPositionY) && Inside(w.endPositionX, w.endPositionY))));
+        var cells = rows * columns;
+        if (entries.Count > Math.Max(gameScript.CandidateDraws, cells) || entries.Count(w => w is { used: true }) > cells)
+        {
+            return false;
+        }
 
-        bool Inside(float x, float y) => x >= 0 && x < columns && y >= 0 && y < rows;
+        return entries.All(w => w is not null && (!w.used || LiesInGrid(w, columns, rows)));
+    }
+
+    // A placed word runs across, down or diagonally, one cell per letter, from its first letter to its last.
+    private static bool LiesInGrid(word w, int columns, int rows)
+    {
+        if (string.IsNullOrWhiteSpace(w.name)
+            || !Cell(w.startPositionX, columns, out var x0) || !Cell(w.startPositionY, rows, out var y0)
+            || !Cell(w.endPositionX, columns, out var x1) || !Cell(w.endPositionY, rows, out var y1))
+        {
+            return false;
+        }
+
+        var across = Math.Abs(x1 - x0);
+        var down = Math.Abs(y1 - y0);
+        var straight = across == 0 || down == 0 || across == down;
+        return straight && Math.Max(across, down) + 1 == w.name.Length;
+    }
+
+    private static bool Cell(float value, int count, out int cell)
+    {
+        cell = (int)value;
+        return float.IsFinite(value) && value >= 0 && value < count && cell == value;
     }
 }

@@ -1,19 +1,14 @@
 using System.Globalization;
-using System.Text.Json;
-using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
 /// <summary>What the game in progress carries besides its saved record: its word theme, the day of today's puzzle, the hints taken.</summary>
 /// <remarks>
-/// Kept in a file of its own beside the saved game, so the saved game's own format stays exactly as it is. It is
-/// written after the saved game and removed with it; a missing or unreadable one restores as a plain game.
+/// Kept in a file of its own beside the saved game, so the saved game's own format stays exactly as it is; the
+/// <see cref="SavedGameStore"/> pairs the two. A missing or unreadable one restores as a plain game.
 /// </remarks>
 public sealed class SavedGameExtras
 {
-    /// <summary>The file name, in the same folder as the saved game.</summary>
-    public const string FILE_NAME = "savedGameExtras.json";
-
     /// <summary>The word theme's id; empty for all words.</summary>
     public string theme = "";
 
@@ -37,31 +32,4 @@ public sealed class SavedGameExtras
         => DateOnly.TryParseExact(daily, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
 
     public static string DayText(DateOnly? day) => day?.ToString(DayFormat, CultureInfo.InvariantCulture) ?? "";
-
-    /// <summary>Writes the record beside the saved game, atomically.</summary>
-    public void Write(string path) => AtomicFile.WriteAllText(path, GameJson.Serialize(this));
-
-    /// <summary>The record on file; a missing file is a plain game, a broken one too, with a log line.</summary>
-    public static SavedGameExtras Read(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return new SavedGameExtras();
-        }
-
-        try
-        {
-            var record = GameJson.Deserialize<SavedGameExtras>(File.ReadAllText(path)) ?? new SavedGameExtras();
-            record.theme ??= "";
-            record.daily ??= "";
-            record.code ??= "";
-            record.hints = Math.Max(0, record.hints);
-            return record;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Debug("The saved game's extras could not be read (" + e.Message + "); it goes on as a plain game");
-            return new SavedGameExtras();
-        }
-    }
 }

@@ -14,6 +14,9 @@ public partial class gameScript
     /// <summary>The puzzle's words run only forwards: across, down and the two downward diagonals.</summary>
     public bool forwardsOnly;
 
+    /// <summary>The type and size of the next game set up on this screen when it is not the menus' choice; used once.</summary>
+    public (GameType Type, GridSize Size)? nextGameKind;
+
     /// <summary>The day of today's puzzle when this is one; null for every other game.</summary>
     public DateOnly? dailyDate;
 

@@ -7,7 +7,8 @@ namespace Tavrinell.WordSearch;
 // The candidate words of a new puzzle: lines drawn from the word list, or random strings of digits or letters.
 public partial class gameScript
 {
-    private const int CandidateDraws = 100;
+    /// <summary>How many candidates a new puzzle draws: the longest list of entries a puzzle has.</summary>
+    public const int CandidateDraws = 100;
 
     /// <summary>Replaces the contents of entries with the candidates for a new puzzle of the current type.</summary>
     public void getWordList()

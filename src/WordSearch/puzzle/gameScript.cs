@@ -134,12 +134,12 @@ public partial class gameScript : Controller
         dialogPanel.SetActive(false);
         paused = true;
         var prefs = Engine.Prefs;
-        gridSize = (GridSize)PreferenceKeys.ReadLevel(prefs);
+        (gameType, gridSize) = nextGameKind ?? ((GameType)PreferenceKeys.ReadMode(prefs), (GridSize)PreferenceKeys.ReadLevel(prefs));
+        nextGameKind = null;
 
         var area = gridCanvas.Rect;
         (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
         gridPixels = cellPitch(area.Width, area.Height, matrixSizeX, matrixSizeY);
-        gameType = (GameType)PreferenceKeys.ReadMode(prefs);
         readPuzzleChoices();
 
         Log.Debug("Starting Game Type " + gameType);

@@ -13,6 +13,8 @@ internal sealed class PlayerScript
 {
     // Marks a step as an instant click rather than a key.
     private const string QuickClickStep = "(quick click)";
+    private const string MoveStep = "(move)";
+    private const string HoldStep = "(hold)";
 
     private readonly List<(float Delay, string? Key, Vector2[] Path)> _steps = [];
 
@@ -37,6 +39,20 @@ internal sealed class PlayerScript
         return this;
     }
 
+    /// <summary>The pointer moved to a canvas point after the given pause, no button pressed: it rests there.</summary>
+    public PlayerScript MoveTo(float canvasX, float canvasY, float afterSeconds)
+    {
+        _steps.Add((afterSeconds, MoveStep, [new Vector2(canvasX, canvasY)]));
+        return this;
+    }
+
+    /// <summary>After the given pause, a press at a canvas point that is held, not released.</summary>
+    public PlayerScript HoldDown(float canvasX, float canvasY, float afterSeconds)
+    {
+        _steps.Add((afterSeconds, HoldStep, [new Vector2(canvasX, canvasY)]));
+        return this;
+    }
+
     /// <summary>A key pressed after the given pause; the name is xdotool's ("Right", "Escape", "Tab").</summary>
     public PlayerScript Press(string key, float afterSeconds)
     {
@@ -55,6 +71,18 @@ internal sealed class PlayerScript
                 Add(info, "sleep", Seconds(delay));
                 MoveTo(info, path[0]);
                 Add(info, "click", "1");
+                continue;
+            }
+
+            if (key is MoveStep or HoldStep)
+            {
+                Add(info, "sleep", Seconds(delay));
+                MoveTo(info, path[0]);
+                if (key == HoldStep)
+                {
+                    Add(info, "sleep", "0.1", "mousedown", "1");
+                }
+
                 continue;
             }
 

@@ -122,7 +122,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var image = o.GetComponent<Image>()!;
         if (image.Color.A < 1 || image.Sprite is not null || image.Material is not null || image.OutlineWidth > 0
-            || o.GetComponent<Button>() is { IsPressed: true } || !o.ActiveInHierarchy)
+            || o.Highlight != PointerHighlight.None || !o.ActiveInHierarchy)
         {
             return false;
         }
@@ -188,15 +188,23 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var radius = 0f;
+        var highlight = o.Highlight;
         if (image is not null && o != _skipped)
         {
             radius = image.CornerRadius * MathF.Min(MathF.Abs(world.Scale.X), MathF.Abs(world.Scale.Y)) * box.Scale;
-            DrawImage(image, quad, radius, button is { IsPressed: true, Interactable: true }, box.Scale * MathF.Abs(world.Scale.Y));
+            var pixelsPerUnit = box.Scale * MathF.Abs(world.Scale.Y);
+            DrawImage(image, quad, radius, toggle is { DrawSwitch: true } ? PointerHighlight.None : highlight, pixelsPerUnit);
+        }
+        else if (highlight != PointerHighlight.None && toggle is null)
+        {
+            // Something clickable with no picture of its own (a letter cell): a soft tile under the pointer.
+            radius = MathF.Min(quad.Width, quad.Height) * 0.22f;
+            _painter.Fill(quad, radius, Highlights.Wash(highlight));
         }
 
         if (toggle is { DrawSwitch: true })
         {
-            DrawSwitch(toggle, world, box, rx, ry, rw, rh);
+            DrawSwitch(toggle, world, box, rx, ry, rw, rh, highlight);
         }
 
         if (label is not null)
@@ -222,7 +230,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawImage(Image image, in ScreenQuad quad, float radius, bool pressed, float pixelsPerUnit)
+    private void DrawImage(Image image, in ScreenQuad quad, float radius, PointerHighlight highlight, float pixelsPerUnit)
     {
         var color = image.Color;
         if (image.Material is { } material)
@@ -230,10 +238,31 @@ internal sealed class SceneRenderer : IDisposable
             color = Painter.Multiply(color, material.Tint);
         }
 
-        if (pressed)
+        var outline = image.OutlineColor;
+        if (highlight != PointerHighlight.None)
         {
-            // A pressed button darkens a little, so a press is felt before the release.
-            color = color with { R = color.R * 0.85f, G = color.G * 0.85f, B = color.B * 0.85f };
+            if (color.A < Highlights.SeeThrough && image.Sprite is null)
+            {
+                // A control drawn as text alone (a quiet button) gets a soft wash behind its caption.
+                _painter.Fill(quad, radius, Highlights.Wash(highlight));
+            }
+            else
+            {
+                if (highlight == PointerHighlight.Hover)
+                {
+                    // Lifted: a soft shadow below the card, as if it rose to meet the pointer; layers make its edge soft.
+                    for (var i = 0; i < Highlights.ShadowLayers; i++)
+                    {
+                        var spread = (i + 1) * Highlights.ShadowSpread * pixelsPerUnit;
+                        var shadow = quad.Inflate(spread - (Highlights.ShadowSpread * pixelsPerUnit)).Offset(0, Highlights.ShadowDrop * pixelsPerUnit);
+                        _painter.Fill(shadow, radius + spread, Highlights.Shadow);
+                    }
+                }
+
+                color = Highlights.Tint(color, highlight);
+            }
+
+            outline = Highlights.Outline(outline, highlight);
         }
 
         // A fully transparent picture (a mask, a frame faded out) would shade its pixels for nothing.
@@ -258,11 +287,11 @@ internal sealed class SceneRenderer : IDisposable
         _painter.Fill(quad, radius, color);
         if (image.OutlineWidth > 0)
         {
-            _painter.Ring(quad, radius, image.OutlineWidth * pixelsPerUnit, image.OutlineColor);
+            _painter.Ring(quad, radius, image.OutlineWidth * pixelsPerUnit, outline);
         }
     }
 
-    private void DrawSwitch(Toggle toggle, in WorldTransform world, in Letterbox box, float rx, float ry, float rw, float rh)
+    private void DrawSwitch(Toggle toggle, in WorldTransform world, in Letterbox box, float rx, float ry, float rw, float rh, PointerHighlight highlight)
     {
         // A track 1.75 times as wide as it is high, at the right end of the rectangle, centred vertically.
         var th = MathF.Min(rh, rw / 1.75f);
@@ -284,6 +313,15 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var trackQuad = ScreenQuad.For(world, box, tx, ty, tw, th);
+        if (highlight != PointerHighlight.None)
+        {
+            // A halo round the whole switch, in its own colour, and a track a shade deeper.
+            var halo = th * 0.16f;
+            var haloQuad = ScreenQuad.For(world, box, tx - halo, ty - halo, tw + (2 * halo), th + (2 * halo));
+            _painter.Fill(haloQuad, haloQuad.Height / 2, track with { A = track.A * (highlight == PointerHighlight.Pressed ? 0.45f : 0.28f) });
+            track = Highlights.Tint(track, highlight);
+        }
+
         _painter.Fill(trackQuad, trackQuad.Height / 2, track);
 
         var inset = th * 0.12f;

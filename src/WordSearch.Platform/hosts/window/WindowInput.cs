@@ -28,9 +28,12 @@ internal sealed class WindowInput : IDisposable
         (KeyboardKey.V, Key.V),
     ];
 
+    private static readonly Vector2 OffCanvas = new(-100_000, -100_000);
     private readonly Engine _engine;
     private readonly X11ButtonQueue? _buttons = X11ButtonQueue.TryOpen();
     private Vector2? _last;
+    private Vector2? _leftAt;
+    private bool _wasOnScreen;
     private int _waitingClicks;
     private bool _pressSeenWithWaiting;
 
@@ -45,7 +48,22 @@ internal sealed class WindowInput : IDisposable
     /// <summary>Queues what happened since the last frame; returns true when F11 asked for fullscreen to flip.</summary>
     public bool Sample(in Letterbox box)
     {
-        var at = box.ToCanvas(Raylib.GetMousePosition());
+        // A pointer that left the window rests on nothing: what it last lit up goes plain again. (The window may open
+        // under a pointer that never entered it, so only a leaving counts, not the lack of an entering.) A drag that
+        // leaves keeps its last place, as before.
+        var onScreen = Raylib.IsCursorOnScreen();
+        var mouse = Raylib.GetMousePosition();
+        if (_wasOnScreen && !onScreen && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            _leftAt = mouse;
+        }
+        else if (onScreen || mouse != _leftAt)
+        {
+            _leftAt = null;
+        }
+
+        _wasOnScreen = onScreen;
+        var at = _leftAt is null ? box.ToCanvas(mouse) : OffCanvas;
         if (_last != at)
         {
             _engine.QueuePointer(Engine.PointerEventKind.Move, at);

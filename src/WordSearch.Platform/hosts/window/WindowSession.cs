@@ -30,6 +30,7 @@ internal sealed class WindowSession : IDisposable
     private double _sinceShown;
     private bool _focused = true;
     private bool _pointerInside;
+    private PointerCursor _cursor;
 
     private WindowSession(Engine engine, SceneRenderer renderer)
     {
@@ -114,6 +115,11 @@ internal sealed class WindowSession : IDisposable
 
         _engine.RunFrame(dt);
         Statistics.FrameRun();
+        if (_engine.Pointer.Cursor != _cursor)
+        {
+            _cursor = _engine.Pointer.Cursor;
+            Raylib.SetMouseCursor(_cursor == PointerCursor.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
         _sinceShown += dt;
 
         var scene = _engine.Scenes.Active;

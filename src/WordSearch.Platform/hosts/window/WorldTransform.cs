@@ -60,4 +60,7 @@ internal readonly record struct ScreenQuad(Vector2 Pivot, float Width, float Hei
     /// <summary>The same quad grown by a number of pixels on every side.</summary>
     public ScreenQuad Inflate(float pixels)
         => this with { Width = Width + (2 * pixels), Height = Height + (2 * pixels), Origin = Origin + new Vector2(pixels) };
+
+    /// <summary>The same quad moved by a number of window pixels (y down).</summary>
+    public ScreenQuad Offset(float x, float y) => this with { Pivot = Pivot + new Vector2(x, y) };
 }

@@ -189,7 +189,9 @@ public class StartPageChoiceTests
         using var page = new StartPageGame();
         page.Host.Run(1f);
         page.Host.Click(page.Page.standardButton);
-        page.Host.Run(1.7f);
+
+        // The cards have just come to rest; the title and back button have not.
+        page.Host.Run(1.93f);
         Assert.True(page.Page.showGame);
 
         page.Host.Click(page.Page.smallButton);
@@ -201,6 +203,33 @@ public class StartPageChoiceTests
         page.Host.Run(0.1f);
         Assert.Equal("wordPuzzle", page.SceneName);
         Assert.Equal(1, page.Prefs.GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_press_where_medium_comes_to_rest_opens_medium_or_nothing_at_any_moment_of_the_entrance()
+    {
+        for (var tenths = 1; tenths <= 21; tenths++)
+        {
+            using var page = new StartPageGame();
+            page.Host.Run(1f);
+            page.Host.Click(page.Page.standardButton);
+            page.Host.Run((tenths / 10f) - Frame);
+            var mediumHome = new Vector2(960, 540);
+            page.Host.Click(mediumHome.X, mediumHome.Y);
+            page.Host.Run(2.5f);
+
+            var level = page.Prefs.HasKey("Level") ? page.Prefs.GetInt("Level") : 0;
+            var opened = page.SceneName == "wordPuzzle";
+            Assert.True(opened ? level == 2 : level == 0, $"At {tenths / 10f} s: Level {level}, {page.SceneName}");
+
+            if (!opened)
+            {
+                // Once the cards stand still, the same press takes Medium.
+                page.Host.Click(mediumHome.X, mediumHome.Y);
+                page.Host.Run(0.6f);
+                Assert.Equal(("wordPuzzle", 2), (page.SceneName, page.Prefs.GetInt("Level")));
+            }
+        }
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public class HintTests
     [Fact]
     public void The_count_survives_a_restart_beside_an_unchanged_saved_game_and_goes_with_it()
     {
-        string[] files = [gameScript.SAVED_GAME, SavedGameExtras.FILE_NAME];
+        string[] files;
         byte[][] kept;
         using (var first = new PuzzlePlay(preferences: p => p.SetString("WordTheme", "animals"), beforeOpen: g => g.Engine.Resources.OverrideText("themes/animals", PuzzlePlay.ShortWords)))
         {
@@ -116,6 +116,7 @@ public class HintTests
             first.Host.Run(2.5f);
             first.Host.Click(first.Screen.hintButton);
             first.Host.Close();
+            files = [gameScript.SAVED_GAME, SavedGameStore.ExtrasFileName(File.ReadAllBytes(Path.Combine(first.Game.DataDir, gameScript.SAVED_GAME)))];
             kept = files.Select(f => File.ReadAllBytes(Path.Combine(first.Game.DataDir, f))).ToArray();
 
             // The saved game itself is the same record as ever: the old serialiser reads it whole.
@@ -153,7 +154,7 @@ public class HintTests
         using var second = new PuzzlePlay(beforeOpen: g =>
         {
             File.WriteAllBytes(Path.Combine(g.DataDir, gameScript.SAVED_GAME), saved);
-            File.WriteAllText(Path.Combine(g.DataDir, SavedGameExtras.FILE_NAME), "{\"hints\":");
+            File.WriteAllText(Path.Combine(g.DataDir, SavedGameStore.ExtrasFileName(saved)), "{\"hints\":");
         });
 
         Assert.True(second.Screen.gameRestored);

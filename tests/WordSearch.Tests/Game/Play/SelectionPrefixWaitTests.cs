@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 using static Tavrinell.WordSearch.Tests.Game.Play.SelectionBoard;
@@ -78,6 +79,61 @@ public class SelectionPrefixWaitTests
 
         Assert.Equal([taken], board.Screen.entries.Where(e => e.found).Select(e => e.name));
         Assert.False(board.Screen.isDown);
+    }
+
+    // Gestures over CAT and CATS from the C, written as cell columns counted from the C (0 = C, 2 = T, 3 = S):
+    // "m2" moves onto that cell, "h0.1" holds the button still for that many seconds, "hf" holds for one frame,
+    // "u" lets go where the pointer is, "c2" clicks that cell, "w2" waits that many seconds with the button up.
+    [Theory]
+    [InlineData(false, "m1 m2 hf u", "CAT")]
+    [InlineData(false, "m1 m2 h0.1 u", "CAT")]
+    [InlineData(false, "m1 m2 h2 u", "CAT")]
+    [InlineData(false, "m1 m2 h0.5 m3", "CATS")]
+    [InlineData(false, "m1 m2 h0.5 m1 h0.5 u", "")]
+    [InlineData(false, "m1 m2 h0.5 m1 m2 h0.5 u", "CAT")]
+    [InlineData(false, "m1 m2 m3 h0.5 m2 h0.5 u", "CATS")]
+    [InlineData(false, "u c2", "CAT")]
+    [InlineData(false, "u w2 c2", "CAT")]
+    [InlineData(true, "m1 m2 hf u", "CAT")]
+    [InlineData(true, "m1 m2 h2 u", "CAT")]
+    [InlineData(true, "m1 m2 h0.5 m3", "CATS")]
+    [InlineData(true, "m1 m2 h0.5 m1 h0.5 u", "")]
+    [InlineData(true, "u w2 c2", "CAT")]
+    public void A_held_selection_keeps_the_shorter_word_until_it_is_let_go_or_moved(bool rightToLeft, string gesture, string taken)
+    {
+        using var game = new TestGame();
+        var (board, from, step) = CatAndCats(game, rightToLeft);
+        var at = from;
+        board.Press(from, 0);
+        foreach (var move in gesture.Split(' '))
+        {
+            var arg = move[1..];
+            switch (move[0])
+            {
+                case 'm':
+                    at = from + (step * int.Parse(arg, CultureInfo.InvariantCulture));
+                    board.MoveTo(at, 0);
+                    break;
+                case 'h' when arg == "f":
+                    board.Host.Step();
+                    break;
+                case 'h':
+                case 'w':
+                    board.Host.Run(float.Parse(arg, CultureInfo.InvariantCulture));
+                    break;
+                case 'u':
+                    board.Release(at, 0);
+                    break;
+                case 'c':
+                    at = from + (step * int.Parse(arg, CultureInfo.InvariantCulture));
+                    board.Click(at, 0);
+                    break;
+            }
+        }
+
+        board.Host.Step();
+        Assert.Equal(taken == "" ? [] : [taken], board.Screen.entries.Where(e => e.found).Select(e => e.name));
+        Assert.Equal(taken == "" ? 0 : 1, board.Lines.Count);
     }
 
     [Fact]

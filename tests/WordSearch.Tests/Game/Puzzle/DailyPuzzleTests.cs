@@ -119,6 +119,45 @@ public class DailyPuzzleTests
     }
 
     [Fact]
+    public void Play_again_after_todays_puzzle_is_a_standard_large_game_of_the_players_own_choices_and_the_dialog_tells_the_streak()
+    {
+        using var play = new PuzzlePlay(
+            type: GameType.RandomLetters,
+            preferences: p =>
+            {
+                p.SetInt("DailyStreak", 3);
+                p.SetInt("DailyLastDay", Christmas.AddDays(-1).DayNumber);
+                p.SetInt("ForwardsOnly", 1);
+                p.SetString("WordTheme", "jobs");
+            },
+            beforeOpen: _ =>
+            {
+                DailyPuzzle.utcClock = () => new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
+                gameScript.dailyRequested = Christmas;
+            });
+        var s = play.Screen;
+        play.FinishGame();
+        play.WaitForDialog();
+        Assert.Contains("\nStreak: 4 days", s.dialogText.Text, StringComparison.Ordinal);
+
+        play.Host.Click(play.Game.Find("playAgainButton"));
+        play.Host.Run(PuzzlePlay.SettleSeconds);
+        Assert.Null(s.dailyDate);
+        Assert.Equal((GameType.Standard, GridSize.Large, 13), (s.gameType, s.gridSize, s.gameID));
+        Assert.Equal(("jobs", true), (s.wordTheme, s.forwardsOnly));
+        Assert.StartsWith(WordThemes.DisplayName("jobs"), s.hintDetail.Text, StringComparison.Ordinal);
+
+        // That game was not today's: its own Play Again follows the menus again, and its dialog has no streak.
+        play.FinishGame();
+        play.WaitForDialog();
+        Assert.DoesNotContain("Streak", s.dialogText.Text, StringComparison.Ordinal);
+        play.Host.Click(play.Game.Find("playAgainButton"));
+        play.Host.Run(PuzzlePlay.SettleSeconds);
+        Assert.Equal((GameType.RandomLetters, GridSize.Small), (s.gameType, s.gridSize));
+        DailyPuzzle.ResetForTests();
+    }
+
+    [Fact]
     public void The_start_page_card_opens_todays_puzzle_and_tells_the_streak()
     {
         DailyPuzzle.utcClock = () => new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc);
@@ -164,7 +203,7 @@ public class DailyPuzzleTests
 
         // Taken up and down again, the day stays with the game.
         play.Host.Close();
-        var extras = SavedGameExtras.Read(Path.Combine(play.Game.DataDir, SavedGameExtras.FILE_NAME));
+        var extras = new SavedGameStore(play.Game.DataDir).Peek()!.Extras;
         Assert.Equal(DailyPuzzle.Today, extras.DailyDay);
     }
 }

@@ -42,16 +42,19 @@ public sealed class HostileSavedGameTests : IDisposable
     }
 
     [Theory]
-    [InlineData("<color=#FF0000>RED")]
-    [InlineData("<alpha=#00>GONE")]
+    [InlineData("<color=#F00>RE")]
+    [InlineData("<alpha=#00>GO")]
     [InlineData("<s>DONE</s>")]
     [InlineData("LINE\nBREAK")]
     [InlineData("NUL\0\r\nCHAR")]
     public void Names_from_a_saved_game_are_shown_as_plain_text_on_one_line_and_logged_escaped(string name)
     {
         ProcessState.Reset();
-        var data = SavedGameSamples.Game(GameType.Standard, GridSize.Small, 30);
-        data.entries![1].name = name; // the first open word, so it is also the current word
+        var data = SavedGameSamples.Game(GameType.Standard, GridSize.Large, 30);
+
+        // The first open word, so it is also the current word; placed along the bottom row, one cell per character.
+        var open = data.entries![1];
+        (open.name, open.startPositionX, open.startPositionY, open.endPositionX, open.endPositionY) = (name, 0, 13, name.Length - 1, 13);
         var game = Open(data, GameType.Standard);
         var wordList = game.Controller<gameScript>().wordList;
 

@@ -8,7 +8,7 @@ public static class GameBootstrap
     /// <summary>The scene the app opens on when the command line names none.</summary>
     public const string FirstScene = "startPage";
 
-    /// <summary>Makes an engine over the given folders, seeds its generator, registers every scene and gives it the game's process-wide parts.</summary>
+    /// <summary>Makes an engine over the given folders, seeds its generator, and registers every scene; the engine holds the game's process-wide parts (<see cref="GameServices"/>).</summary>
     /// <remarks>
     /// With a data folder that cannot be used, what lives in it is read where it can be and kept in memory for the
     /// run (preferences when they are kept there) or left out (usage events); the saved game still tries its folder,
@@ -40,7 +40,6 @@ public static class GameBootstrap
         GameResources.Register(resources);
         SceneCatalog.RegisterAll(engine.Scenes);
         GameMusic.Attach(engine);
-        GameProcess.Attach(engine);
         return engine;
     }
 }

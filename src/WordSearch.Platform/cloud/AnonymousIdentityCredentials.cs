@@ -16,8 +16,13 @@ public sealed partial class AnonymousIdentityCredentials : RefreshingAWSCredenti
     private readonly ITimeProvider _clock;
     private Task<string>? _identityId;
 
-    public AnonymousIdentityCredentials(string identityPoolId, string region, CognitoIdentityClient identity, ITimeProvider? clock = null)
-        : base(clock ??= new SystemClock())
+    public AnonymousIdentityCredentials(string identityPoolId, string region, CognitoIdentityClient identity, TimeProvider? time = null)
+        : this(identityPoolId, region, identity, new SignerClock(time ?? TimeProvider.System))
+    {
+    }
+
+    private AnonymousIdentityCredentials(string identityPoolId, string region, CognitoIdentityClient identity, SignerClock clock)
+        : base(clock)
     {
         _clock = clock;
         if (!PoolIdForm().IsMatch(identityPoolId))
@@ -66,8 +71,9 @@ public sealed partial class AnonymousIdentityCredentials : RefreshingAWSCredenti
     [GeneratedRegex(@"^[a-z]{2}(-gov)?-[a-z]+-\d:[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}\z", RegexOptions.CultureInvariant)]
     private static partial Regex PoolIdForm();
 
-    private sealed class SystemClock : ITimeProvider
+    // The signing library asks its own clock interface; it reads the game's one clock.
+    private sealed class SignerClock(TimeProvider time) : ITimeProvider
     {
-        public DateTime CorrectedUtcNow => DateTime.UtcNow;
+        public DateTime CorrectedUtcNow => time.GetUtcNow().UtcDateTime;
     }
 }

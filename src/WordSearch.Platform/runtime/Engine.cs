@@ -16,11 +16,18 @@ public sealed class Engine
     /// <summary>Height of the logical canvas.</summary>
     public const int CanvasHeight = 1080;
 
+    // Which engine the work on this thread of control belongs to: the one made or run here last. A flow of its own
+    // per test, so engines side by side in one process never see each other.
+    private static readonly AsyncLocal<Engine?> Running = new();
+
     private readonly List<PointerEvent> _pointerEvents = [];
     private readonly List<VerticalLayout> _layoutBuffer = [];
+    private readonly Dictionary<Type, object> _services = [];
+    private AppSettings? _settings;
 
     public Engine(PreferenceStore preferences, string dataFolder, ResourceStore resources)
     {
+        Running.Value = this;
         Prefs = preferences;
         DataFolder = dataFolder;
         DocumentsFolder = dataFolder;
@@ -32,7 +39,22 @@ public sealed class Engine
     /// <summary>What the player is told once when their progress cannot be written.</summary>
     public const string SaveTroubleNotice = "Your progress cannot be saved at the moment. The game plays on and keeps trying.";
 
+    /// <summary>The engine made or run last on this thread of control, or null before one was made.</summary>
+    /// <remarks>Statics the game must keep for its readers are views of this engine's parts, not state of their own.</remarks>
+    public static Engine? Current => Running.Value;
+
     public PreferenceStore Prefs { get; }
+
+    /// <summary>The one wall clock (dates, weeks, today's puzzle, expiry of credentials); tests put it where they need it.</summary>
+    /// <remarks>Game time is the frame time alone: this clock never moves play.</remarks>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>The build's settings; the settings file beside the game, read when first asked for, unless given.</summary>
+    public AppSettings Settings
+    {
+        get => _settings ??= AppSettings.LoadDefault();
+        set => _settings = value;
+    }
 
     /// <summary>The per-app persistent data folder (saved game, analytics queue).</summary>
     public string DataFolder { get; }
@@ -116,6 +138,20 @@ public sealed class Engine
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>The game's own service of type T on this engine, made by make on first use and kept as long as the engine.</summary>
+    public T Service<T>(Func<Engine, T> make)
+        where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var held))
+        {
+            return (T)held;
+        }
+
+        var made = make(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>A write of the player's progress failed: the first time in a run, the player is told, quietly.</summary>
     /// <remarks>Writers call this at the start of each failure streak; telling once is enough, and more would nag.</remarks>
     public void ReportSaveTrouble()
@@ -132,6 +168,7 @@ public sealed class Engine
     /// <summary>Loads the first scene at once (start-up).</summary>
     public void LoadFirstScene(string name)
     {
+        Running.Value = this;
         Scenes.LoadScene(name);
         Scenes.ApplyRequested();
     }
@@ -142,6 +179,7 @@ public sealed class Engine
     public void RunFrame(float dt)
     {
         // 1. Input and time (the host queued the events; here they become this frame's state).
+        Running.Value = this;
         DeltaTime = dt;
         FrameCount++;
         Input.BeginFrame();
@@ -252,6 +290,7 @@ public sealed class Engine
     public void NotifyFocus(bool hasFocus)
     {
         // The music stops the moment the app is left, not a frame later.
+        Running.Value = this;
         HasFocus = hasFocus;
         Audio.SetLoop(Music.Wanted(HasFocus), Music.Volume);
         var scene = Scenes.Active;
@@ -278,6 +317,7 @@ public sealed class Engine
     /// <summary>Leaving as a closed window does: focus lost, preferences written, analytics flushed.</summary>
     public void Shutdown()
     {
+        Running.Value = this;
         NotifyFocus(false);
         MainThread.Drain();
         Analytics?.Flush();

@@ -4,18 +4,18 @@ using Tavrinell.WordSearch.Platform;
 namespace Tavrinell.WordSearch;
 
 /// <summary>The game's analytics facade: starts the service and drops every report made before the service is ready.</summary>
+/// <remarks>The service and the flag that says it is ready belong to the engine that runs the current work.</remarks>
 public static class Logging
 {
-    private static bool initialized;
-
     /// <summary>True once a set-up has completed.</summary>
-    public static bool Initialized => initialized;
+    public static bool Initialized => Engine.Current is { } engine && GameServices.Of(engine).AnalyticsReady;
 
     /// <summary>Starts the service's asynchronous set-up and returns at once.</summary>
     public static void setup()
     {
-        var service = GameProcess.AttachedOrNull?.Analytics;
-        if (service is null)
+        var engine = Engine.Current;
+        var service = engine?.Analytics;
+        if (engine is null || service is null)
         {
             return;
         }
@@ -28,7 +28,7 @@ public static class Logging
                 if (ok)
                 {
                     Log.Debug("Completed");
-                    initialized = true;
+                    GameServices.Of(engine).AnalyticsReady = true;
                 }
                 else
                 {
@@ -74,13 +74,10 @@ public static class Logging
     {
     }
 
-    /// <summary>Forgets the completed set-up (each test starts as a fresh process would).</summary>
-    internal static void ResetForTests() => initialized = false;
-
     private static void Report(string name, string parameterName, object value)
         => ReadyService()?.LogEvent(name, new Dictionary<string, object> { [parameterName] = value });
 
-    // The flag is tested before the engine is touched: a report made before any set-up must not fail.
+    // A report made before any engine or set-up must not fail.
     private static IAnalyticsService? ReadyService()
-        => initialized ? GameProcess.AttachedOrNull?.Analytics : null;
+        => Engine.Current is { } engine && GameServices.Of(engine).AnalyticsReady ? engine.Analytics : null;
 }

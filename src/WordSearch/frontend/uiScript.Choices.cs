@@ -48,8 +48,9 @@ public partial class uiScript
         }
 
         click();
-        Log.Debug("Today's puzzle selected: " + SavedGameExtras.DayText(DailyPuzzle.Today));
-        gameScript.dailyRequested = DailyPuzzle.Today;
+        var today = DailyPuzzle.Today(Engine.Time);
+        Log.Debug("Today's puzzle selected: " + SavedGameExtras.DayText(today));
+        GameServices.Of(Engine).DailyRequested = today;
         hideGameSelect();
     }
 
@@ -62,7 +63,7 @@ public partial class uiScript
 
     private void showDailyCard()
     {
-        var today = DailyPuzzle.Today;
+        var today = DailyPuzzle.Today(Engine.Time);
         dailyTheme.Text = DailyPuzzle.ThemeOf(today).Name + " · " + today.ToString("d MMMM", CultureInfo.InvariantCulture);
         var streak = DailyStreak.Text(DailyStreak.Current(Prefs, today));
         dailyStreak.Text = DailyStreak.DoneToday(Prefs, today) ? streak + " · done" : streak;

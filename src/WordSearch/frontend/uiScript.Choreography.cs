@@ -25,8 +25,9 @@ public partial class uiScript
         typeChosen = false;
 
         // Turned back while leaving for today's puzzle: the next choice is the player's own again.
-        gameScript.dailyRequested = null;
-        gameScript.codeRequested = null;
+        var services = GameServices.Of(Engine);
+        services.DailyRequested = null;
+        services.CodeRequested = null;
         leaving = false;
         Logging.SetCurrentScreen("Game Select", "uiScript");
 

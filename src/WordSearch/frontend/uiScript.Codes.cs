@@ -24,7 +24,7 @@ public partial class uiScript
 
         click();
         var code = PuzzleCode.Parse(codeField.Text, out var reason);
-        if (code?.Day is { } day && day > DailyPuzzle.Today)
+        if (code?.Day is { } day && day > DailyPuzzle.Today(Engine.Time))
         {
             code = null;
             reason = "That day's puzzle is not out yet: try this code again on " + DailyPuzzle.DateText(day) + ".";
@@ -40,7 +40,7 @@ public partial class uiScript
         Log.Debug("Puzzle code played: " + code.Text);
         codeReason.Text = "";
         codeField.Blur();
-        gameScript.codeRequested = code;
+        GameServices.Of(Engine).CodeRequested = code;
         hideGameSelect();
     }
 }

@@ -58,7 +58,7 @@ public sealed class PrintView : Controller
         {
             PrintFonts.Install(Engine.Resources);
             var bytes = PrintPdf.Write(sheet, PrintPdf.PaperFor(CultureInfo.CurrentCulture), answerKey);
-            path = freePath(Engine.DocumentsFolder, DateTime.Now);
+            path = freePath(Engine.DocumentsFolder, Engine.Time.GetLocalNow().DateTime);
             AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e)

@@ -87,7 +87,8 @@ public partial class gameScript
     public void dialogLeaderboard()
     {
         click();
-        LeaderBoardScript.openingPage = achievementCompleted ? LeaderBoardScript.AchievementsPage : 1;
+        // The leaderboard screen reads the page once as it opens and puts it back to the statistics page.
+        GameServices.Of(Engine).LeaderboardOpeningPage = achievementCompleted ? LeaderBoardScript.AchievementsPage : 1;
         leaveTo("Leaderboard");
     }
 

@@ -22,7 +22,7 @@ public partial class gameScript
 
     private void dailyFromMenu()
     {
-        dailyRequested = DailyPuzzle.Today;
+        GameServices.Of(Engine).DailyRequested = DailyPuzzle.Today(Engine.Time);
         newGameFromMenu();
     }
 

@@ -5,11 +5,8 @@ namespace Tavrinell.WordSearch;
 /// <summary>Today's puzzle: one Standard Large puzzle per UTC day, the same for every player, with the theme of the day.</summary>
 public static class DailyPuzzle
 {
-    /// <summary>The time now in UTC; tests put the clock where they need it.</summary>
-    internal static Func<DateTime> utcClock = () => DateTime.UtcNow;
-
-    /// <summary>The UTC day now: players everywhere share a day, whatever their time zone.</summary>
-    public static DateOnly Today => DateOnly.FromDateTime(utcClock().ToUniversalTime());
+    /// <summary>The UTC day now on the given clock: players everywhere share a day, whatever their time zone.</summary>
+    public static DateOnly Today(TimeProvider time) => DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime);
 
     /// <summary>The seed of a day's puzzle: the date itself as yyyymmdd, so it reads the same on every machine.</summary>
     public static ulong Seed(DateOnly day) => (ulong)((day.Year * 10000) + (day.Month * 100) + day.Day);
@@ -19,6 +16,4 @@ public static class DailyPuzzle
 
     /// <summary>The date as the hint card shows it, the same in every culture: "Thursday 24 December 2026".</summary>
     public static string DateText(DateOnly day) => day.ToString("dddd d MMMM yyyy", CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => utcClock = () => DateTime.UtcNow;
 }

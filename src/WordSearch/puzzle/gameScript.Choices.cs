@@ -5,9 +5,6 @@ namespace Tavrinell.WordSearch;
 // What the player chose for the puzzle beyond its type and size: the word theme, the directions, today's puzzle.
 public partial class gameScript
 {
-    /// <summary>Set by whoever opens today's puzzle; the next set-up takes it, makes that day's puzzle and clears it.</summary>
-    public static DateOnly? dailyRequested;
-
     /// <summary>The word theme of the puzzle (a <see cref="WordThemes"/> id); empty for all words.</summary>
     public string wordTheme = WordThemes.AllWords;
 
@@ -33,8 +30,9 @@ public partial class gameScript
             return;
         }
 
-        dailyDate = dailyRequested;
-        dailyRequested = null;
+        var services = GameServices.Of(Engine);
+        dailyDate = services.DailyRequested;
+        services.DailyRequested = null;
         if (dailyDate is { } day)
         {
             gameType = GameType.Standard;

@@ -6,9 +6,6 @@ namespace Tavrinell.WordSearch;
 // gets the same grid; the hint card shows it and copies it on a click.
 public partial class gameScript
 {
-    /// <summary>Set by the start page's "Play a code"; the next set-up makes that puzzle and clears it.</summary>
-    public static PuzzleCode? codeRequested;
-
     /// <summary>The code of the puzzle on the board; null for a puzzle that has none.</summary>
     public PuzzleCode? puzzleCode;
 
@@ -21,8 +18,9 @@ public partial class gameScript
     // A code asked for by the player sets type, size and choices as today's puzzle does; a day's code opens that day.
     private bool takeRequestedCode()
     {
-        var code = codeRequested;
-        codeRequested = null;
+        var services = GameServices.Of(Engine);
+        var code = services.CodeRequested;
+        services.CodeRequested = null;
         if (code is null)
         {
             return false;
@@ -30,7 +28,7 @@ public partial class gameScript
 
         if (code.Day is { } day)
         {
-            dailyRequested = day;
+            services.DailyRequested = day;
             return false;
         }
 

@@ -12,8 +12,8 @@ public partial class gameScript
 
     private static SavedGameStore storeOf(Engine engine) => new(engine.DataFolder, engine.KeepsFiles);
 
-    /// <summary>The store of the process's engine, for the parts that look at the game on file from outside the puzzle screen.</summary>
-    internal static SavedGameStore processStore => storeOf(GameProcess.Engine);
+    /// <summary>The store of the engine that runs the current work, for the parts that look at the game on file from outside the puzzle screen.</summary>
+    internal static SavedGameStore processStore => storeOf(GameServices.Current.Engine);
 
     /// <summary>Whether a game in progress is on file.</summary>
     public static bool savedGameExists() => processStore.Exists();

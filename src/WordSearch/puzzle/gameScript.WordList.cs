@@ -35,19 +35,6 @@ public partial class gameScript
     [GeneratedRegex("\n|\r|\r\n")]
     private static partial Regex LineEnds();
 
-    // The list is split once, not for every puzzle: it is ten thousand lines. A new text (a test's list) is split afresh.
-    private static (string Text, string[] Lines) splitList = ("", [""]);
-
-    private static string[] wordListLines(string text)
-    {
-        if (!ReferenceEquals(text, splitList.Text))
-        {
-            splitList = (text, splitWordList(text));
-        }
-
-        return splitList.Lines;
-    }
-
     // A hundred draws; an entry drawn twice adds nothing the second time, and there is no redraw.
     private void drawFromWordList()
     {
@@ -65,7 +52,7 @@ public partial class gameScript
             text = "";
         }
 
-        var lines = wordListLines(text);
+        var lines = GameServices.Of(Engine).WordLists.Of(text);
         Log.Debug("Read list of " + lines.Length + " words");
         var drawn = new HashSet<int>();
         for (var n = 0; n < CandidateDraws; n++)

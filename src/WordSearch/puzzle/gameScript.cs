@@ -7,10 +7,22 @@ namespace Tavrinell.WordSearch;
 /// <remarks>One class spread over puzzle/ and play/, a file per concern.</remarks>
 public partial class gameScript : Controller
 {
-    public static int version = 18;
-    public static string SAVED_GAME = "savedGames.gd";
-    public static bool showLeaderboardOnly;
-    public static int dialogType;
+    public const int version = 18;
+    public const string SAVED_GAME = "savedGames.gd";
+
+    /// <summary>Open the puzzle screen as the settings screen of the start page (kept by the engine, so it outlives a scene change).</summary>
+    public static bool showLeaderboardOnly
+    {
+        get => GameServices.Current.ShowLeaderboardOnly;
+        set => GameServices.Current.ShowLeaderboardOnly = value;
+    }
+
+    /// <summary>Which dialog the panel's accept and cancel buttons act on (kept by the engine, so it outlives a scene change).</summary>
+    public static int dialogType
+    {
+        get => GameServices.Current.DialogType;
+        set => GameServices.Current.DialogType = value;
+    }
 
     /// <summary>Seconds on the clock at the start of a Count Down game.</summary>
     public const int countdownSeconds = 180;
@@ -111,7 +123,7 @@ public partial class gameScript : Controller
 
         switchesFromPreferences = false;
         soundSuppress = false;
-        storePageAddress = StorePage.Address(AppSettings.LoadDefault());
+        storePageAddress = StorePage.Address(Engine.Settings);
         if (showLeaderboardOnly)
         {
             OnMenuClicked();

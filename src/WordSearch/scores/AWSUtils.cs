@@ -9,30 +9,33 @@ public delegate void LeaderboardUpdateHandler(object? sender, EventArgs e);
 /// <summary>The remote leaderboard client: anonymous identity, score submission, and the last leaderboard received.</summary>
 /// <remarks>
 /// Network calls run off the main thread; their outcomes come back through the main-thread queue, so every field here
-/// is touched on the main thread only. The client lives for the process: a reply that arrives after the screen that
-/// asked has gone updates the client alone and never touches that screen's objects.
+/// is touched on the main thread only. The client lives as long as the engine that holds it (<see cref="GameServices"/>):
+/// a reply that arrives after the screen that asked has gone updates the client alone and never touches that screen's objects.
 /// </remarks>
 public sealed class AWSUtils
 {
-    private static AWSUtils? instance;
+    private readonly Engine engine;
     private bool setup;
 
     public event LeaderboardUpdateHandler? LeaderboardUpdate;
 
-    private static AnonymousIdentityCredentials? credentials;
-    private static LambdaFunctionClient? client;
+    private AnonymousIdentityCredentials? credentials;
+    private LambdaFunctionClient? client;
     private AWSLeaderBoardResult leaderboard = new();
-    private static string? id;
+    private string? id;
 
     private const string NoPoolMessage = "no identity pool is configured, so the remote leaderboard is off";
 
-    private static AWSSettings? settingsForTests;
     private AWSSettings? settings;
 
     // A build without an identity pool plays offline by choice: its failures are not errors.
     private bool offByConfiguration;
 
-    public static AWSUtils Instance => instance ??= new AWSUtils();
+    /// <summary>A client that reads its settings, clock and main-thread queue from the engine when it is set up.</summary>
+    public AWSUtils(Engine engine) => this.engine = engine;
+
+    /// <summary>The client of the engine that runs the current work, made on first use.</summary>
+    public static AWSUtils Instance => GameServices.Current.Remote;
 
     /// <summary>Sets up the identity and the function client; only the first call in a process does anything.</summary>
     public void setupAWS(UiObject? screenObject)
@@ -46,8 +49,8 @@ public sealed class AWSUtils
         try
         {
             Log.Debug("Started Initialising AWS");
-            var mainThread = GameProcess.Engine.MainThread;
-            settings = settingsForTests ?? AWSSettings.From(AppSettings.LoadDefault());
+            var mainThread = engine.MainThread;
+            settings = AWSSettings.From(engine.Settings);
             if (settings.identityPoolId.Length == 0)
             {
                 offByConfiguration = true;
@@ -58,7 +61,7 @@ public sealed class AWSUtils
             var region = ServiceEndpoint.Region(settings.region);
             var identity = new CognitoIdentityClient(ServiceEndpoint.Resolve("cognito-identity", region, settings.identityEndpoint), settings.timeout);
 
-            credentials = new AnonymousIdentityCredentials(settings.identityPoolId, region.SystemName, identity);
+            credentials = new AnonymousIdentityCredentials(settings.identityPoolId, region.SystemName, identity, engine.Time);
             Log.Debug("Credentials Created: " + credentials);
 
             client = new LambdaFunctionClient(credentials, region, ServiceEndpoint.Resolve("lambda", region, settings.functionEndpoint), settings.timeout);
@@ -80,7 +83,7 @@ public sealed class AWSUtils
     {
         try
         {
-            var mainThread = GameProcess.Engine.MainThread;
+            var mainThread = engine.MainThread;
             Log.Debug("Credential ID: " + LogText.Outside(id, 200));
             var json = GameJson.Serialize(new ScoreSave(id ?? "", game, score, false, ""));
             var functionName = settings?.scoreFunctionName ?? AWSSettings.DefaultScoreFunctionName;
@@ -124,18 +127,6 @@ public sealed class AWSUtils
         }
 
         return new string(chars).Trim('"').Replace("\\\"", "\"", StringComparison.Ordinal);
-    }
-
-    internal static void ResetForTests() => ResetForTests(null);
-
-    /// <summary>A fresh client that will use the given settings instead of the settings file (null: the file again).</summary>
-    internal static void ResetForTests(AWSSettings? settings)
-    {
-        instance = null;
-        credentials = null;
-        client = null;
-        id = null;
-        settingsForTests = settings;
     }
 
     private void identityArrived(Task<string> done, AnonymousIdentityCredentials asked, UiObject? screenObject)

@@ -4,10 +4,10 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-/// <summary>The player's own statistics and achievements, one manager for the process.</summary>
+/// <summary>The player's own statistics and achievements, one manager for the life of the engine.</summary>
 /// <remarks>
 /// The stored record is read once, when the manager is made; from then on the copy in memory is the authority and
-/// is written back whole after every filed score.
+/// is written back whole after every filed score. The engine holds the manager (<see cref="GameServices"/>).
 /// </remarks>
 public sealed partial class LeaderBoardManager
 {
@@ -16,7 +16,10 @@ public sealed partial class LeaderBoardManager
     /// <summary>The end-of-game line that tells of a completed achievement.</summary>
     public const string AchievementLine = "\nYou also completed an achievement! Check the leaderboard for details.";
 
-    private static LeaderBoardManager? instance;
+    private readonly PreferenceStore prefs;
+    private readonly string dataFolder;
+    private readonly TimeProvider time;
+    private readonly AWSUtils remote;
     private readonly LocalLeaderBoard leaderboard = new();
     private readonly List<Achievement> achievements = [];
     private int largestSize = 3;
@@ -25,9 +28,13 @@ public sealed partial class LeaderBoardManager
     // Unreadable stored text that could not be kept yet; another try is made before it is overwritten.
     private string? unkeptBrokenText;
 
-    private LeaderBoardManager()
+    /// <summary>A manager over the engine's preferences, data folder and clock, submitting scores through the given client.</summary>
+    public LeaderBoardManager(Engine engine, AWSUtils remote)
     {
-        var prefs = GameProcess.Engine.Prefs;
+        prefs = engine.Prefs;
+        dataFolder = engine.DataFolder;
+        time = engine.Time;
+        this.remote = remote;
         if (prefs.HasKey(PreferenceKeys.LocalLeaderboard))
         {
             var text = prefs.GetString(PreferenceKeys.LocalLeaderboard);
@@ -54,10 +61,11 @@ public sealed partial class LeaderBoardManager
         checkAchievements();
     }
 
-    public static LeaderBoardManager Instance => instance ??= new LeaderBoardManager();
+    /// <summary>The manager of the engine that runs the current work, made on first use.</summary>
+    public static LeaderBoardManager Instance => GameServices.Current.LeaderBoard;
 
-    /// <summary>Local time now; tests put the clock where they need it.</summary>
-    internal static Func<DateTime> clock = () => DateTime.Now;
+    // Local time now, on the engine's one clock.
+    private DateTime clock() => time.GetLocalNow().DateTime;
 
     /// <summary>Files a finished game's score, stores the statistics, submits the score, and returns the best-score and achievement lines.</summary>
     /// <remarks>countdown does not change the filing: only the meaning of a Count Down game's time differs.</remarks>
@@ -65,7 +73,7 @@ public sealed partial class LeaderBoardManager
     {
         Logging.recordScore(gameID, score);
         var text = fileScore(score, time, gameID);
-        AWSUtils.Instance.recordScore(score, gameID, screenObject);
+        remote.recordScore(score, gameID, screenObject);
         Log.Debug("Leaderboard: " + leaderboard);
         return text;
     }
@@ -75,7 +83,7 @@ public sealed partial class LeaderBoardManager
     {
         var text = storeScore(score, time, gameID);
         KeepBrokenText();
-        GameProcess.Engine.Prefs.SetString(PreferenceKeys.LocalLeaderboard, leaderboard.ToJson());
+        prefs.SetString(PreferenceKeys.LocalLeaderboard, leaderboard.ToJson());
         return text;
     }
 
@@ -107,12 +115,6 @@ public sealed partial class LeaderBoardManager
     public List<Achievement> getAchievements() => achievements;
 
     internal LocalLeaderBoard Statistics => leaderboard;
-
-    internal static void ResetForTests()
-    {
-        instance = null;
-        clock = () => DateTime.Now;
-    }
 
     /// <summary>Files one score in its row, after clearing every row's weekly figures when a new week has begun.</summary>
     internal string storeScore(int score, int time, int gameID)
@@ -208,7 +210,7 @@ public sealed partial class LeaderBoardManager
             return;
         }
 
-        var kept = BrokenStatisticsCopy.Keep(GameProcess.Engine.DataFolder, unkeptBrokenText, clock());
+        var kept = BrokenStatisticsCopy.Keep(dataFolder, unkeptBrokenText, clock());
         if (kept is not null)
         {
             Log.Debug("LeaderBoardManager: the unreadable statistics were kept in " + kept);

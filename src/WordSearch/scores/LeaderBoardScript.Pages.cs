@@ -56,10 +56,6 @@ public partial class LeaderBoardScript
 
     private int currentPage = 1;
 
-    /// <summary>The page the screen opens on; the end-of-game dialog asks for the achievements after one was completed.</summary>
-    /// <remarks>Read once as the screen opens and put back to the statistics page.</remarks>
-    public static int openingPage = 1;
-
     /// <summary>The page on show, 1 to 3.</summary>
     public int CurrentPage => currentPage;
 

@@ -56,8 +56,9 @@ public partial class LeaderBoardScript : Controller
         subscribedClient.LeaderboardUpdate += leaderboardUpdate;
         leaderboardUpdate(null, EventArgs.Empty);
         updateAchievements();
-        showPage(openingPage);
-        openingPage = 1;
+        var services = GameServices.Of(Engine);
+        showPage(services.LeaderboardOpeningPage);
+        services.LeaderboardOpeningPage = 1;
         showDailyStreak();
     }
 
@@ -66,7 +67,7 @@ public partial class LeaderBoardScript : Controller
     {
         if (dailyStreak is not null)
         {
-            dailyStreak.Text = "Today's puzzle · " + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, DailyPuzzle.Today));
+            dailyStreak.Text = "Today's puzzle · " + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, DailyPuzzle.Today(Engine.Time)));
         }
     }
 

@@ -11,14 +11,13 @@ using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 namespace Tavrinell.WordSearch.Tests.EndToEnd;
 
 /// <summary>The real game against the real score function: identity from the peer, a game played to its end, a signed call, and the ranks page.</summary>
-public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>, IDisposable
+public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
 {
     private readonly MotoServer _moto;
 
     public ScoreServiceEndToEndTests(MotoServer moto)
     {
         _moto = moto;
-        ProcessState.Reset();
     }
 
     [SkippableFact]
@@ -86,6 +85,4 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>, IDisp
 
         Assert.Contains("received from the leaderboard service", screen.page2Note!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
     }
-
-    public void Dispose() => ProcessState.Reset();
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Tavrinell.WordSearch.Platform;
+
 namespace Tavrinell.WordSearch.Tests.Fixtures;
 
 /// <summary>A test game whose leaderboard client is fresh and pointed at loopback peers.</summary>
@@ -5,13 +8,27 @@ public sealed class CloudGame : IDisposable
 {
     public CloudGame(string identityEndpoint, string functionEndpoint, string identityPoolId, double timeoutSeconds = 10, string functionName = AWSSettings.DefaultScoreFunctionName)
     {
-        AWSUtils.ResetForTests(new AWSSettings(AWSSettings.DefaultRegion, identityPoolId, functionName, identityEndpoint, functionEndpoint, TimeSpan.FromSeconds(timeoutSeconds)));
         Game = new TestGame();
+        Game.Engine.Settings = Settings(identityPoolId, identityEndpoint, functionEndpoint, timeoutSeconds, functionName);
     }
 
     public TestGame Game { get; }
 
-    public AWSUtils Client => AWSUtils.Instance;
+    public AWSUtils Client => GameServices.Of(Game.Engine).Remote;
+
+    /// <summary>Build settings for the leaderboard client alone, with no environment variable taken into account.</summary>
+    public static AppSettings Settings(string identityPoolId, string? identityEndpoint = null, string? functionEndpoint = null, double timeoutSeconds = 10, string functionName = AWSSettings.DefaultScoreFunctionName)
+        => new(
+            new Dictionary<string, string>
+            {
+                ["region"] = AWSSettings.DefaultRegion,
+                ["identityPoolId"] = identityPoolId,
+                ["scoreFunctionName"] = functionName,
+                ["identityEndpoint"] = identityEndpoint ?? "",
+                ["functionEndpoint"] = functionEndpoint ?? "",
+                ["requestTimeoutSeconds"] = timeoutSeconds.ToString(CultureInfo.InvariantCulture),
+            },
+            _ => null);
 
     public IReadOnlyList<string> LogLines => Game.LogLines;
 
@@ -44,9 +61,5 @@ public sealed class CloudGame : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        AWSUtils.ResetForTests();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -7,13 +7,18 @@ public sealed class TestGame : IDisposable
 {
     private readonly LogCapture _log;
 
-    public TestGame(int seed = 1, Action<PreferenceStore>? preferences = null)
+    public TestGame(int seed = 1, Action<PreferenceStore>? preferences = null, TimeProvider? time = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         _log = Log.Capture();
         Paths = AppPaths.UnderOneFolder(DataDir);
         Engine = GameBootstrap.CreateEngine(Paths, seed);
+        if (time is not null)
+        {
+            Engine.Time = time;
+        }
+
         preferences?.Invoke(Engine.Prefs);
         Host = new HeadlessHost(Engine);
         Audio = new RecordingAudioOutput();

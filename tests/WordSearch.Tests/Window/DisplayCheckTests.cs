@@ -10,12 +10,8 @@ namespace Tavrinell.WordSearch.Tests.Window;
 /// reset in between. A window opened during a reset is refused, and the window library then crashes the process.
 /// </remarks>
 [Trait("Category", "Window")]
-[Collection(Name)]
 public sealed class DisplayCheckTests
 {
-    /// <summary>Runs beside everything else: only X servers of its own.</summary>
-    public const string Name = "Display check";
-
     private const string Property = "WORDSEARCH_PROBE";
 
     [SkippableFact]

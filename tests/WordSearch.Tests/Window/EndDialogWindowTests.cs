@@ -18,7 +18,6 @@ public sealed class EndDialogWindowTests : WindowTestBase
     public void A_lost_count_down_shows_its_score_then_outlines_the_missed_words()
     {
         GameWindow.RequireDisplay();
-        ProcessState.Reset();
         using var game = new TestGame(preferences: p =>
         {
             p.SetInt("Mode", (int)GameType.CountDown);

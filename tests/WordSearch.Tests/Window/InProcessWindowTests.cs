@@ -9,7 +9,7 @@ using Image = Tavrinell.WordSearch.Platform.Ui.Image;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>A real window opened by the test itself, with a scene of its own, stepped frame by frame.</summary>
-/// <remarks>One window per process at a time, opened and closed on the test's own thread: the collection runs alone.</remarks>
+/// <remarks>One window per process at a time, opened and closed on the test's own thread: the collection's tests take turns.</remarks>
 [Trait("Category", "Window")]
 [Collection(InProcessWindow.Name)]
 public sealed class InProcessWindowTests : WindowTestBase
@@ -302,8 +302,8 @@ public sealed class InProcessWindowTests : WindowTestBase
     }
 }
 
-/// <summary>Tests that open a window inside the test process: only one can be open at a time, so they run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>Tests that open a window inside the test process: only one can be open at a time, so they take turns with each other.</summary>
+[CollectionDefinition(Name)]
 public sealed class InProcessWindow : ICollectionFixture<DisplayHold>
 {
     public const string Name = "Window in the test process";

@@ -13,17 +13,12 @@ public sealed class LoggingTests : IDisposable
 
     public LoggingTests()
     {
-        Logging.ResetForTests();
         _service = (LocalAnalyticsService)_game.Engine.Analytics!;
         _counting = new CountingAnalytics(_service);
         _game.Engine.Analytics = _counting;
     }
 
-    public void Dispose()
-    {
-        Logging.ResetForTests();
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void ReportsBeforeTheSetUpCompletesAreDroppedAndLaterOnesReachTheFile()

@@ -28,7 +28,6 @@ public class PlayCodeTests
             Assert.Equal("Code " + code, caption.Text);
         }
 
-        ProcessState.Reset();
 
         // The friend's own choices and seed say nothing about the puzzle: the code does.
         using var page = new StartPageGame(p => p.SetInt("Mode", (int)GameType.Standard));

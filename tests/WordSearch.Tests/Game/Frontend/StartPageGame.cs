@@ -9,12 +9,9 @@ internal sealed class StartPageGame : IDisposable
     private readonly List<string> _loaded = [];
     private uiScript? _page;
 
-    public StartPageGame(Action<PreferenceStore>? preferences = null, bool withSavedGame = false)
+    public StartPageGame(Action<PreferenceStore>? preferences = null, bool withSavedGame = false, TimeProvider? time = null)
     {
-        Logging.ResetForTests();
-        AWSUtils.ResetForTests();
-        gameScript.showLeaderboardOnly = false;
-        Game = new TestGame(preferences: preferences);
+        Game = new TestGame(preferences: preferences, time: time);
         if (withSavedGame)
         {
             File.WriteAllText(Path.Combine(Game.DataDir, gameScript.SAVED_GAME), "a game in progress");
@@ -57,9 +54,5 @@ internal sealed class StartPageGame : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        gameScript.showLeaderboardOnly = false;
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

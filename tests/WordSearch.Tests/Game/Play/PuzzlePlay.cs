@@ -18,8 +18,6 @@ internal sealed class PuzzlePlay : IDisposable
 
     public PuzzlePlay(GameType type = GameType.Standard, bool sounds = true, int? timer = 1, string words = ShortWords, bool settingsOnly = false, Action<PreferenceStore>? preferences = null, Action<TestGame>? beforeOpen = null, int seed = 1)
     {
-        ProcessState.Reset();
-        gameScript.showLeaderboardOnly = settingsOnly;
         Game = new TestGame(seed, prefs =>
         {
             prefs.SetInt("Mode", (int)type);
@@ -36,6 +34,7 @@ internal sealed class PuzzlePlay : IDisposable
 
             preferences?.Invoke(prefs);
         });
+        GameServices.Of(Game.Engine).ShowLeaderboardOnly = settingsOnly;
         beforeOpen?.Invoke(Game);
         Screen = PuzzleScreen.Open(Game, words);
         AnalyticsSetUp.StepUntilInitialized(Game);
@@ -116,9 +115,5 @@ internal sealed class PuzzlePlay : IDisposable
     /// <summary>The label of a button.</summary>
     public static string Caption(UiObject button) => button.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text;
 
-    public void Dispose()
-    {
-        ProcessState.Reset();
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

@@ -5,12 +5,8 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Game.Play;
 
 /// <summary>A scripted player finds every word of a real puzzle by dragging over it, as a player would, to the end of the game.</summary>
-public sealed class SelectionWholeGameTests : IDisposable
+public sealed class SelectionWholeGameTests
 {
-    public SelectionWholeGameTests() => ProcessState.Reset();
-
-    public void Dispose() => ProcessState.Reset();
-
     [Theory]
     [InlineData(GameType.Standard, GridSize.Large, "Puzzle Completed!", "Congratulations!\nThe time taken was ")]
     [InlineData(GameType.OneWord, GridSize.Small, "Puzzle Completed!", "Congratulations!\nThe time taken was ")]

@@ -179,7 +179,6 @@ public sealed class SettingsSwitchTests
     [InlineData(true)]
     public void Opening_the_screen_reports_no_switch_event_only_the_players_own_changes_are(bool settingsOnly)
     {
-        ProcessState.Reset();
         using var game = new TestGame(preferences: prefs =>
         {
             prefs.SetInt("Timer", 1);
@@ -187,22 +186,15 @@ public sealed class SettingsSwitchTests
         });
         AnalyticsSetUp.StartAndWait(game); // as after the start page
         gameScript.showLeaderboardOnly = settingsOnly;
-        try
-        {
-            var screen = PuzzleScreen.Open(game);
-            game.Host.Run(1.5f);
-            Assert.DoesNotContain(AnalyticsFile.Events(game), e => e.Name.StartsWith("timer_", StringComparison.Ordinal) || e.Name.StartsWith("bold_", StringComparison.Ordinal));
-            Assert.Contains(AnalyticsFile.Events(game), e => e.Name == "screen_view");
+        var screen = PuzzleScreen.Open(game);
+        game.Host.Run(1.5f);
+        Assert.DoesNotContain(AnalyticsFile.Events(game), e => e.Name.StartsWith("timer_", StringComparison.Ordinal) || e.Name.StartsWith("bold_", StringComparison.Ordinal));
+        Assert.Contains(AnalyticsFile.Events(game), e => e.Name == "screen_view");
 
-            game.Host.Click(screen.timerSwitch);
-            game.Host.Click(screen.fontSwitch);
+        game.Host.Click(screen.timerSwitch);
+        game.Host.Click(screen.fontSwitch);
 
-            Assert.Equal(["timer_off", "bold_off"], AnalyticsFile.Events(game).Select(e => e.Name).Where(n => n.StartsWith("timer_", StringComparison.Ordinal) || n.StartsWith("bold_", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            ProcessState.Reset();
-        }
+        Assert.Equal(["timer_off", "bold_off"], AnalyticsFile.Events(game).Select(e => e.Name).Where(n => n.StartsWith("timer_", StringComparison.Ordinal) || n.StartsWith("bold_", StringComparison.Ordinal)));
     }
 
     /// <summary>Opens the settings menu and lets it slide in; returns the seven switches.</summary>

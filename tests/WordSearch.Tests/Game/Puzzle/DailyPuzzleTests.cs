@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Tavrinell.WordSearch.Platform;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Tavrinell.WordSearch.Tests.Game.Frontend;
@@ -18,7 +19,6 @@ public class DailyPuzzleTests
         CultureInfo.CurrentCulture = new CultureInfo(culture);
         try
         {
-            ProcessState.Reset();
             using var game = new TestGame(seed, p =>
             {
                 p.SetInt("Mode", (int)GameType.CountDown);
@@ -26,14 +26,13 @@ public class DailyPuzzleTests
                 p.SetInt("ForwardsOnly", 1);
                 p.SetString("WordTheme", "jobs");
             });
-            gameScript.dailyRequested = day;
+            GameServices.Of(game.Engine).DailyRequested = day;
             var screen = PuzzleScreen.Open(game);
             return ([.. PuzzleScreen.Cells(screen)], [.. screen.entries.Select(e => e.name)], screen.wordTheme, screen.hintDetail.Text, screen.gameID);
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
-            ProcessState.Reset();
         }
     }
 
@@ -101,10 +100,10 @@ public class DailyPuzzleTests
                 p.SetInt("DailyStreak", 4);
                 p.SetInt("DailyLastDay", Christmas.AddDays(-1).DayNumber);
             },
-            beforeOpen: _ =>
+            beforeOpen: game =>
             {
-                DailyPuzzle.utcClock = () => new DateTime(2026, 12, 24, 23, 30, 0, DateTimeKind.Utc);
-                gameScript.dailyRequested = Christmas;
+                game.Engine.Time = new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 23, 30, 0, TimeSpan.Zero));
+                GameServices.Of(game.Engine).DailyRequested = Christmas;
             });
         Assert.Equal(Christmas, play.Screen.dailyDate);
         play.FinishGame();
@@ -130,10 +129,10 @@ public class DailyPuzzleTests
                 p.SetInt("ForwardsOnly", 1);
                 p.SetString("WordTheme", "jobs");
             },
-            beforeOpen: _ =>
+            beforeOpen: game =>
             {
-                DailyPuzzle.utcClock = () => new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
-                gameScript.dailyRequested = Christmas;
+                game.Engine.Time = new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.Zero));
+                GameServices.Of(game.Engine).DailyRequested = Christmas;
             });
         var s = play.Screen;
         play.FinishGame();
@@ -154,18 +153,18 @@ public class DailyPuzzleTests
         play.Host.Click(play.Game.Find("playAgainButton"));
         play.Host.Run(PuzzlePlay.SettleSeconds);
         Assert.Equal((GameType.RandomLetters, GridSize.Small), (s.gameType, s.gridSize));
-        DailyPuzzle.ResetForTests();
     }
 
     [Fact]
     public void The_start_page_card_opens_todays_puzzle_and_tells_the_streak()
     {
-        DailyPuzzle.utcClock = () => new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc);
-        using var page = new StartPageGame(p =>
-        {
-            p.SetInt("DailyStreak", 2);
-            p.SetInt("DailyLastDay", Christmas.DayNumber);
-        });
+        using var page = new StartPageGame(
+            p =>
+            {
+                p.SetInt("DailyStreak", 2);
+                p.SetInt("DailyLastDay", Christmas.DayNumber);
+            },
+            time: new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 8, 0, 0, TimeSpan.Zero)));
         page.Host.Run(1.5f);
 
         Assert.Equal("Streak: 2 days · done", page.Page.dailyStreak.Text);
@@ -178,7 +177,6 @@ public class DailyPuzzleTests
         var screen = page.Game.Controller<gameScript>();
         Assert.Equal(Christmas, screen.dailyDate);
         Assert.Equal((GameType.Standard, GridSize.Large), (screen.gameType, screen.gridSize));
-        DailyPuzzle.ResetForTests();
     }
 
     [Fact]
@@ -197,13 +195,13 @@ public class DailyPuzzleTests
         play.Host.Click(play.Screen.dialogAcceptButton);
         play.Host.Step();
 
-        Assert.Equal(DailyPuzzle.Today, play.Screen.dailyDate);
+        Assert.Equal(DailyPuzzle.Today(play.Game.Engine.Time), play.Screen.dailyDate);
         Assert.Equal(GridSize.Large, play.Screen.gridSize);
         Assert.NotEqual(before, play.Screen.entries);
 
         // Taken up and down again, the day stays with the game.
         play.Host.Close();
         var extras = new SavedGameStore(play.Game.DataDir).Peek()!.Extras;
-        Assert.Equal(DailyPuzzle.Today, extras.DailyDay);
+        Assert.Equal(DailyPuzzle.Today(play.Game.Engine.Time), extras.DailyDay);
     }
 }

@@ -11,7 +11,6 @@ public sealed class SavedGameTests : IDisposable
 
     public void Dispose()
     {
-        gameScript.showLeaderboardOnly = false;
         foreach (var game in _games)
         {
             game.Dispose();
@@ -199,58 +198,50 @@ public sealed class SavedGameTests : IDisposable
     [InlineData(GameType.OneWord, GridSize.Large, 4, 2)]
     public void A_saved_game_is_taken_over_as_its_own_kind_and_filed_under_it_whatever_the_preferences_say(GameType type, GridSize size, int? mode, int? level)
     {
-        ProcessState.Reset();
-        try
+        var first = Game(type, size).Open("wordPuzzle");
+        first.Host.Close();
+        var saved = File.ReadAllBytes(SavedFile(first));
+
+        var second = new TestGame(seed: 3, p =>
         {
-            var first = Game(type, size).Open("wordPuzzle");
-            first.Host.Close();
-            var saved = File.ReadAllBytes(SavedFile(first));
-
-            var second = new TestGame(seed: 3, p =>
+            if (mode is int m)
             {
-                if (mode is int m)
-                {
-                    p.SetInt("Mode", m);
-                }
-
-                if (level is int l)
-                {
-                    p.SetInt("Level", l);
-                }
-            });
-            _games.Add(second);
-            File.WriteAllBytes(SavedFile(second), saved);
-            AnalyticsSetUp.StartAndWait(second);
-            second.Open("wordPuzzle");
-            var restored = Puzzle(second);
-
-            var n = (int)size switch { 1 => 9, 2 => 12, _ => 14 };
-            var id = ((int)type * 10) + (int)size;
-            Assert.True(restored.gameRestored);
-            Assert.DoesNotContain(second.LogLines, l => l.StartsWith("Saved game not valid", StringComparison.Ordinal));
-            Assert.Equal((type, size, id), (restored.gameType, restored.gridSize, restored.gameID));
-            Assert.Equal((n, n, 940 / n), (restored.matrixSizeX, restored.matrixSizeY, restored.gridPixels));
-            Assert.Equal(n * n, PuzzleScreen.Letters(second).Count);
-            Assert.Equal(type == GameType.CountDown ? 180 : 0, restored.countdown);
-
-            foreach (var w in restored.entries.Where(e => e.used).ToList())
-            {
-                restored.PointerDown(Vector2.Zero, new Vector2(w.startPositionX, w.startPositionY));
-                restored.PointerEnter(Vector2.Zero, new Vector2(w.endPositionX, w.endPositionY));
-                second.Host.Step(0);
+                p.SetInt("Mode", m);
             }
 
-            Assert.True(restored.gameOver);
-            Assert.Equal(1, LeaderBoardManager.Instance.getGame(id).allGames);
-            var events = AnalyticsFile.Described(second);
-            Assert.Equal("Start gameID=" + id + ";", Assert.Single(events, e => e.StartsWith("Start ", StringComparison.Ordinal)));
-            Assert.Contains(events, e => e.StartsWith("restored_game game=" + id + ";", StringComparison.Ordinal));
-            Assert.Contains(events, e => e.StartsWith("Game " + id + "=", StringComparison.Ordinal));
-        }
-        finally
+            if (level is int l)
+            {
+                p.SetInt("Level", l);
+            }
+        });
+        _games.Add(second);
+        File.WriteAllBytes(SavedFile(second), saved);
+        AnalyticsSetUp.StartAndWait(second);
+        second.Open("wordPuzzle");
+        var restored = Puzzle(second);
+
+        var n = (int)size switch { 1 => 9, 2 => 12, _ => 14 };
+        var id = ((int)type * 10) + (int)size;
+        Assert.True(restored.gameRestored);
+        Assert.DoesNotContain(second.LogLines, l => l.StartsWith("Saved game not valid", StringComparison.Ordinal));
+        Assert.Equal((type, size, id), (restored.gameType, restored.gridSize, restored.gameID));
+        Assert.Equal((n, n, 940 / n), (restored.matrixSizeX, restored.matrixSizeY, restored.gridPixels));
+        Assert.Equal(n * n, PuzzleScreen.Letters(second).Count);
+        Assert.Equal(type == GameType.CountDown ? 180 : 0, restored.countdown);
+
+        foreach (var w in restored.entries.Where(e => e.used).ToList())
         {
-            ProcessState.Reset();
+            restored.PointerDown(Vector2.Zero, new Vector2(w.startPositionX, w.startPositionY));
+            restored.PointerEnter(Vector2.Zero, new Vector2(w.endPositionX, w.endPositionY));
+            second.Host.Step(0);
         }
+
+        Assert.True(restored.gameOver);
+        Assert.Equal(1, LeaderBoardManager.Instance.getGame(id).allGames);
+        var events = AnalyticsFile.Described(second);
+        Assert.Equal("Start gameID=" + id + ";", Assert.Single(events, e => e.StartsWith("Start ", StringComparison.Ordinal)));
+        Assert.Contains(events, e => e.StartsWith("restored_game game=" + id + ";", StringComparison.Ordinal));
+        Assert.Contains(events, e => e.StartsWith("Game " + id + "=", StringComparison.Ordinal));
     }
 
     [Fact]

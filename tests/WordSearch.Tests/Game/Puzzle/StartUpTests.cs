@@ -99,27 +99,20 @@ public class StartUpTests
     [Fact]
     public void AsTheSettingsScreenNoPuzzleIsMadeAndTheGamePanelLeaves()
     {
+        using var game = new TestGame();
         gameScript.showLeaderboardOnly = true;
-        try
-        {
-            using var game = new TestGame();
-            var screen = PuzzleScreen.Open(game);
+        var screen = PuzzleScreen.Open(game);
 
-            Assert.Null(screen.matrix);
-            Assert.Equal((GameType)0, screen.gameType);
-            Assert.Empty(PuzzleScreen.Letters(game));
-            Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Starting Game Type", StringComparison.Ordinal));
-            Assert.False(screen.startButton.ActiveSelf);
-            Assert.False(screen.resumeButton.ActiveSelf);
-            Assert.True(screen.exitButton.ActiveSelf);
-            Assert.Equal(960 - 1920, screen.gameCanvas.Position.X);
-            Assert.Equal(11, screen.objectsArray.Count);
-            Assert.Equal(7, screen.switchArray.Count);
-        }
-        finally
-        {
-            gameScript.showLeaderboardOnly = false;
-        }
+        Assert.Null(screen.matrix);
+        Assert.Equal((GameType)0, screen.gameType);
+        Assert.Empty(PuzzleScreen.Letters(game));
+        Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Starting Game Type", StringComparison.Ordinal));
+        Assert.False(screen.startButton.ActiveSelf);
+        Assert.False(screen.resumeButton.ActiveSelf);
+        Assert.True(screen.exitButton.ActiveSelf);
+        Assert.Equal(960 - 1920, screen.gameCanvas.Position.X);
+        Assert.Equal(11, screen.objectsArray.Count);
+        Assert.Equal(7, screen.switchArray.Count);
     }
 
     [Fact]

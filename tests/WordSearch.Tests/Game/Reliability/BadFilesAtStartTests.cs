@@ -8,7 +8,6 @@ namespace Tavrinell.WordSearch.Tests.Game.Reliability;
 
 /// <summary>The real program meets damaged files and unusable folders: it never crashes, keeps what the player had, and says so in one line.</summary>
 // Only other processes and files of its own: it runs beside the tests that share this process's game.
-[Collection(nameof(BadFilesAtStartTests))]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class BadFilesAtStartTests : IDisposable
 {

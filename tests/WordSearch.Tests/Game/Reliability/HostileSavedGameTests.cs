@@ -26,7 +26,6 @@ public sealed class HostileSavedGameTests : IDisposable
     [MemberData(nameof(Times))]
     public void A_saved_time_no_game_can_reach_is_rejected_set_aside_and_a_fresh_game_starts(GameType type, float time, bool taken)
     {
-        ProcessState.Reset();
         var game = Open(SavedGameSamples.Game(type, GridSize.Small, time), type);
         var puzzle = game.Controller<gameScript>();
 
@@ -49,7 +48,6 @@ public sealed class HostileSavedGameTests : IDisposable
     [InlineData("NUL\0\r\nCHAR")]
     public void Names_from_a_saved_game_are_shown_as_plain_text_on_one_line_and_logged_escaped(string name)
     {
-        ProcessState.Reset();
         var data = SavedGameSamples.Game(GameType.Standard, GridSize.Large, 30);
 
         // The first open word, so it is also the current word; placed along the bottom row, one cell per character.

@@ -8,7 +8,6 @@ namespace Tavrinell.WordSearch.Tests.Game.Reliability;
 
 /// <summary>The real program asked to stop by the system saves as closing the window does, and one data folder holds one game.</summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-[Collection(nameof(LeavingTests))] // it runs the game as a program of its own
 public sealed class LeavingTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"), "data");

@@ -22,7 +22,6 @@ public sealed class RemoteReplyLimitsTests : IDisposable
 
     public RemoteReplyLimitsTests()
     {
-        ProcessState.Reset();
         _file = new FileLogSink(_logFolder);
         Log.AddSink(_file);
     }
@@ -126,7 +125,6 @@ public sealed class RemoteReplyLimitsTests : IDisposable
     {
         Log.RemoveSink(_file);
         _file.Dispose();
-        ProcessState.Reset();
         try
         {
             Directory.Delete(_logFolder, recursive: true);

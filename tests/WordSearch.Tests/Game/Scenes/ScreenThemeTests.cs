@@ -5,12 +5,8 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Game.Scenes;
 
 /// <summary>Night mode is the whole game's look: every screen follows the switch, and only the printed page stays white.</summary>
-public sealed class ScreenThemeTests : IDisposable
+public sealed class ScreenThemeTests
 {
-    public ScreenThemeTests() => ProcessState.Reset();
-
-    public void Dispose() => ProcessState.Reset();
-
     public static TheoryData<string> Screens => ["startPage", "Leaderboard", "Print", "wordPuzzle"];
 
     [Theory]

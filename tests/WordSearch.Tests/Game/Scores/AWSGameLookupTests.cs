@@ -45,7 +45,7 @@ public sealed class AWSGameLookupTests
     [Fact]
     public void Returns_nothing_before_any_reply_and_when_the_reply_has_no_games()
     {
-        AWSUtils.ResetForTests();
+        using var game = new TestGame();
         Assert.Null(AWSUtils.Instance.getGame(11, true));
 
         using var server = new LoopbackHttpServer(CloudFaults.Answer("{\"status\":\"OK\"}"));

@@ -6,18 +6,12 @@ namespace Tavrinell.WordSearch.Tests.Game.Scores;
 /// <summary>Opens the leaderboard screen in a fresh game, as a new process would, and reads its rows back.</summary>
 internal static class LeaderboardScreenFixture
 {
-    /// <summary>A fresh game with the process-wide managers forgotten; the screen is not open yet.</summary>
-    public static TestGame NewGame(Action<PreferenceStore>? preferences = null)
-    {
-        ProcessState.Reset();
-        return new TestGame(preferences: preferences);
-    }
+    /// <summary>A fresh game, with managers of its own as a new process would have; the screen is not open yet.</summary>
+    public static TestGame NewGame(Action<PreferenceStore>? preferences = null) => new(preferences: preferences);
 
     /// <summary>A fresh game whose leaderboard client talks to the given peer; the screen is not open yet.</summary>
     public static CloudGame NewCloudGame(MotoServer moto, Action<PreferenceStore>? preferences = null)
     {
-        Logging.ResetForTests();
-        LeaderBoardManager.ResetForTests();
         var cloud = new CloudGame(moto.Url, moto.Url, moto.CreateIdentityPool());
         preferences?.Invoke(cloud.Game.Prefs);
         return cloud;

@@ -1,4 +1,5 @@
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 
@@ -98,7 +99,7 @@ public class LeaderboardScreenRanksTests
                 p.SetString("AWSLeaderboard", StoredBoard);
             }
         });
-        AWSUtils.ResetForTests(new AWSSettings(AWSSettings.DefaultRegion, "", AWSSettings.DefaultScoreFunctionName, null, null, TimeSpan.FromSeconds(5)));
+        game.Engine.Settings = CloudGame.Settings(identityPoolId: "", timeoutSeconds: 5);
         game.Open("Leaderboard");
         var screen = game.Screen();
 

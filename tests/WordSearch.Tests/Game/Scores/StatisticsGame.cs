@@ -13,7 +13,6 @@ internal sealed class StatisticsGame : IDisposable
 
     public StatisticsGame(string? stored = null)
     {
-        ProcessState.Reset();
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         Game = new TestGame(preferences: p =>
         {
@@ -22,14 +21,14 @@ internal sealed class StatisticsGame : IDisposable
                 p.SetString("LocalLeaderboard", stored);
             }
         });
-        LeaderBoardManager.clock = () => Now;
+        Game.Engine.Time = new SetClock(() => Now);
     }
 
     public TestGame Game { get; }
 
     public DateTime Now { get; set; } = Monday;
 
-    public LeaderBoardManager Manager => LeaderBoardManager.Instance;
+    public LeaderBoardManager Manager => GameServices.Of(Game.Engine).LeaderBoard;
 
     public string StoredText => Game.Prefs.GetString("LocalLeaderboard");
 
@@ -47,7 +46,6 @@ internal sealed class StatisticsGame : IDisposable
 
     public void Dispose()
     {
-        ProcessState.Reset();
         CultureInfo.CurrentCulture = _culture;
         Game.Dispose();
     }

@@ -64,9 +64,8 @@ public class StatisticsRecordTests
         _ = s.Manager;
 
         // A later start of the game that again finds the unchanged entry.
-        LeaderBoardManager.ResetForTests();
-        LeaderBoardManager.clock = () => s.Now.AddMinutes(5);
-        _ = LeaderBoardManager.Instance;
+        s.Now = s.Now.AddMinutes(5);
+        _ = new LeaderBoardManager(s.Game.Engine, GameServices.Of(s.Game.Engine).Remote);
 
         var kept = Assert.Single(Directory.GetFiles(s.Game.DataDir, "LocalLeaderboard.broken-*.json"));
         Assert.Contains(s.Game.LogLines, l => l == "LeaderBoardManager: the unreadable statistics were kept in " + kept);

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Analytics;
 
-[Collection(nameof(LocalAnalyticsServiceTests))]
 public sealed class LocalAnalyticsServiceTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));

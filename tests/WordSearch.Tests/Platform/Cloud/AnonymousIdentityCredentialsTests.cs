@@ -1,6 +1,6 @@
 using System.Net.Sockets;
 using Amazon;
-using Amazon.Util.Internal;
+using Microsoft.Extensions.Time.Testing;
 using Tavrinell.WordSearch.Platform;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
@@ -8,27 +8,26 @@ using Reply = Tavrinell.WordSearch.Tests.Fixtures.LoopbackHttpServer.Reply;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Cloud;
 
-[Collection(nameof(AnonymousIdentityCredentialsTests))]
 public sealed class AnonymousIdentityCredentialsTests
 {
     [Fact]
     public async Task Expired_credentials_are_fetched_again_for_the_same_identity_before_the_next_call()
     {
         var issued = 0;
-        var clock = new ManualClock(DateTime.UtcNow);
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
 
         // Each set of credentials lasts an hour of the test's clock.
         using var identity = new LoopbackHttpServer(request => request.Headers["X-Amz-Target"].EndsWith(".GetId", StringComparison.Ordinal)
             ? Reply.Json("{\"IdentityId\":\"" + CloudFaults.IdentityId + "\"}")
-            : Reply.Json(CloudFaults.Credentials("AKID" + Interlocked.Increment(ref issued), "secret", "token", 3600 + (clock.Now - DateTime.UtcNow).TotalSeconds)));
+            : Reply.Json(CloudFaults.Credentials("AKID" + Interlocked.Increment(ref issued), "secret", "token", 3600 + (clock.GetUtcNow() - DateTimeOffset.UtcNow).TotalSeconds)));
         using var function = new LoopbackHttpServer(_ => Reply.Json("{}"));
         var credentials = new AnonymousIdentityCredentials(CloudFaults.PoolId, "us-east-1", new CognitoIdentityClient(new Uri(identity.Url), TimeSpan.FromSeconds(5)), clock);
         var client = new LambdaFunctionClient(credentials, RegionEndpoint.USEast1, new Uri(function.Url), TimeSpan.FromSeconds(5));
 
         await client.InvokeAsync("Score", "{}");
-        clock.Now += TimeSpan.FromMinutes(30);
+        clock.Advance(TimeSpan.FromMinutes(30));
         await client.InvokeAsync("Score", "{}");
-        clock.Now += TimeSpan.FromMinutes(31);
+        clock.Advance(TimeSpan.FromMinutes(31));
         await client.InvokeAsync("Score", "{}");
 
         var keys = function.Requests.Select(r => r.Headers["Authorization"].Split('/')[0]).ToList();
@@ -122,12 +121,5 @@ public sealed class AnonymousIdentityCredentialsTests
     public void A_pool_id_not_of_the_region_colon_uuid_form_is_refused(string pool)
     {
         Assert.Throws<ArgumentException>(() => new AnonymousIdentityCredentials(pool, "us-east-1", new CognitoIdentityClient(new Uri("http://127.0.0.1:9/"), TimeSpan.FromSeconds(1))));
-    }
-
-    private sealed class ManualClock(DateTime now) : ITimeProvider
-    {
-        public DateTime Now { get; set; } = now;
-
-        public DateTime CorrectedUtcNow => Now;
     }
 }

@@ -7,7 +7,6 @@ using Reply = Tavrinell.WordSearch.Tests.Fixtures.LoopbackHttpServer.Reply;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Cloud;
 
-[Collection(nameof(LambdaFunctionClientTests))]
 public sealed class LambdaFunctionClientTests
 {
     private static readonly SessionAWSCredentials Temporary = new("AKIDTEMPORARY", "temporary-secret", "temporary-session-token");

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Cloud;
 
-[Collection(nameof(ServiceEndpointTests))]
 public sealed class ServiceEndpointTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Core;
 
-[Collection(nameof(FileLogSinkTests))]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));

@@ -5,7 +5,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Platform.Hosts;
 
 /// <summary>Two engines in one process, as parallel tests have them: everything reaches the engine of its own scene.</summary>
-[Collection(nameof(EngineIsolationTests))]
 public sealed class EngineIsolationTests
 {
     private sealed class KeyWatcher : Controller

@@ -4,7 +4,6 @@ using Xunit;
 namespace Tavrinell.WordSearch.Tests.Platform.Hosts;
 
 /// <summary>Waiting for something to happen instead of for a fixed time.</summary>
-[Collection(nameof(HeadlessHostTests))]
 public sealed class HeadlessHostTests
 {
     private static (HeadlessHost Host, UiObject Box) Open()

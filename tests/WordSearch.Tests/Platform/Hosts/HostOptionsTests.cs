@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Hosts;
 
-[Collection(nameof(HostOptionsTests))]
 public sealed class HostOptionsTests
 {
     [Fact]

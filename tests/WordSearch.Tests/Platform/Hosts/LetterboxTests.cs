@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Hosts;
 
-[Collection(nameof(LetterboxTests))]
 public sealed class LetterboxTests
 {
     [Theory]

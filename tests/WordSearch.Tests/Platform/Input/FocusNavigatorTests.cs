@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Input;
 
-[Collection(nameof(FocusNavigatorTests))]
 public class FocusNavigatorTests
 {
     private readonly Engine _engine = new(new PreferenceStore(), Path.GetTempPath(), new ResourceStore(Path.GetTempPath()));

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Serialization;
 
-[Collection(nameof(JsonRecordsTests))]
 public class JsonRecordsTests
 {
     private static readonly JsonSerializerOptions Options = JsonRecords.OptionsFor(SampleJsonContext.Default);

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Serialization;
 
-[Collection(nameof(NrbfReaderTests))]
 public class NrbfReaderTests
 {
     private static readonly NrbfReadLimits Limits = new(MaxBytes: 4096, MaxTypeNameNodes: 8);

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Serialization;
 
-[Collection(nameof(NrbfWriterTests))]
 public class NrbfWriterTests
 {
     private static readonly NrbfLibrary Library = new("Shapes, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Storage;
 
-[Collection(nameof(AppSettingsTests))]
 public sealed class AppSettingsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Storage;
 
-[Collection(nameof(PreferenceStoreTests))]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Text;
 
-[Collection(nameof(RichTextTests))]
 public sealed class RichTextTests
 {
     // Each run written as text|flags|colour|alpha: flags b, i, s; colour as #rrggbbaa; alpha as 0..255.

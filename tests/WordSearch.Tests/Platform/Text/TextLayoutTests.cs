@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Platform.Text;
 
-[Collection(nameof(TextLayoutTests))]
 public sealed class TextLayoutTests
 {
     /// <summary>Every character is half the font size wide: easy numbers to reason about.</summary>

@@ -63,6 +63,12 @@ public partial class gameScript
                 gameTime.Owner.Animate().ScaleTo(Vector3.One, 0.45f, Ease.OutSine).From(new Vector3(LastSecondsPulse));
             }
 
+            if (countdown <= hintCostSeconds)
+            {
+                // Too little time left for a hint: the button says so.
+                showHintButton();
+            }
+
             // Whole seconds from a whole start reach 0 exactly; a restored odd value must still end the game.
             if (countdown <= 0)
             {

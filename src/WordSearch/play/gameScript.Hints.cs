@@ -3,15 +3,20 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// Hints: the first letter of one open word pulses for two seconds, at a cost of thirty seconds on the clock.
+// Hints: each shows where the next open word starts, and marks it until it is found or another hint is taken,
+// at a cost of thirty seconds on the clock.
 public partial class gameScript
 {
     /// <summary>Seconds a hint costs: added to the time taken, or taken from a Count Down's time left.</summary>
     public const int hintCostSeconds = 30;
 
+    /// <summary>The line under the heading while a Count Down has too little time left for a hint.</summary>
+    public const string hintRefusedText = "No hints in the last 30 seconds";
+
     private const float hintHalfBeat = 0.25f;
     private const int hintBeats = 4;
     private const float hintPulseScale = 1.6f;
+    private const float refusedHintAlpha = 0.4f;
 
     /// <summary>Hints taken in the game in progress; kept beside the saved game.</summary>
     public int hintsUsed;
@@ -19,13 +24,19 @@ public partial class gameScript
     /// <summary>The hint card's Hint button.</summary>
     public UiObject hintButton = null!;
 
-    // Each hint starts its own pulse; only the newest puts the letter's colour back.
-    private int hintPulse;
+    /// <summary>The word the last hint showed; the next hint goes on from it. Null before the first hint of a puzzle.</summary>
+    public word? hintedWord;
+
+    /// <summary>How many letters of the hinted word are marked: its first, and after a second hint on it its second.</summary>
+    public int hintedLetters;
+
+    // The letter cells marked now, so they can be given back their colour.
+    private readonly List<UiObject> hintMarks = [];
 
     /// <summary>The Hint button: shows where one open word starts and charges the clock; nothing while the game is held or over.</summary>
     public void hintClick()
     {
-        if (gameOver || paused || menuVisible || matrix is null || hintTarget() is not { } target)
+        if (gameOver || paused || menuVisible || matrix is null || !hintAllowed() || hintTarget() is not { } target)
         {
             return;
         }
@@ -33,12 +44,17 @@ public partial class gameScript
         click();
         hintsUsed++;
         Log.Debug("Hint: " + LogText.Outside(target.name, 200));
-        pulseFirstLetter(target);
+        hintedLetters = target == hintedWord ? 2 : 1;
+        hintedWord = target;
+        showHintMark(pulseNewest: true);
+        buildHintList();
         chargeHint();
+        showHintButton();
         saveGame();
     }
 
-    /// <summary>The word a hint shows: in One Word at a Time the current word, otherwise the first open word of the hint list.</summary>
+    /// <summary>The word the next hint shows: in One Word at a Time the current word, otherwise the open word after the last hinted one in list order, wrapping.</summary>
+    /// <remarks>So no word is shown twice in a row while another is open; the only open word left is shown again, with its direction.</remarks>
     public word? hintTarget()
     {
         if (gameType == GameType.OneWord)
@@ -46,32 +62,52 @@ public partial class gameScript
             return currentWord >= 0 && currentWord < entries.Count && entries[currentWord] is { used: true, found: false } current ? current : null;
         }
 
+        // In list order: the first open word after the last hinted one, else the first open word of all.
         word? first = null;
+        word? next = null;
         foreach (var entry in entries)
         {
-            if (entry.used && !entry.found && (first is null || string.Compare(entry.name, first.name, StringComparison.CurrentCulture) < 0))
+            if (!entry.used || entry.found)
+            {
+                continue;
+            }
+
+            if (first is null || listOrder(entry, first) < 0)
             {
                 first = entry;
             }
+
+            if (hintedWord is not null && listOrder(entry, hintedWord) > 0 && (next is null || listOrder(entry, next) < 0))
+            {
+                next = entry;
+            }
         }
 
-        return first;
+        return next ?? first;
     }
 
-    // Count Down loses the time (never below zero, and running out ends the game as the clock would); the other
-    // types add it to the time taken, which the score is made from.
+    // The hint list's order: by name, and between equal names by place in the puzzle's list, as the sort leaves them.
+    private int listOrder(word a, word b)
+    {
+        var byName = string.Compare(a.name, b.name, StringComparison.CurrentCulture);
+        return byName != 0 ? byName : entries.IndexOf(a).CompareTo(entries.IndexOf(b));
+    }
+
+    /// <summary>Whether the Hint button gives something now: an open word to show, and in Count Down more than the cost left on the clock.</summary>
+    public bool hintAllowed()
+        => !(gameType == GameType.CountDown && countdown <= hintCostSeconds)
+           && !(hintTarget() is { } target && target == hintedWord && hintedLetters >= 2);
+
+    // The word marked in the hint list: the hinted one while it is open.
+    private bool isHintedInList(word entry) => entry == hintedWord && !entry.found;
+
+    // Count Down loses the time (a hint is refused while it would leave nothing), the other types add it to the
+    // time taken, which the score is made from.
     private void chargeHint()
     {
         if (gameType == GameType.CountDown)
         {
-            countdown = Math.Max(0, countdown - hintCostSeconds);
-            if (countdown <= 0)
-            {
-                gameOver = true;
-                removeSavedGame();
-                showCountDownEnd();
-            }
-
+            countdown = Math.Max(1, countdown - hintCostSeconds);
             return;
         }
 
@@ -80,36 +116,78 @@ public partial class gameScript
         secondsElapsed = total % 60;
     }
 
-    private void pulseFirstLetter(word target)
+    /// <summary>The button says what a hint costs; dimmed, with the reason under the heading, while a Count Down has too little time left.</summary>
+    private void showHintButton()
     {
-        var at = new Vector2(target.startPositionX, target.startPositionY);
-        foreach (var cell in Owner.Scene!.FindAllWithTag("puzzleChar"))
+        var caption = hintButton.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        caption.Text = gameType == GameType.CountDown ? "Hint \u221230 s" : "Hint +30 s";
+        var refusedForTime = gameType == GameType.CountDown && countdown <= hintCostSeconds && !gameOver;
+        var allowed = hintAllowed();
+        hintButton.GetComponent<Button>()!.Interactable = allowed;
+        caption.Color = caption.Color with { A = allowed ? 1 : refusedHintAlpha };
+        if (refusedForTime)
         {
-            if (cell.GetComponent<puzzlecharScript>()?.matrix == at)
+            hintDetail.Text = hintRefusedText;
+        }
+        else if (hintDetail.Text == hintRefusedText)
+        {
+            showPuzzleHeading();
+        }
+    }
+
+    /// <summary>Marks the hinted word's first letter (and its second after a second hint on it) in the accent colour; any older mark goes.</summary>
+    private void showHintMark(bool pulseNewest = false)
+    {
+        var colour = letterColour();
+        foreach (var cell in hintMarks)
+        {
+            cell.GetComponent<TextLabel>()!.Color = colour;
+        }
+
+        hintMarks.Clear();
+        if (hintedWord is not { found: false } target || Owner.Scene is not { } scene)
+        {
+            return;
+        }
+
+        var start = new Vector2(target.startPositionX, target.startPositionY);
+        var step = new Vector2(Math.Sign(target.endPositionX - target.startPositionX), Math.Sign(target.endPositionY - target.startPositionY));
+        var accent = ScreenTheme.PaletteOf(Owner).AccentText;
+        for (var i = 0; i < hintedLetters; i++)
+        {
+            var at = start + (step * i);
+            foreach (var cell in scene.FindAllWithTag("puzzleChar"))
             {
-                pulse(cell, ++hintPulse);
-                return;
+                if (cell.GetComponent<puzzlecharScript>()?.matrix == at)
+                {
+                    cell.GetComponent<TextLabel>()!.Color = accent;
+                    hintMarks.Add(cell);
+                    if (pulseNewest && i == hintedLetters - 1)
+                    {
+                        pulse(cell);
+                    }
+
+                    break;
+                }
             }
         }
     }
 
-    // Grows and shrinks back four times in two seconds, in the accent colour; a newer hint's pulse takes the letter over.
-    private void pulse(UiObject cell, int id)
+    // Forgets the hint of the last puzzle: a new or restored one starts without a mark.
+    private void forgetHint()
     {
-        var label = cell.GetComponent<TextLabel>()!;
-        label.Color = ScreenTheme.PaletteOf(cell).AccentText;
+        hintedWord = null;
+        hintedLetters = 0;
+        hintMarks.Clear();
+    }
+
+    // Grows and shrinks back four times in two seconds; a newer hint's pulse takes the letter over.
+    private static void pulse(UiObject cell)
+    {
         var beats = cell.Animate();
         for (var beat = 0; beat < hintBeats; beat++)
         {
             beats = beats.ScaleTo(hintPulseScale, hintHalfBeat, Ease.InOutCubic).Then().ScaleTo(1, hintHalfBeat, Ease.InOutCubic).Then();
         }
-
-        beats.OnComplete(() =>
-        {
-            if (id == hintPulse)
-            {
-                label.Color = letterColour();
-            }
-        });
     }
 }

@@ -75,6 +75,12 @@ public partial class gameScript
         // The line is the mark of the word now; the board keeps it.
         actualLine = null;
         buildHintList();
+        if (found == hintedWord)
+        {
+            showHintMark();
+        }
+
+        showHintButton();
         showWordCount();
         doFoundWord(found.name.ToUpperInvariant());
         if (gameOver)

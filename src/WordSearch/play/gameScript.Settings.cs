@@ -129,6 +129,15 @@ public partial class gameScript
         gameTime.Color = text;
         gameCount.Color = text;
         showLastSeconds();
+
+        // The hint's marks follow the look: its letters and its word in the list in this look's accent.
+        showHintMark();
+        if (hintedWord is { found: false })
+        {
+            buildHintList();
+        }
+
+        showHintButton();
     }
 
     /// <summary>The colour of the board's letters and the texts beside it: the day background at night, black by day.</summary>

@@ -151,7 +151,17 @@ public partial class gameScript
                 continue;
             }
 
-            text.Append(RichText.Plain(entry.name)).Append(", ");
+            if (isHintedInList(entry))
+            {
+                // The hinted word stands out in the accent colour, in bold, until it is found or another is hinted.
+                text.Append("<b><color=").Append(Theme.RichTextColour(ScreenTheme.PaletteOf(wordList.Owner).AccentText)).Append('>')
+                    .Append(RichText.Plain(entry.name)).Append("</color></b>, ");
+            }
+            else
+            {
+                text.Append(RichText.Plain(entry.name)).Append(", ");
+            }
+
             openWords++;
         }
 

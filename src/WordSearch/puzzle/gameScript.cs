@@ -145,6 +145,7 @@ public partial class gameScript : Controller
     {
         dialogPanel.SetActive(false);
         paused = true;
+        forgetHint();
         var prefs = Engine.Prefs;
         (gameType, gridSize) = nextGameKind ?? ((GameType)PreferenceKeys.ReadMode(prefs), (GridSize)PreferenceKeys.ReadLevel(prefs));
         nextGameKind = null;
@@ -186,6 +187,7 @@ public partial class gameScript : Controller
         showPuzzleHeading();
         menuVisible = false;
         nightClicked();
+        showHintButton();
     }
 
     /// <summary>Resets the counters and makes a new puzzle: candidates, placement, fill.</summary>

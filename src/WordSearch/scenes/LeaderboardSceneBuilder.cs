@@ -130,10 +130,7 @@ public static class LeaderboardSceneBuilder
         image.Color = Color4.White;
         image.Sprite = picture;
         o.AddComponent<Button>().OnClick = onClick;
-        Widgets.Label(o, "Caption", caption + "  <color=" + Hex(Theme.For(Theme.IsNight(page.Engine.Prefs)).InkSoft) + ">" + cells + "</color>", new Vector2(0, -92), new Vector2(280, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold);
+        Widgets.Label(o, "Caption", caption + "  <color=" + Theme.RichTextColour(Theme.For(Theme.IsNight(page.Engine.Prefs)).InkSoft) + ">" + cells + "</color>", new Vector2(0, -92), new Vector2(280, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold);
         return o;
     }
-
-    private static string Hex(Color4 c)
-        => "#" + string.Concat(new[] { c.R, c.G, c.B }.Select(v => ((int)MathF.Round(v * 255)).ToString("X2", System.Globalization.CultureInfo.InvariantCulture)));
 }

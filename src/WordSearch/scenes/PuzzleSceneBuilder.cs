@@ -70,12 +70,15 @@ public static class PuzzleSceneBuilder
         var top = (HintCardSize.Y / 2) - 40;
         // The heading shares its line with the Hint and Print buttons and shrinks to fit beside them.
         const float actionWidth = 150;
-        var headingWidth = inner - (2 * actionWidth) - 16;
+
+        // The Hint button says what a hint costs, so it is the wider of the two.
+        const float hintWidth = 200;
+        var headingWidth = inner - actionWidth - hintWidth - 16;
         var heading = Widgets.Label(card, "hintHeading", "Find these words", new Vector2(-(inner - headingWidth) / 2, top - 30), new Vector2(headingWidth, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
         game.hintHeading = heading.GetComponent<TextLabel>()!;
         game.hintHeading.BestFit = true;
         game.hintHeading.MinFontSize = 26;
-        game.hintButton = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - (actionWidth * 1.5f), top - 30), new Vector2(actionWidth, 60), game.hintClick, Widgets.ButtonLook.Quiet);
+        game.hintButton = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - actionWidth - (hintWidth / 2), top - 30), new Vector2(hintWidth, 60), game.hintClick, Widgets.ButtonLook.Quiet);
         var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - (actionWidth / 2), top - 30), new Vector2(actionWidth, 60), game.doPrint, Widgets.ButtonLook.Quiet);
         Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
         // The puzzle's code shares the detail line, at its right end; a click copies it.

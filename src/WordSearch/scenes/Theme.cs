@@ -77,6 +77,10 @@ public static class Theme
         return i < 0 ? null : nights[i];
     }
 
+    /// <summary>A colour as rich text's &lt;color&gt; takes it: "#RRGGBB".</summary>
+    public static string RichTextColour(Color4 c)
+        => "#" + string.Concat(new[] { c.R, c.G, c.B }.Select(v => ((int)MathF.Round(v * 255)).ToString("X2", System.Globalization.CultureInfo.InvariantCulture)));
+
     public const int TitleSize = 64;
     public const int HeadingSize = 44;
     public const int BodySize = 32;

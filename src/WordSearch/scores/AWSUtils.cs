@@ -26,6 +26,9 @@ public sealed class AWSUtils
 
     private const string NoPoolMessage = "no identity pool is configured, so the remote leaderboard is off";
 
+    /// <summary>For whoever builds the game, written once when the client finds no pool; players only read that rankings are not available.</summary>
+    public const string NoPoolSetUpHint = "To turn the online leaderboard on, deploy the score service with server/deploy.sh and put the identityPoolId and scoreFunctionName it prints in appsettings.json (see the README, \"Online leaderboard\").";
+
     private AWSSettings? settings;
 
     // A build without an identity pool plays offline by choice: its failures are not errors.
@@ -55,6 +58,7 @@ public sealed class AWSUtils
             {
                 offByConfiguration = true;
                 Log.Debug("AWS Setup Exception caught: " + NoPoolMessage);
+                Log.Debug(NoPoolSetUpHint);
                 return;
             }
 

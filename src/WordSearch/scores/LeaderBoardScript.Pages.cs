@@ -17,10 +17,11 @@ public partial class LeaderBoardScript
     public const string NoBoardYetTitle = "No leaderboard yet";
     public const string NoBoardYetBody = "Play a game while online and the best scores of every player will appear here, for this week and for all time.";
 
-    // A build without an identity pool never reaches the service: say so, and how it gets one, rather than "play online".
-    public const string NotSetUpTitle = "Online leaderboard not set up";
-    public const string NotSetUpBody = "The online leaderboard is not set up in this build. To set it up, deploy the score service with server/deploy.sh and put the identityPoolId and scoreFunctionName it prints in appsettings.json.";
-    public const string StoredNotSetUpNote = "Ranks as last received. The online leaderboard is not set up in this build: deploy server/ and set identityPoolId to refresh them.";
+    // A build without an identity pool never reaches the service: say so in a player's words, rather than "play
+    // online"; how to give the build one is for whoever builds it (the log and the README say it).
+    public const string NotSetUpTitle = "Online rankings not available";
+    public const string NotSetUpBody = "Online rankings are not available in this version of the game. Your own statistics and achievements are on the other two pages.";
+    public const string StoredNotSetUpNote = "Ranks as last received. Online rankings are not available in this version of the game, so they do not refresh.";
 
     // Scene-bound: the remote ranks page.
     public UiObject? Page2LargeButton;

@@ -30,31 +30,43 @@ public class HintTests
         Assert.Contains("The time taken was " + minutesAfter.ToString("00") + ":" + secondsAfter.ToString("00"), play.Screen.dialogText.Text, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void In_count_down_a_hint_takes_thirty_seconds_off_and_running_out_ends_the_game()
+    [Theory]
+    [InlineData(100, true, 70)]
+    [InlineData(31, true, 1)]
+    [InlineData(30, false, 30)]
+    [InlineData(25, false, 25)]
+    public void In_count_down_a_hint_takes_thirty_seconds_off_and_is_refused_with_thirty_or_less_left(int left, bool given, int after)
     {
         using var play = new PuzzlePlay(GameType.CountDown);
-        play.Screen.countdown = 100;
+        var s = play.Screen;
+        var caption = play.Screen.hintButton.GetComponentInChildren<TextLabel>()!;
+        Assert.Equal("Hint \u221230 s", caption.Text);
+        s.countdown = left + 1;
+        s.timeElapsed = 0;
 
-        play.Host.Click(play.Screen.hintButton);
-        Assert.Equal(70, play.Screen.countdown);
-        Assert.False(play.Screen.gameOver);
+        // The tick that brings the clock to the time left dims the button at thirty seconds.
+        play.Host.Run(1.05f);
+        Assert.Equal(left, s.countdown);
+        play.Host.Click(s.hintButton);
 
-        play.Screen.countdown = 20;
-        play.Host.Click(play.Screen.hintButton);
-
-        Assert.Equal(0, play.Screen.countdown);
-        Assert.True(play.Screen.gameOver);
-        Assert.Equal("Sorry ... Out of Time", play.Screen.dialogTitle.Text);
-        Assert.False(File.Exists(Path.Combine(play.Game.DataDir, gameScript.SAVED_GAME)));
-
-        // Over is over: no more hints, no more cost.
-        play.Host.Click(play.Screen.hintButton);
-        Assert.Equal(2, play.Screen.hintsUsed);
+        Assert.Equal(after, s.countdown);
+        Assert.Equal(given ? 1 : 0, s.hintsUsed);
+        Assert.False(s.gameOver);
+        var refused = after <= gameScript.hintCostSeconds;
+        Assert.Equal(!refused, s.hintButton.GetComponent<Button>()!.Interactable);
+        Assert.Equal(refused ? 0.4f : 1f, caption.Color.A, 2);
+        Assert.Equal(refused, s.hintDetail.Text == gameScript.hintRefusedText);
     }
 
     [Fact]
-    public void The_first_letter_of_the_first_open_word_pulses_for_two_seconds()
+    public void The_timed_types_say_a_hint_adds_thirty_seconds()
+    {
+        using var play = new PuzzlePlay(GameType.Numbers);
+        Assert.Equal("Hint +30 s", play.Screen.hintButton.GetComponentInChildren<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void The_first_letter_pulses_for_two_seconds_and_stays_marked_until_the_word_is_found()
     {
         using var play = new PuzzlePlay();
         var expected = play.Placed.OrderBy(w => w.name, StringComparer.CurrentCulture).First();
@@ -67,13 +79,85 @@ public class HintTests
         Assert.True(letter.LocalScale.X > 1.3f);
         Assert.Equal(Theme.Day.AccentText, letter.GetComponent<TextLabel>()!.Color);
 
-        play.Host.Run(1.9f);
+        play.Host.Run(5f);
         Assert.Equal(Vector3.One, letter.LocalScale);
-        Assert.Equal(Color4.Black, letter.GetComponent<TextLabel>()!.Color);
+        Assert.Equal(Theme.Day.AccentText, letter.GetComponent<TextLabel>()!.Color);
 
-        // Found, the word is no longer the one a hint shows.
         play.Find(target);
+        Assert.Equal(Color4.Black, letter.GetComponent<TextLabel>()!.Color);
         Assert.NotSame(target, play.Screen.hintTarget());
+    }
+
+    [Fact]
+    public void Each_hint_goes_to_the_next_open_word_in_list_order_wrapping_and_only_its_letter_and_name_are_marked()
+    {
+        using var play = new PuzzlePlay();
+        var s = play.Screen;
+        var inOrder = play.Placed.OrderBy(w => w.name, StringComparer.CurrentCulture).ToList();
+
+        // A word found on the way is passed over; after the last the hints start again from the top.
+        play.Find(inOrder[2]);
+        var open = inOrder.Where(w => !w.found).ToList();
+        var hinted = new List<word>();
+        for (var i = 0; i < open.Count + 1; i++)
+        {
+            play.Host.Click(s.hintButton);
+            hinted.Add(s.hintedWord!);
+            var marked = play.Game.Scene.FindAllWithTag("puzzleChar").Where(c => c.GetComponent<TextLabel>()!.Color == Theme.Day.AccentText).ToList();
+            Assert.Equal([FirstLetter(play, s.hintedWord!)], marked);
+            var hintedName = "<b><color=#2F6FDE>" + s.hintedWord!.name + "</color></b>";
+            Assert.Contains(hintedName, s.wordList.Text, StringComparison.Ordinal);
+            Assert.Equal(1, s.wordList.Text.Split("<b>").Length - 1);
+
+            // The other words read as ever.
+            Assert.Equal(BuiltWithout(s), s.wordList.Text.Replace(hintedName, s.hintedWord!.name, StringComparison.Ordinal));
+        }
+
+        Assert.Equal([.. open, open[0]], hinted);
+    }
+
+    // The hint list as it reads with no hint taken.
+    private static string BuiltWithout(gameScript s)
+    {
+        var (w, n) = (s.hintedWord, s.hintedLetters);
+        s.hintedWord = null;
+        s.buildHintList();
+        var plain = s.wordList.Text;
+        (s.hintedWord, s.hintedLetters) = (w, n);
+        s.buildHintList();
+        return plain;
+    }
+
+    [Fact]
+    public void A_second_hint_on_the_only_open_word_marks_its_second_letter_and_then_there_is_nothing_more_to_give()
+    {
+        using var play = new PuzzlePlay();
+        var s = play.Screen;
+        play.FoundAllBut(1);
+        var last = play.Placed.Single(w => !w.found);
+        var second = play.Game.Scene.FindAllWithTag("puzzleChar").Single(c => c.GetComponent<puzzlecharScript>()!.matrix
+            == new Vector2(last.startPositionX + Math.Sign(last.endPositionX - last.startPositionX), last.startPositionY + Math.Sign(last.endPositionY - last.startPositionY)));
+
+        play.Host.Click(s.hintButton);
+        Assert.Equal(Color4.Black, second.GetComponent<TextLabel>()!.Color);
+        play.Host.Click(s.hintButton);
+        Assert.Equal(Theme.Day.AccentText, FirstLetter(play, last).GetComponent<TextLabel>()!.Color);
+        Assert.Equal(Theme.Day.AccentText, second.GetComponent<TextLabel>()!.Color);
+        Assert.Equal(2, s.hintsUsed);
+
+        Assert.False(s.hintButton.GetComponent<Button>()!.Interactable);
+        play.Host.Click(s.hintButton);
+        Assert.Equal(2, s.hintsUsed);
+    }
+
+    [Fact]
+    public void At_night_the_marks_take_the_night_accent()
+    {
+        using var play = new PuzzlePlay(preferences: p => p.SetInt("NightMode", 1));
+        var s = play.Screen;
+        play.Host.Click(s.hintButton);
+        Assert.Equal(Theme.Night.AccentText, FirstLetter(play, s.hintedWord!).GetComponent<TextLabel>()!.Color);
+        Assert.Contains("<color=" + Theme.RichTextColour(Theme.Night.AccentText) + ">", s.wordList.Text, StringComparison.Ordinal);
     }
 
     [Fact]

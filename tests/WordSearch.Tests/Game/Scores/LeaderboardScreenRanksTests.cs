@@ -90,7 +90,7 @@ public class LeaderboardScreenRanksTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void In_a_build_without_an_identity_pool_the_ranks_page_says_the_online_leaderboard_is_not_set_up_and_how_to_set_it_up(bool stored)
+    public void In_a_build_without_an_identity_pool_the_ranks_page_tells_the_player_and_the_log_tells_the_builder_once(bool stored)
     {
         using var game = NewGame(p =>
         {
@@ -108,9 +108,16 @@ public class LeaderboardScreenRanksTests
             ? screen.page2Note!.GetComponent<TextLabel>()!.Text
             : screen.page2EmptyState!.FindChild("Title")!.GetComponent<TextLabel>()!.Text + "\n" + screen.page2EmptyState.FindChild("Body")!.GetComponent<TextLabel>()!.Text;
         Assert.Equal(!stored, screen.page2EmptyState!.ActiveSelf);
-        Assert.Contains("not set up in this build", shown, StringComparison.Ordinal);
-        Assert.Contains("identityPoolId", shown, StringComparison.Ordinal);
-        Assert.DoesNotContain("online and", shown, StringComparison.Ordinal);
-        Assert.DoesNotContain("when you play online", shown, StringComparison.Ordinal);
+        Assert.Contains("not available in this version of the game", shown, StringComparison.Ordinal);
+        foreach (var builderWord in (string[])["identityPoolId", "deploy", "server/", "appsettings", "build", "online and", "when you play online"])
+        {
+            Assert.DoesNotContain(builderWord, shown, StringComparison.Ordinal);
+        }
+
+        // The builder's instructions go to the log, once however often the screen opens.
+        screen.showPage(2);
+        game.Open("Leaderboard");
+        game.Open("Leaderboard");
+        Assert.Single(game.LogLines, l => l.Contains("server/deploy.sh", StringComparison.Ordinal) && l.Contains("identityPoolId", StringComparison.Ordinal));
     }
 }

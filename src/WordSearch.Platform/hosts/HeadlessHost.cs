@@ -15,14 +15,19 @@ public sealed class HeadlessHost
     /// <summary>Runs exactly one frame of dt seconds.</summary>
     public void Step(float dt = 1f / 60f) => Engine.RunFrame(dt);
 
-    /// <summary>Runs frames until the given time has passed.</summary>
+    /// <summary>Runs the frames that make up the given time: exactly round(seconds / dt) of them.</summary>
+    /// <remarks>The count is worked out once, so no sum of frame times can drift into a frame more or less.</remarks>
     public void Run(float seconds, float dt = 1f / 60f)
     {
-        for (var t = 0f; t < seconds - 1e-6f; t += dt)
+        var frames = FramesIn(seconds, dt);
+        for (var i = 0; i < frames; i++)
         {
             Step(dt);
         }
     }
+
+    /// <summary>How many frames of dt seconds <see cref="Run"/> steps for a time.</summary>
+    public static int FramesIn(float seconds, float dt) => (int)Math.Round((double)seconds / dt, MidpointRounding.AwayFromZero);
 
     /// <summary>Runs frames until the condition holds, within a limit of game time; returns the game time it took.</summary>
     /// <remarks>

@@ -284,6 +284,10 @@ public sealed class Engine
         Pointer.RefreshHighlight(Scenes.Active, Input.PointerPosition, Input.PrimaryHeld);
         Audio.SetLoop(Music.Wanted(HasFocus), Music.Volume);
         Prefs.Save();
+        if (Scenes.Active is { } shown)
+        {
+            shown.HasBeenShown = true;
+        }
     }
 
     /// <summary>Tells controllers that the app gained or lost focus (a closing window loses it first).</summary>

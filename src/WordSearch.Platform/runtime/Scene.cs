@@ -32,6 +32,9 @@ public sealed class Scene
     /// </remarks>
     public long ChangeCount { get; private set; }
 
+    /// <summary>Whether a frame has ended with this scene active, so the window has drawn it; changes before then show at once.</summary>
+    public bool HasBeenShown { get; internal set; }
+
     /// <summary>Whether some object's layout must run again; the engine's layout step walks the tree only then.</summary>
     internal bool LayoutPending { get; set; } = true;
 

@@ -8,7 +8,7 @@ namespace Tavrinell.WordSearch.Platform.Runtime;
 /// parent's pivot point, in the parent's scaled and rotated frame. The rectangle of an object is its size placed so that
 /// the pivot (0..1 on each axis) sits on its position.
 /// </remarks>
-public sealed class UiObject
+public sealed class UiObject : ITweenTarget
 {
     private readonly List<UiObject> _children = [];
     private readonly List<Component> _components = [];

@@ -1,60 +1,30 @@
-using System.Numerics;
-
 namespace Tavrinell.WordSearch.Platform.Tweens;
 
-/// <summary>What a tween changes.</summary>
-public enum TweenProperty
-{
-    /// <summary>The canvas position (all three axes).</summary>
-    Position,
-
-    /// <summary>The canvas x coordinate only.</summary>
-    PositionX,
-
-    /// <summary>The canvas y coordinate only.</summary>
-    PositionY,
-
-    /// <summary>The local scale.</summary>
-    Scale,
-
-    /// <summary>The alpha of the object's image and text colours.</summary>
-    Alpha,
-}
-
-/// <summary>One running animation of one object: a start taken when its delay ends (or given), an end, a curve and a completion action.</summary>
+/// <summary>One running animation of one member of one object: a start taken when its delay ends (or given), an end, a curve and a completion action.</summary>
 /// <remarks>
-/// Tweens on the same property of the same object take turns by start time. When one starts, any earlier one still
-/// running on that property stops where it is; a relative one then counts its offset from where the stopped one was
+/// Tweens on the same member of the same object take turns by start time. When one starts, any earlier one still
+/// running on that member stops where it is; a relative one then counts its offset from where the stopped one was
 /// heading, so quick repeated moves still add up to whole steps. A tween made to start at or before one still waiting on
-/// that property drops the waiting one. A stopped or dropped tween never reached its end, so its completion does not run.
-/// Targets and offsets are given in canvas coordinates; a move runs in the parent's frame (taken when it starts), so an
-/// object carried by a moving parent goes along with it rather than being pinned to the canvas. One-axis moves assume
-/// an unrotated parent.
+/// that member drops the waiting one. A stopped or dropped tween never reached its end, so its completion does not
+/// run; its abort action does, in the tween step of the frame.
 /// </remarks>
-public sealed class Tween
+public abstract class Tween
 {
-    private Vector3 _from;
-    private bool _hasFrom;
-    private bool _started;
-    private Vector3 _end;
-
-    internal Tween(UiObject target, TweenProperty property, Vector3 value, float duration, bool relative, float addedAt)
+    private protected Tween(ITweenTarget target, TweenMember member, float duration, bool relative, float addedAt)
     {
         AddedAt = addedAt;
         Target = target;
-        Property = property;
-        Value = value;
+        Member = member;
         Duration = duration;
         Relative = relative;
     }
 
-    public UiObject Target { get; }
+    public ITweenTarget Target { get; }
 
-    public TweenProperty Property { get; }
+    /// <summary>The value this tween changes.</summary>
+    public TweenMember Member { get; }
 
-    /// <summary>The end value, or the offset for a relative move.</summary>
-    public Vector3 Value { get; }
-
+    /// <summary>Whether the tween's value is an offset from where the member was heading when it started.</summary>
     public bool Relative { get; }
 
     public float Duration { get; }
@@ -65,13 +35,22 @@ public sealed class Tween
 
     public Action? Completed { get; private set; }
 
+    /// <summary>Runs when the tween stops before its end: replaced, dropped, cancelled, or its target destroyed.</summary>
+    public Action? Aborted { get; private set; }
+
     /// <summary>Seconds since the tween was made, delay included.</summary>
     public float Elapsed { get; private set; }
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Whether the tween ended by reaching its end value (its completion ran or is due).</summary>
+    public bool ReachedEnd { get; private set; }
+
     /// <summary>Whether the delay has ended and the tween has taken its start value.</summary>
-    public bool HasStarted => _started;
+    public bool HasStarted { get; private set; }
+
+    /// <summary>The group this tween ends with, or null.</summary>
+    public TweenGroup? Group { get; internal set; }
 
     /// <summary>The tween clock's time when the tween was made.</summary>
     internal float AddedAt { get; }
@@ -79,8 +58,14 @@ public sealed class Tween
     /// <summary>The tween clock's time when the delay ends.</summary>
     internal float StartsAt => AddedAt + Delay;
 
+    /// <summary>Order of making, which is the order of taking over.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>The manager running the tween, told when it is cancelled.</summary>
+    internal TweenManager? Manager { get; set; }
+
     /// <summary>Whether the delay ends within the next dt seconds (and the tween has not started yet).</summary>
-    internal bool StartsWithin(float dt) => !_started && !IsDone && Elapsed + dt >= Delay;
+    internal bool StartsWithin(float dt) => !HasStarted && !IsDone && Elapsed + dt >= Delay;
 
     public Tween SetDelay(float seconds)
     {
@@ -101,81 +86,36 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Puts the object at this start value now (a canvas position for moves); it waits there through the delay.</summary>
-    public Tween SetFrom(Vector3 from)
+    /// <summary>The action to run if the tween stops before reaching its end.</summary>
+    public Tween SetOnAbort(Action action)
     {
-        switch (Property)
-        {
-            case TweenProperty.Position:
-                Target.Position = from;
-                break;
-            case TweenProperty.PositionX:
-                Target.Position = Target.Position with { X = from.X };
-                break;
-            case TweenProperty.PositionY:
-                Target.Position = Target.Position with { Y = from.X };
-                break;
-            default:
-                Apply(from);
-                break;
-        }
-
-        _from = Read();
-        _hasFrom = true;
+        Aborted = action;
         return this;
     }
 
-    /// <summary>Start value for one-number properties (alpha, one axis).</summary>
-    public Tween SetFrom(float from) => SetFrom(new Vector3(from, from, from));
-
-    /// <summary>Stops the tween where it stands; its completion action does not run.</summary>
-    public void Cancel() => IsDone = true;
-
-    /// <summary>Whether both tweens write some of the same values of one object (a move writes both axes).</summary>
-    internal bool SharesPropertyWith(Tween other)
-        => Target == other.Target
-           && (Property == other.Property
-               || (Property == TweenProperty.Position && other.Property is TweenProperty.PositionX or TweenProperty.PositionY)
-               || (other.Property == TweenProperty.Position && Property is TweenProperty.PositionX or TweenProperty.PositionY));
-
-    /// <summary>Takes the start value now, the end of a relative tween counted from where the replaced tweens were heading.</summary>
-    internal void Begin(List<Tween> replaced)
+    /// <summary>Stops the tween where it stands; its completion action does not run, its abort action does.</summary>
+    public void Cancel()
     {
-        if (_started)
+        if (IsDone)
         {
             return;
         }
 
-        _started = true;
-        if (!_hasFrom)
-        {
-            _from = Read();
-        }
-
-        // Where the object was heading, in the parent's frame: the replaced moves' ends over where it stands.
-        var heading = Target.LocalPosition;
-        foreach (var older in replaced)
-        {
-            heading = older.HeadingPosition(heading);
-        }
-
-        if (!Relative)
-        {
-            heading = Target.LocalPosition;
-        }
-
-        _end = Property switch
-        {
-            TweenProperty.Position => ToLocal(Relative ? ToCanvas(heading) + Value : Value),
-            TweenProperty.PositionX => new Vector3(ToLocal(ToCanvas(heading) with { X = Relative ? ToCanvas(heading).X + Value.X : Value.X }).X),
-            TweenProperty.PositionY => new Vector3(ToLocal(ToCanvas(heading) with { Y = Relative ? ToCanvas(heading).Y + Value.X : Value.X }).Y),
-            _ => Relative ? (replaced.Count > 0 && replaced[^1]._started ? replaced[^1]._end : _from) + Value : Value,
-        };
+        IsDone = true;
+        Manager?.ReportAborted(this);
     }
 
-    private Vector3 ToLocal(Vector3 canvas) => Target.Parent?.InverseTransformPoint(canvas) ?? canvas;
+    /// <summary>Takes the start value now, the end of a relative tween counted from where the replaced tweens were heading.</summary>
+    internal void Begin(ReadOnlySpan<Tween> replaced)
+    {
+        if (HasStarted)
+        {
+            return;
+        }
 
-    private Vector3 ToCanvas(Vector3 local) => Target.Parent?.TransformPoint(local) ?? local;
+        HasStarted = true;
+        TakeStart(replaced);
+    }
 
     /// <summary>Advances by dt; returns true when the tween ended in this step (its completion is due).</summary>
     internal bool Advance(float dt)
@@ -193,91 +133,63 @@ public sealed class Tween
 
         Begin([]);
         var progress = Duration <= 0 ? 1f : Math.Min(1f, (Elapsed - Delay) / Duration);
-        var eased = Easing.Evaluate(Ease, progress);
-        Apply(Vector3.Lerp(_from, _end, eased));
+        Apply(Easing.Evaluate(Ease, progress));
         if (progress >= 1f)
         {
             IsDone = true;
+            ReachedEnd = true;
             return true;
         }
 
         return false;
     }
 
-    // Where this tween was taking the object's local position, over the given one; a tween of another property changes nothing.
-    private Vector3 HeadingPosition(Vector3 position)
-    {
-        if (!_started)
-        {
-            return position;
-        }
+    private protected abstract void TakeStart(ReadOnlySpan<Tween> replaced);
 
-        return Property switch
-        {
-            TweenProperty.Position => _end,
-            TweenProperty.PositionX => position with { X = _end.X },
-            TweenProperty.PositionY => position with { Y = _end.X },
-            _ => position,
-        };
+    private protected abstract void Apply(float eased);
+}
+
+/// <summary>A tween of a member whose values are of type <typeparamref name="T"/>.</summary>
+public sealed class Tween<T> : Tween
+{
+    private T _from = default!;
+    private bool _hasFrom;
+    private T _end = default!;
+
+    internal Tween(ITweenTarget target, TweenMember<T> member, T value, float duration, bool relative, float addedAt)
+        : base(target, member, duration, relative, addedAt)
+    {
+        TypedMember = member;
+        Value = value;
     }
 
-    private Vector3 Read()
+    /// <summary>The member, with its type.</summary>
+    public TweenMember<T> TypedMember { get; }
+
+    /// <summary>The end value, or the offset for a relative tween.</summary>
+    public T Value { get; }
+
+    /// <summary>The value the tween is heading for; known once it has started.</summary>
+    public T EndValue => _end;
+
+    /// <summary>Puts the object at this start value now; it waits there through the delay.</summary>
+    public Tween<T> SetFrom(T from)
     {
-        return Property switch
-        {
-            TweenProperty.Position => Target.LocalPosition,
-            TweenProperty.PositionX => new Vector3(Target.LocalPosition.X),
-            TweenProperty.PositionY => new Vector3(Target.LocalPosition.Y),
-            TweenProperty.Scale => Target.LocalScale,
-            _ => new Vector3(ReadAlpha()),
-        };
+        TypedMember.WriteStart(Target, from);
+        _from = TypedMember.Read(Target);
+        _hasFrom = true;
+        return this;
     }
 
-    private void Apply(Vector3 v)
+    private protected override void TakeStart(ReadOnlySpan<Tween> replaced)
     {
-        switch (Property)
+        if (!_hasFrom)
         {
-            case TweenProperty.Position:
-                Target.LocalPosition = v;
-                break;
-            case TweenProperty.PositionX:
-                Target.LocalPosition = Target.LocalPosition with { X = v.X };
-                break;
-            case TweenProperty.PositionY:
-                Target.LocalPosition = Target.LocalPosition with { Y = v.X };
-                break;
-            case TweenProperty.Scale:
-                Target.LocalScale = v;
-                break;
-            default:
-                WriteAlpha(v.X);
-                break;
+            _from = TypedMember.Read(Target);
         }
+
+        _end = TypedMember.End(Target, Value, Relative, _from, replaced);
     }
 
-    private float ReadAlpha()
-    {
-        var image = Target.GetComponent<Image>();
-        if (image is not null)
-        {
-            return image.Color.A;
-        }
-
-        return Target.GetComponent<TextLabel>()?.Color.A ?? 1f;
-    }
-
-    private void WriteAlpha(float alpha)
-    {
-        var image = Target.GetComponent<Image>();
-        if (image is not null)
-        {
-            image.Color = image.Color.WithAlpha(alpha);
-        }
-
-        var text = Target.GetComponent<TextLabel>();
-        if (text is not null)
-        {
-            text.Color = text.Color.WithAlpha(alpha);
-        }
-    }
+    private protected override void Apply(float eased) => TypedMember.Write(Target, TypedMember.Interpolate(_from, _end, eased));
 }

@@ -192,8 +192,11 @@ public partial class uiScript
             button.Animate().MoveY(-(H / 20), 0.5f, Ease.InOutBack);
         }
 
-        logoText.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
-        logoImage.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack).OnComplete(leftForPuzzle);
+        // The puzzle opens once, when both halves of the logo have flown off.
+        new TweenGroup(
+                logoText.MoveY(H * 11 / 10, 0.5f).SetEase(Ease.InOutBack),
+                logoImage.MoveY(H * 11 / 10, 0.5f).SetEase(Ease.InOutBack))
+            .OnComplete(leftForPuzzle);
         dailyButton.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack);
         codeCard.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack);
         codeReason.Text = "";

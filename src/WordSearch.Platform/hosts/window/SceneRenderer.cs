@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Image = Tavrinell.WordSearch.Platform.Ui.Image;
 
@@ -19,8 +18,6 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Color4 FocusColor = Color4.FromBytes(0x2F, 0x80, 0xED, 0xE6);
     private readonly Painter _painter = new();
     private readonly TextDrawer _text;
-    private readonly ConditionalWeakTable<Toggle, StrongBox<float>> _knobs = [];
-    private float _dt;
     private UiObject? _skipped;
 
     public SceneRenderer(ResourceStore resources, FontFamily family)
@@ -37,7 +34,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws one frame, and an overlay above the scene when given; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene? scene, in Letterbox box, float dt, UiObject? overlay = null)
     {
-        _dt = dt;
         Animating = false;
         var backdrop = scene is null ? null : BackdropOf(scene);
         var background = backdrop?.GetComponent<Image>()?.Color ?? DefaultBackground;
@@ -299,12 +295,9 @@ internal sealed class SceneRenderer : IDisposable
         var tx = rx + rw - tw;
         var ty = ry + ((rh - th) / 2);
 
-        var knob = _knobs.GetValue(toggle, t => new StrongBox<float>(t.IsOn ? 1 : 0));
-        var target = toggle.IsOn ? 1f : 0f;
-        var step = _dt / 0.12f;
-        knob.Value = knob.Value < target ? MathF.Min(target, knob.Value + step) : MathF.Max(target, knob.Value - step);
-        var t = knob.Value;
-        Animating |= t != target;
+        // The knob slides through a tween of the switch; it is drawn where that has put it.
+        var t = toggle.KnobPosition;
+        Animating |= t != (toggle.IsOn ? 1f : 0f);
 
         var track = Lerp(toggle.OffColor, toggle.OnColor, t);
         if (!toggle.Interactable)

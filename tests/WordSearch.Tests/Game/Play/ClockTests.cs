@@ -126,7 +126,7 @@ public sealed class ClockTests
         Assert.Equal(0f, p.Screen.secondsElapsed);
 
         p.Screen.resumeGameClick();
-        p.Host.Run(3.1f, 0.25f);
+        p.Host.Run(3.25f, 0.25f);
         Assert.Equal(3f, p.Screen.secondsElapsed);
     }
 
@@ -155,7 +155,7 @@ public sealed class ClockTests
         using var p = new PuzzlePlay(timer: null);
         p.SetClock(4, 5);
 
-        p.Host.Run(5.1f, 0.5f);
+        p.Host.Run(5.5f, 0.5f);
         Assert.Equal("", p.Screen.gameTime.Text);
         Assert.Equal((4f, 10f), (p.Screen.minutesElapsed, p.Screen.secondsElapsed));
 

@@ -21,7 +21,7 @@ public sealed class DialogsTests
         Assert.Equal("  Go to the Main Menu", PuzzlePlay.Caption(p.Screen.dialogAcceptButton));
         Assert.Equal("Keep Playing", PuzzlePlay.Caption(p.Screen.dialogCancelButton));
 
-        p.Host.Run(3.1f, 0.25f);
+        p.Host.Run(3.25f, 0.25f);
         Assert.Equal(3f, p.Screen.secondsElapsed);
 
         p.Host.Click(p.Screen.dialogCancelButton);

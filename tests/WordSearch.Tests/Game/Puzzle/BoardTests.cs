@@ -116,11 +116,11 @@ public class BoardTests
         var screen = game.Controller<gameScript>();
         var g = screen.gridPixels;
 
-        var drops = game.Engine.Tweens.Running.Where(t => t.Target.Tag == "puzzleChar").ToList();
+        var drops = game.Engine.Tweens.Running.Where(t => t.Target is UiObject { Tag: "puzzleChar" }).ToList();
         Assert.Equal(81, drops.Count);
         foreach (var drop in drops)
         {
-            var row = (int)drop.Target.GetComponent<puzzlecharScript>()!.matrix.Y;
+            var row = (int)((UiObject)drop.Target).GetComponent<puzzlecharScript>()!.matrix.Y;
             Assert.Equal((9 * 0.07f) - (row * 0.07f), drop.Delay, 5);
             Assert.Equal(0.5f, drop.Duration);
             Assert.Equal(Ease.InOutCubic, drop.Ease);
@@ -129,7 +129,7 @@ public class BoardTests
         Assert.Equal(0.07f, drops.Min(d => d.Delay), 5);
         Assert.Equal(0.63f, drops.Max(d => d.Delay), 5);
 
-        var fades = game.Engine.Tweens.Running.Where(t => t.Target.Tag == "puzzleGrid").ToList();
+        var fades = game.Engine.Tweens.Running.Where(t => t.Target is UiObject { Tag: "puzzleGrid" }).ToList();
         Assert.Equal(81, fades.Count);
         Assert.All(fades, f => Assert.Equal((1f, 0.5f, Ease.InOutCubic), (f.Delay, f.Duration, f.Ease)));
 
@@ -172,10 +172,10 @@ public class BoardTests
 
         Assert.Equal(3, log.Lines.Count(l => l.StartsWith("Word found: ", StringComparison.Ordinal)));
         Assert.Equal(2, screen.colourIndex);
-        var drops = game.Engine.Tweens.Running.Where(t => t.Target.Tag == "puzzleChar" && !t.Target.IsDestroyed).ToList();
+        var drops = game.Engine.Tweens.Running.Where(t => t.Target is UiObject { Tag: "puzzleChar", IsDestroyed: false }).ToList();
         Assert.Equal(196, drops.Count);
         Assert.All(drops, d => Assert.Equal((0f, 0f), (d.Delay, d.Duration)));
-        Assert.All(game.Engine.Tweens.Running.Where(t => t.Target.Tag == "puzzleGrid" && !t.Target.IsDestroyed), f => Assert.Equal(1f, f.Delay));
+        Assert.All(game.Engine.Tweens.Running.Where(t => t.Target is UiObject { Tag: "puzzleGrid", IsDestroyed: false }), f => Assert.Equal(1f, f.Delay));
     }
 
     [Fact]

@@ -16,6 +16,21 @@ public sealed class HeadlessHostTests
     }
 
     [Theory]
+    [InlineData(2.5f, 1f / 60, 150)]
+    [InlineData(60f, 1f / 60, 3600)]
+    [InlineData(0.3f, 0.1f, 3)] // 0.3 / 0.1 is a hair under 3 in floats
+    [InlineData(3.1f, 0.25f, 12)] // a part of a frame rounds to the nearer count
+    [InlineData(0.01f, 1f / 60, 1)]
+    [InlineData(0f, 1f / 60, 0)]
+    public void Run_steps_the_frames_that_make_up_the_time_and_not_one_more(float seconds, float dt, int frames)
+    {
+        var (host, _) = Open();
+        var before = host.Engine.FrameCount;
+        host.Run(seconds, dt);
+        Assert.Equal(frames, host.Engine.FrameCount - before);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.1f, 0.5f)]
     [InlineData(0.45f, 0.1f, 0.5f)] // the first frame that sees it done
     [InlineData(0f, 0.1f, 0.1f)] // a tween of no duration lands in the next frame

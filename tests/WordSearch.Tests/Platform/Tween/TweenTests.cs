@@ -203,6 +203,134 @@ public sealed class TweenTests
         Assert.True(done);
     }
 
+    public enum Stop
+    {
+        Replaced,
+        Dropped,
+        Cancelled,
+        Destroyed,
+    }
+
+    [Theory]
+    [InlineData(Stop.Replaced)] // a newer move on the same axis started while it ran
+    [InlineData(Stop.Dropped)] // a newer move made to start first while it still waited
+    [InlineData(Stop.Cancelled)]
+    [InlineData(Stop.Destroyed)]
+    public void A_tween_stopped_before_its_end_runs_its_abort_once_and_never_its_completion(Stop stop)
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        var ended = new List<string>();
+        var older = box.MoveX(100, 1f).SetDelay(stop == Stop.Dropped ? 0.5f : 0)
+            .SetOnComplete(() => ended.Add("completed")).SetOnAbort(() => ended.Add("aborted"));
+        game.Host.Run(0.2f, Frame);
+
+        switch (stop)
+        {
+            case Stop.Replaced or Stop.Dropped:
+                box.MoveX(0, 0.3f);
+                break;
+            case Stop.Cancelled:
+                older.Cancel();
+                break;
+            default:
+                box.Destroy();
+                break;
+        }
+
+        game.Host.Run(2f, Frame);
+        Assert.Equal(["aborted"], ended);
+        Assert.Equal(0, game.Engine.Tweens.Count);
+    }
+
+    [Fact]
+    public void A_group_completes_once_when_its_last_tween_ends()
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        var other = game.Scene.Box("other", 0, 0);
+        var completions = 0;
+        new TweenGroup(box.MoveX(100, 0.5f), other.ScaleTo(2f, 1f).SetDelay(0.5f)).OnComplete(() => completions++);
+
+        game.Host.Run(1.2f, Frame);
+        Assert.Equal((100f, 0), (box.Position.X, completions)); // the first has ended, the second runs on
+
+        game.Host.Run(0.5f, Frame);
+        Assert.Equal(1, completions);
+        game.Host.Run(1f, Frame);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void A_group_one_of_whose_tweens_is_replaced_aborts_once_and_never_completes()
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        var other = game.Scene.Box("other", 0, 0);
+        var ended = new List<string>();
+        new TweenGroup(box.MoveY(100, 0.5f), other.MoveY(100, 0.5f))
+            .OnComplete(() => ended.Add("completed")).OnAbort(() => ended.Add("aborted"));
+        game.Host.Run(0.2f, Frame);
+
+        other.MoveY(-100, 0.5f);
+        game.Host.Run(1f, Frame);
+        Assert.Equal(["aborted"], ended);
+        Assert.Equal(100, box.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_group_takes_only_tweens_still_to_end_and_each_tween_in_one_group()
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        var move = box.MoveX(100, 1f);
+        Assert.Same(new TweenGroup(move), move.Group);
+        Assert.Throws<ArgumentException>(() => new TweenGroup(move));
+
+        var cancelled = box.ScaleTo(2f, 1f);
+        cancelled.Cancel();
+        Assert.Throws<ArgumentException>(() => new TweenGroup(cancelled));
+    }
+
+    // A member the platform does not know: the image's colour, blended channel by channel, its alpha left to fades.
+    private sealed class ImageColour() : TweenMember<Color4>("ImageColour")
+    {
+        public override Color4 Read(ITweenTarget target) => ((UiObject)target).GetComponent<Image>()!.Color;
+
+        public override void Write(ITweenTarget target, Color4 value)
+        {
+            var image = ((UiObject)target).GetComponent<Image>()!;
+            image.Color = value with { A = image.Color.A };
+        }
+
+        public override Color4 Interpolate(Color4 from, Color4 to, float t)
+            => new(float.Lerp(from.R, to.R, t), float.Lerp(from.G, to.G, t), float.Lerp(from.B, to.B, t), float.Lerp(from.A, to.A, t));
+    }
+
+    [Fact]
+    public void A_member_defined_outside_the_platform_animates_and_takes_turns_like_the_built_in_ones()
+    {
+        var (game, box) = Scene();
+        using var _ = game;
+        var image = box.AddComponent<Image>();
+        image.Color = Color4.Black;
+        var colour = new ImageColour();
+        var aborted = false;
+        game.Engine.Tweens.Start(box, colour, Color4.White, 1f).SetOnAbort(() => aborted = true);
+        box.FadeTo(0.5f, 1f); // another member of the same object runs beside it
+        game.Host.Run(0.5f, Frame);
+        Assert.Equal(0.5f, image.Color.R, 3);
+
+        game.Engine.Tweens.Start(box, colour, new Color4(1, 0, 0, 1), 0.5f);
+        Assert.Equal(2, game.Engine.Tweens.Of(box, colour).Count);
+        game.Host.Run(0.5f, Frame);
+
+        Assert.True(aborted);
+        Assert.Equal((1f, 0f, 0f), (image.Color.R, image.Color.G, image.Color.B));
+        Assert.Equal(0.5f, image.Color.A, 3); // the fade ran its own course beside the colour
+        Assert.Empty(game.Engine.Tweens.Of(box, colour));
+    }
+
     [Fact]
     public void A_stagger_hands_out_its_first_delay_then_one_step_more_each_time()
     {

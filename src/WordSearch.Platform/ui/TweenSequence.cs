@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch.Platform.Tweens;
+namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>One object's animation written step after step: obj.Delay(0.4f).MoveTo(p, 0.5f).Then().ScaleTo(0, 0.5f).</summary>
 /// <remarks>
@@ -55,14 +55,30 @@ public readonly struct TweenSequence
     /// <summary>The last step's start value, applied now: the object waits there until the step starts.</summary>
     public TweenSequence From(Vector3 from)
     {
-        LastStep().SetFrom(from);
+        if (LastStep() is not Tween<Vector3> step)
+        {
+            throw new InvalidOperationException("The last step animates one number; give its start as one.");
+        }
+
+        step.SetFrom(from);
         return this;
     }
 
-    /// <summary>The last step's start value for one-number properties (alpha, one axis).</summary>
+    /// <summary>The last step's start value for one-number members (alpha, one axis), or all three of a vector.</summary>
     public TweenSequence From(float from)
     {
-        LastStep().SetFrom(from);
+        switch (LastStep())
+        {
+            case Tween<float> step:
+                step.SetFrom(from);
+                break;
+            case Tween<Vector3> step:
+                step.SetFrom(new Vector3(from));
+                break;
+            default:
+                throw new InvalidOperationException("The last step animates neither a number nor a vector.");
+        }
+
         return this;
     }
 

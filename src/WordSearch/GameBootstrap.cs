@@ -10,9 +10,9 @@ public static class GameBootstrap
 
     /// <summary>Makes an engine over the given folders, seeds its generator, and registers every scene; the engine holds the game's process-wide parts (<see cref="GameServices"/>).</summary>
     /// <remarks>
-    /// With a data folder that cannot be used, what lives in it is read where it can be and kept in memory for the
-    /// run (preferences when they are kept there) or left out (usage events); the saved game still tries its folder,
-    /// so the player hears once that progress is not being saved.
+    /// With folders that cannot be used (their lock could not be taken), what lives in them is read where it can be
+    /// and kept in memory for the run (preferences, the saved game) or left out (usage events, the log file): nothing
+    /// is written there.
     /// </remarks>
     public static Engine CreateEngine(AppPaths paths, int? seed, string? resourceRoot = null, bool dataFolderUsable = true)
     {
@@ -28,8 +28,8 @@ public static class GameBootstrap
             }
         }
 
-        var preferencesInDataFolder = paths.PreferencesFile.StartsWith(paths.DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        var prefs = dataFolderUsable || !preferencesInDataFolder ? new PreferenceStore(paths.PreferencesFile) : PreferenceStore.ReadOnly(paths.PreferencesFile);
+        // One lock covers both folders: without it the preferences are read where they can be and never written.
+        var prefs = dataFolderUsable ? new PreferenceStore(paths.PreferencesFile) : PreferenceStore.ReadOnly(paths.PreferencesFile);
         var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
         var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder, KeepsFiles = dataFolderUsable };
         engine.Random.Seed(seed);

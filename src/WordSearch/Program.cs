@@ -30,17 +30,21 @@ if (options.Help)
 var paths = options.DataDir is null ? AppPaths.ForDesktop() : AppPaths.UnderOneFolder(options.DataDir);
 Log.Verbose = options.Verbose;
 
-// One game per data folder, taken before anything there is read or written.
+// One game per set of folders, taken before anything there is read or written.
 using var folderLock = DataFolderLock.Take(paths, gameScript.SAVED_GAME);
 if (folderLock.State == LockState.InUse)
 {
-    Console.Error.WriteLine("WordSearch: the game is already running with the data folder " + paths.DataFolder + "; leaving this copy.");
+    var which = folderLock.Folder == paths.DataFolder ? "the data folder " : "the settings folder ";
+    Console.Error.WriteLine("WordSearch: the game is already running with " + which + folderLock.Folder + "; leaving this copy.");
     return 1;
 }
 
 if (folderLock.State == LockState.Unusable)
 {
-    Console.Error.WriteLine("WordSearch: the data folder " + paths.DataFolder + " cannot be used (" + LogText.Outside(folderLock.Problem, 300) + "); the game plays on, but nothing it keeps there is saved.");
+    var which = paths.Problem is not null ? "" : folderLock.Folder == paths.DataFolder ? "the data folder " + folderLock.Folder + " " : "the settings folder " + folderLock.Folder + " ";
+    Console.Error.WriteLine(paths.Problem is not null
+        ? "WordSearch: " + paths.Problem + "; the game plays on, but nothing it keeps is saved."
+        : "WordSearch: " + which + "cannot be used (" + LogText.Outside(folderLock.Problem, 300) + "); the game plays on, but nothing it keeps is saved.");
 }
 
 var usable = folderLock.State == LockState.Held;

@@ -27,7 +27,11 @@ public sealed class CognitoIdentityClient
     public async Task<string> GetIdAsync(string identityPoolId, CancellationToken cancellationToken = default)
     {
         using var reply = await CallAsync("GetId", w => w.WriteString("IdentityPoolId", identityPoolId), cancellationToken).ConfigureAwait(false);
-        return RequiredString(reply.RootElement, "IdentityId", "GetId");
+        var id = RequiredString(reply.RootElement, "IdentityId", "GetId");
+
+        // The player's own id: a log attached to a bug report shows only enough of it to tell two apart.
+        LogText.HoldSecret(id, LogText.ShortIdentity(id));
+        return id;
     }
 
     /// <summary>Temporary credentials for an identity, with the moment they stop working.</summary>
@@ -41,6 +45,11 @@ public sealed class CognitoIdentityClient
 
         const string call = "GetCredentialsForIdentity";
         var credentials = new ImmutableCredentials(RequiredString(c, "AccessKeyId", call), RequiredString(c, "SecretKey", call), RequiredString(c, "SessionToken", call));
+
+        // Whatever later echoes them (an error reply, an exception's text), the log never shows them.
+        LogText.HoldSecret(credentials.AccessKey, credentials.AccessKey[..Math.Min(4, credentials.AccessKey.Length)] + "****");
+        LogText.HoldSecret(credentials.SecretKey);
+        LogText.HoldSecret(credentials.Token);
         if (!c.TryGetProperty("Expiration", out var expiration) || !expiration.TryGetDouble(out var seconds) || double.IsNaN(seconds))
         {
             throw Malformed(call, "has no Expiration in seconds");

@@ -25,7 +25,77 @@ public static partial class LogText
             return "";
         }
 
-        return Cap(EscapeControls(MaskCredentials(text.Length > limit ? text[..limit] : text)), limit, text.Length);
+        // Masked before it is cut, so a cut can never fall inside a secret and leave its first part readable. What
+        // lies far past the cut is dropped first: no secret is that long, and a huge text costs no huge masking.
+        var near = text.Length > limit + MaskReach ? text[..(limit + MaskReach)] : text;
+        var safe = EscapeControls(MaskCredentials(near));
+        return Cap(safe.Length > limit ? safe[..limit] : safe, limit, Math.Max(text.Length, safe.Length));
+    }
+
+    // More than the longest credential (session tokens run to a few kilobytes).
+    private const int MaskReach = 16 * 1024;
+
+    // The credentials the game holds now, in every form a message may quote them in, with what is shown instead.
+    private static (string Text, string Shown)[] heldSecrets = [];
+    private static readonly object SecretsGate = new();
+
+    /// <summary>Masks this value wherever it appears in any log line from now on, as it is or as JSON, a URL or XML quote it.</summary>
+    /// <param name="value">A key id, a secret key, a session token, an identity id.</param>
+    /// <param name="shown">What the log shows instead; a mask when not given.</param>
+    public static void HoldSecret(string? value, string? shown = null)
+    {
+        if (value is null || value.Length < 8)
+        {
+            return;
+        }
+
+        shown ??= Mask;
+        var forms = new[]
+        {
+            value,
+            value.Replace("/", "\\/", StringComparison.Ordinal),
+            System.Text.Encodings.Web.JavaScriptEncoder.Default.Encode(value),
+            System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping.Encode(value),
+            Uri.EscapeDataString(value),
+            LowerEscapes().Replace(Uri.EscapeDataString(value), m => m.Value.ToLowerInvariant()),
+            System.Security.SecurityElement.Escape(value),
+        };
+        lock (SecretsGate)
+        {
+            var held = heldSecrets.ToList();
+            foreach (var form in forms.Distinct(StringComparer.Ordinal))
+            {
+                if (!held.Exists(h => h.Text == form))
+                {
+                    held.Add((form, shown));
+                }
+            }
+
+            // Longest first, so a form that contains another is masked whole.
+            heldSecrets = [.. held.OrderByDescending(h => h.Text.Length)];
+        }
+    }
+
+    /// <summary>An identity id as the log shows it: its region and the first eight characters of its own part, enough to tell two apart.</summary>
+    public static string ShortIdentity(string identityId)
+    {
+        var colon = identityId.IndexOf(':', StringComparison.Ordinal);
+        var own = identityId[(colon + 1)..];
+        return identityId[..(colon + 1)] + (own.Length > 8 ? own[..8] : own) + "…";
+    }
+
+    private static string MaskHeld(string text)
+    {
+        var held = heldSecrets;
+        foreach (var (secret, shown) in held)
+        {
+            if (text.Contains(secret, StringComparison.Ordinal))
+            {
+                text = text.Replace(secret, shown, StringComparison.Ordinal);
+            }
+        }
+
+        return text;
     }
 
     /// <summary>The text cut to at most limit characters, with its full length noted when it was cut; nothing else changes.</summary>
@@ -42,7 +112,8 @@ public static partial class LogText
             return text;
         }
 
-        var masked = AccessKeyId().Replace(text, m => m.Value[..4] + Mask);
+        var masked = MaskHeld(text);
+        masked = AccessKeyId().Replace(masked, m => m.Value[..4] + Mask);
         masked = NamedSecret().Replace(masked, m => m.Groups["name"].Value + m.Groups["sep"].Value + Mask);
         masked = AddressPassword().Replace(masked, m => m.Groups["user"].Value + ":" + Mask + "@");
         return masked;
@@ -126,6 +197,9 @@ public static partial class LogText
     // bidirectional overrides can make a line read differently from what it holds.
     private static bool IsControl(char c)
         => char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+
+    [GeneratedRegex("%[0-9A-F]{2}", RegexOptions.CultureInvariant)]
+    private static partial Regex LowerEscapes();
 
     // Long-term (AKIA) and temporary (ASIA) access key ids and the other key-id prefixes of the same shape.
     [GeneratedRegex(@"\b(?:AKIA|ASIA|AGPA|AIDA|AROA|ANPA|ANVA|AIPA|APKA|ABIA|ACCA)[A-Z0-9]{16}\b", RegexOptions.CultureInvariant)]

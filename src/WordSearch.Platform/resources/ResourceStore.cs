@@ -12,6 +12,9 @@ public sealed class ResourceStore
         Root = root;
     }
 
+    /// <summary>The largest text resource read: the whole word list is under a hundred kilobytes.</summary>
+    public const int TextCap = 4 * 1024 * 1024;
+
     /// <summary>The assets folder next to the game, unless a test points elsewhere.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -22,13 +25,20 @@ public sealed class ResourceStore
         => Cached("text:" + path, () =>
         {
             var file = Path.Combine(Root, path + ".txt");
-            if (!File.Exists(file))
+            var read = BoundedFile.ReadText(file, TextCap, out var text);
+            if (read.Outcome == BoundedReadOutcome.Missing)
             {
                 Log.Error("Missing text resource \"" + path + "\" (" + file + ").");
                 return null;
             }
 
-            return File.ReadAllText(file);
+            if (read.IsBad)
+            {
+                Log.Error("The text resource \"" + path + "\" (" + file + ") cannot be read: " + read.Problem + ".");
+                return null;
+            }
+
+            return text;
         }) as string;
 
     /// <summary>Replaces a text resource in memory (tests use it for small word lists).</summary>

@@ -15,36 +15,57 @@ public sealed record AppPaths(string DataFolder, string PreferencesFile, string 
         return new AppPaths(full, Path.Combine(full, "preferences.json"), Path.Combine(full, "logs"));
     }
 
+    /// <summary>Set when the desktop's folders could not be found (no home folder anywhere): the folders then name no real place, and nothing is kept.</summary>
+    public string? Problem { get; init; }
+
     /// <summary>The desktop's folders: XDG data and config folders on Linux, .NET's application-data folders elsewhere.</summary>
-    public static AppPaths ForDesktop()
+    /// <remarks>
+    /// The folders are always absolute, never taken relative to where the game was started: a home folder that is
+    /// missing, empty or not there gives way to absolute XDG variables, then to the account's home in the password
+    /// database; with none of them, <see cref="Problem"/> says so.
+    /// </remarks>
+    public static AppPaths ForDesktop(Func<string, string?>? environment = null, Func<string?>? accountHome = null)
     {
-        string data;
-        string config;
+        environment ??= Environment.GetEnvironmentVariable;
+        string? data;
+        string? config;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            data = XdgFolder("XDG_DATA_HOME", Path.Combine(home, ".local", "share"));
-            config = XdgFolder("XDG_CONFIG_HOME", Path.Combine(home, ".config"));
+            var home = UsableHome(environment("HOME")) ?? UsableHome((accountHome ?? AccountHome.Lookup)());
+            data = XdgFolder(environment("XDG_DATA_HOME")) ?? (home is null ? null : Path.Combine(home, ".local", "share"));
+            config = XdgFolder(environment("XDG_CONFIG_HOME")) ?? (home is null ? null : Path.Combine(home, ".config"));
         }
         else
         {
-            data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            config = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            data = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+            config = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+        }
+
+        string? problem = null;
+        if (data is null || config is null)
+        {
+            // A place that is never there, so nothing is read from or written to wherever the game was started.
+            problem = "no home folder exists for this account";
+            data ??= NowhereFolder;
+            config ??= NowhereFolder;
         }
 
         var dataFolder = Path.Combine(data, AppFolderName);
         var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
         return new AppPaths(dataFolder, Path.Combine(config, AppFolderName, "preferences.json"), Path.Combine(dataFolder, "logs"))
         {
-            DocumentsFolder = documents.Length > 0 && Directory.Exists(documents) ? documents : dataFolder,
+            DocumentsFolder = problem is null && Path.IsPathRooted(documents) && Directory.Exists(documents) ? documents : dataFolder,
+            Problem = problem,
         };
     }
 
-    private static string XdgFolder(string variable, string fallback)
-    {
-        var value = Environment.GetEnvironmentVariable(variable);
+    /// <summary>The conventional home of accounts that have none.</summary>
+    public const string NowhereFolder = "/nonexistent";
 
-        // The XDG rules say a relative path is invalid and must be ignored.
-        return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : fallback;
-    }
+    // The XDG rules say a relative path is invalid and must be ignored.
+    private static string? XdgFolder(string? value) => Absolute(value);
+
+    private static string? Absolute(string? value) => !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : null;
+
+    private static string? UsableHome(string? value) => Absolute(value) is { } home && Directory.Exists(home) ? home : null;
 }

@@ -10,6 +10,9 @@ namespace Tavrinell.WordSearch.Platform.Storage;
 /// </remarks>
 public sealed class AppSettings
 {
+    /// <summary>The largest settings file read: a few named values.</summary>
+    public const int FileCap = 1024 * 1024;
+
     /// <summary>The file name the game looks for beside its executable.</summary>
     public const string DefaultFileName = "appsettings.json";
 
@@ -30,7 +33,8 @@ public sealed class AppSettings
     public static AppSettings Load(string path, Func<string, string?>? environment = null)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        var file = BoundedFile.Read(path, FileCap);
+        if (file.Outcome == BoundedReadOutcome.Missing)
         {
             Log.Debug("No settings file at " + path + "; using the built-in settings.");
             return new AppSettings(values, environment);
@@ -38,7 +42,7 @@ public sealed class AppSettings
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(file.Bytes ?? throw new IOException("The settings file cannot be read: " + file.Problem + "."));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("The settings file does not hold one JSON object.");

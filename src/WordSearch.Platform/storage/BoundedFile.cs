@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Storage;
 
 /// <summary>Reads a file the game keeps or ships, safely: opened without blocking, only a regular file, only up to a cap.</summary>
 /// <remarks>
@@ -82,6 +82,18 @@ public static partial class BoundedFile
         }
     }
 
+    /// <summary>The largest font file read: the biggest families with every script are a few tens of megabytes.</summary>
+    public const int FontCap = 64 * 1024 * 1024;
+
+    /// <summary>The bytes of the file, or an <see cref="IOException"/> that says why there are none (missing, not a file, too large).</summary>
+    public static byte[] ReadAllBytes(string path, int cap)
+    {
+        var read = Read(path, cap);
+        return read.Bytes ?? throw (read.Outcome == BoundedReadOutcome.Missing
+            ? new FileNotFoundException("There is no file " + path + ".", path)
+            : new IOException("The file " + path + " cannot be read: " + read.Problem + "."));
+    }
+
     /// <summary>Reads the file as UTF-8 text (a byte-order mark is dropped; a bad byte becomes U+FFFD), as <see cref="Read"/> does.</summary>
     public static BoundedRead ReadText(string path, int cap, out string? text)
     {
@@ -135,6 +147,29 @@ public static partial class BoundedFile
         }
 
         return (BoundedReadOutcome.Read, default, handle);
+    }
+
+    /// <summary>Whether an open file is a regular file (on Linux; elsewhere every open file counts as one).</summary>
+    public static bool IsRegularFile(SafeFileHandle handle)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            return FileKind((int)handle.DangerousGetHandle()) == RegularFile;
+        }
+        finally
+        {
+            if (added)
+            {
+                handle.DangerousRelease();
+            }
+        }
     }
 
     // The file type from statx, whose layout is the same on every Linux architecture (stat's is not).

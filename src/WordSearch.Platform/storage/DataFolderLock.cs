@@ -3,55 +3,115 @@ using System.Text;
 
 namespace Tavrinell.WordSearch.Platform.Storage;
 
-/// <summary>One game per data folder: a lock file held open for the whole run, which the system lets go when the process ends in any way.</summary>
+/// <summary>One game per set of folders: a lock file in the data folder and one in the settings folder, held open for the whole run, which the system lets go when the process ends in any way.</summary>
 /// <remarks>
-/// A second copy on the same folder finds the lock taken and leaves before it reads or writes anything, so two
-/// copies never overwrite each other's saved game or statistics. The lock file stays behind after a run; it is only
-/// the open handle that counts, so a stale file from a crash never keeps the game from starting.
+/// A second copy that shares either folder finds a lock taken and leaves before it reads or writes anything, so two
+/// copies never overwrite each other's saved game, statistics or preferences, whichever folder variable differs
+/// between them. A lock that cannot be taken for any other reason (a folder that cannot be made, a lock that is no
+/// regular file or cannot be opened) makes the folders unusable for the run: the game writes nothing in them.
+/// The lock files stay behind after a run; only the open handles count, so a stale file from a crash never keeps
+/// the game from starting.
 /// </remarks>
 public sealed class DataFolderLock : IDisposable
 {
-    /// <summary>The lock file's name in the data folder.</summary>
+    /// <summary>The lock file's name in each folder.</summary>
     public const string FileName = "game.lock";
 
-    private FileStream? _stream;
+    private FileStream[] _streams;
 
-    private DataFolderLock(LockState state, string folder, FileStream? stream, string? problem)
+    private DataFolderLock(LockState state, string folder, FileStream[] streams, string? problem)
     {
         State = state;
         Folder = folder;
-        _stream = stream;
+        _streams = streams;
         Problem = problem;
     }
 
     /// <summary>What taking the lock found.</summary>
     public LockState State { get; }
 
-    /// <summary>The data folder.</summary>
+    /// <summary>The folder whose lock decided: the data folder, or the settings folder when that one is in use or unusable.</summary>
     public string Folder { get; }
 
-    /// <summary>Why the folder cannot be used, when it cannot.</summary>
+    /// <summary>Why the folders cannot be used, when they cannot.</summary>
     public string? Problem { get; }
 
-    /// <summary>Makes the data folder if needed and takes its lock; with the lock held, removes what killed writes left behind there and in the preferences' folder.</summary>
+    /// <summary>Makes the folders if needed and takes their locks; with the locks held, removes what killed writes left behind there.</summary>
     /// <param name="paths">The game's folders.</param>
     /// <param name="dataFiles">Names of the files the game keeps in the data folder, whose temporary files from older versions are removed too.</param>
     public static DataFolderLock Take(AppPaths paths, params string[] dataFiles)
     {
         var folder = paths.DataFolder;
+        if (paths.Problem is not null)
+        {
+            return new DataFolderLock(LockState.Unusable, folder, [], paths.Problem);
+        }
+
+        var preferencesFolder = Path.GetDirectoryName(paths.PreferencesFile);
+        string[] folders = preferencesFolder is null || string.Equals(preferencesFolder, folder, StringComparison.Ordinal)
+            ? [folder]
+            : [folder, preferencesFolder];
+        var streams = new List<FileStream>();
+        foreach (var each in folders)
+        {
+            var (state, stream, problem) = TakeOne(each);
+            if (state != LockState.Held)
+            {
+                streams.ForEach(s => s.Dispose());
+                return new DataFolderLock(state, each, [], problem);
+            }
+
+            streams.Add(stream!);
+        }
+
+        var preferencesFile = Path.GetFileName(paths.PreferencesFile);
+        var removed = AtomicFile.RemoveStrayTemporaryFiles(folder, [.. dataFiles, preferencesFile]);
+        if (folders.Length > 1)
+        {
+            removed += AtomicFile.RemoveStrayTemporaryFiles(preferencesFolder!, preferencesFile);
+        }
+
+        if (removed > 0)
+        {
+            Log.Debug("Removed " + removed + " temporary files that unfinished writes left behind.");
+        }
+
+        return new DataFolderLock(LockState.Held, folder, [.. streams], null);
+    }
+
+    public void Dispose()
+    {
+        foreach (var stream in _streams)
+        {
+            stream.Dispose();
+        }
+
+        _streams = [];
+    }
+
+    private static (LockState State, FileStream? Stream, string? Problem) TakeOne(string folder)
+    {
         FileStream stream;
+        var path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (IsHeldElsewhere(folder, e))
         {
-            return new DataFolderLock(LockState.InUse, folder, null, null);
+            return (LockState.InUse, null, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return new DataFolderLock(LockState.Unusable, folder, null, e.Message);
+            return (LockState.Unusable, null, e.Message);
+        }
+
+        if (!BoundedFile.IsRegularFile(stream.SafeFileHandle))
+        {
+            // A pipe or a device named like the lock is shared by everything that opens it: no lock at all.
+            stream.Dispose();
+            return (LockState.Unusable, null, path + " is not a regular file");
         }
 
         try
@@ -65,26 +125,7 @@ public sealed class DataFolderLock : IDisposable
             // A full disk cannot write the id, but the lock is held all the same.
         }
 
-        var preferencesFile = Path.GetFileName(paths.PreferencesFile);
-        var removed = AtomicFile.RemoveStrayTemporaryFiles(folder, [.. dataFiles, preferencesFile]);
-        var preferencesFolder = Path.GetDirectoryName(paths.PreferencesFile);
-        if (preferencesFolder is not null && !string.Equals(preferencesFolder, folder, StringComparison.Ordinal))
-        {
-            removed += AtomicFile.RemoveStrayTemporaryFiles(preferencesFolder, preferencesFile);
-        }
-
-        if (removed > 0)
-        {
-            Log.Debug("Removed " + removed + " temporary files that unfinished writes left behind.");
-        }
-
-        return new DataFolderLock(LockState.Held, folder, stream, null);
-    }
-
-    public void Dispose()
-    {
-        _stream?.Dispose();
-        _stream = null;
+        return (LockState.Held, stream, null);
     }
 
     // The lock is taken when the open of an existing lock file fails for sharing: a sharing or lock violation on

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Tavrinell.WordSearch.Platform.Storage;
@@ -153,17 +154,30 @@ public sealed class PreferenceStore
         return buffer.ToArray();
     }
 
+    /// <summary>The largest preferences file read: far more than the settings, statistics and stored leaderboard take.</summary>
+    public const int FileCap = 8 * 1024 * 1024;
+
     private void Load()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null)
+        {
+            return;
+        }
+
+        var file = BoundedFile.Read(_path, FileCap);
+        if (file.Outcome == BoundedReadOutcome.Missing)
         {
             return;
         }
 
         try
         {
-            var bytes = File.ReadAllBytes(_path);
-            using var document = JsonDocument.Parse(bytes);
+            if (file.IsBad)
+            {
+                throw new IOException("The preferences file cannot be read: " + file.Problem + ".");
+            }
+
+            using var document = JsonDocument.Parse(file.Bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("The preferences file does not hold one JSON object.");
@@ -172,26 +186,40 @@ public sealed class PreferenceStore
             var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                loaded[property.Name] = property.Value.ValueKind switch
+                object? value = property.Value.ValueKind switch
                 {
                     JsonValueKind.Number when property.Value.TryGetInt32(out var i) => i,
-                    JsonValueKind.String => property.Value.GetString()!,
-                    _ => throw new JsonException("The preference \"" + property.Name + "\" is neither a 32-bit integer nor a string."),
+                    JsonValueKind.String => TextOf(property.Value),
+                    _ => null,
                 };
+
+                // One value of a type the store does not hold, or text that could not be written back, costs that key
+                // alone: its readers see it missing and take their default.
+                if (value is null || !Writable(property.Name) || (value is string text && !Writable(text)))
+                {
+                    Log.Debug("The preference \"" + LogText.Outside(property.Name, 100) + "\" in " + _path + " holds "
+                              + LogText.Outside(property.Value.GetRawText(), 200) + ", not a 32-bit integer or a text: it is left out and reads as its default.");
+                    continue;
+                }
+
+                loaded[property.Name] = value;
             }
 
             foreach (var (key, value) in loaded)
             {
                 _values[key] = value;
             }
+
+            // What cannot be written back would fail every later write of this run and of every run after it.
+            _ = Serialize();
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or DecoderFallbackException)
         {
             // Whatever the reason (bad JSON, bytes that are not UTF-8, a file that cannot be read), the player's file
             // is kept, and the game starts with empty preferences.
             _values.Clear();
             var aside = _memoryOnly ? null : AtomicFile.SetAside(_path);
-            if (aside is null && File.Exists(_path))
+            if (aside is null && (File.Exists(_path) || Directory.Exists(_path)))
             {
                 _memoryOnly = true;
                 Log.Error("Preferences file " + _path + " could not be read and is left as it is; this run keeps its preferences in memory only.", e);
@@ -200,6 +228,35 @@ public sealed class PreferenceStore
             {
                 Log.Error("Preferences file " + _path + " could not be read; it was kept as " + aside + " and the game starts with empty preferences.", e);
             }
+        }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    // A text whose escapes make no valid UTF-16 (a lone \ud800) is no text the store can hold.
+    private static string? TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    // Text with a lone surrogate (an escape such as \ud800 in the file) reads, but no JSON writer writes it.
+    private static bool Writable(string text)
+    {
+        try
+        {
+            _ = StrictUtf8.GetByteCount(text);
+            return true;
+        }
+        catch (EncoderFallbackException)
+        {
+            return false;
         }
     }
 }

@@ -16,7 +16,7 @@ public static class TrueTypeAdvances
     {
         try
         {
-            return Read(File.ReadAllBytes(file), codepoints);
+            return Read(BoundedFile.ReadAllBytes(file, BoundedFile.FontCap), codepoints);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -46,6 +46,17 @@ internal sealed class PrintFonts : IFontResolver
     public byte[]? GetFont(string faceName)
     {
         var file = _resources?.FontFile(faceName + ".ttf");
-        return file is null ? null : File.ReadAllBytes(file);
+        if (file is null)
+        {
+            return null;
+        }
+
+        var read = BoundedFile.Read(file, BoundedFile.FontCap);
+        if (read.IsBad)
+        {
+            Log.Error("The font " + file + " cannot be read for the page: " + read.Problem + ".");
+        }
+
+        return read.Bytes;
     }
 }

@@ -47,7 +47,7 @@ public partial class gameScript
         wordTheme = WordThemes.TakesTheme(gameType) ? PreferenceKeys.ReadWordTheme(prefs) : WordThemes.AllWords;
         if (wordTheme.Length != 0 && WordThemes.Find(wordTheme) is null)
         {
-            Log.Debug("Unknown word theme \"" + wordTheme + "\": all words are used");
+            Log.Debug("Unknown word theme \"" + LogText.Outside(wordTheme, 200) + "\": all words are used");
             wordTheme = WordThemes.AllWords;
         }
 

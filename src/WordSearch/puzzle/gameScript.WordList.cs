@@ -40,9 +40,13 @@ public partial class gameScript
     {
         var resource = wordListResource();
         var text = Engine.Resources.LoadText(resource);
-        if (text is null && resource != "words")
+        if (resource != "words" && (text is null || !holdsAWordThatFits(GameServices.Of(Engine).WordLists.Of(text))))
         {
-            Log.Debug("The word theme's list is missing: the whole word list is used");
+            // A theme that gives nothing to find is no puzzle: the whole list stands in, as the heading then says.
+            Log.Debug(text is null
+                ? "The word theme's list is missing: the whole word list is used"
+                : "The word theme's list holds no word that fits the grid: the whole word list is used");
+            wordTheme = WordThemes.AllWords;
             text = Engine.Resources.LoadText("words");
         }
 
@@ -63,6 +67,21 @@ public partial class gameScript
                 entries.Add(new word(lines[i]));
             }
         }
+    }
+
+    // A word fits when it is not blank and no longer than the grid is wide or tall.
+    private bool holdsAWordThatFits(string[] lines)
+    {
+        var longest = Math.Max(matrixSizeX, matrixSizeY);
+        foreach (var line in lines)
+        {
+            if (line.Length <= longest && !string.IsNullOrWhiteSpace(line))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The bound is drawn afresh before every character, so strings run from 4 to 10 characters, mostly 5 to 7.

@@ -208,6 +208,16 @@ public partial class gameScript : Controller
         getWordList();
         clearGrid();
         placeWords();
+        if (wordsToFind == 0 && WordThemes.Find(wordTheme) is not null)
+        {
+            // The theme's draws found no place (a list of mostly unfitting words): the whole list makes the puzzle.
+            Log.Debug("No word of the theme found a place in the grid: the whole word list is used");
+            wordTheme = WordThemes.AllWords;
+            getWordList();
+            clearGrid();
+            placeWords();
+        }
+
         fillRandomGrid();
     }
 

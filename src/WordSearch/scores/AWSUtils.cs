@@ -24,6 +24,9 @@ public sealed class AWSUtils
     private AWSLeaderBoardResult leaderboard = new();
     private string? id;
 
+    /// <summary>The player's identity id once obtained; the log shows only its start.</summary>
+    internal string? IdentityId => id;
+
     private const string NoPoolMessage = "no identity pool is configured, so the remote leaderboard is off";
 
     /// <summary>For whoever builds the game, written once when the client finds no pool; players only read that rankings are not available.</summary>

@@ -16,7 +16,7 @@ internal static class BrokenStatisticsCopy
         try
         {
             var earlier = Directory.Exists(dataFolder)
-                ? Directory.EnumerateFiles(dataFolder, Prefix + "*" + Extension).FirstOrDefault(f => File.ReadAllText(f) == text)
+                ? Directory.EnumerateFiles(dataFolder, Prefix + "*" + Extension).FirstOrDefault(f => BoundedFile.ReadText(f, PreferenceStore.FileCap, out var kept).Outcome == BoundedReadOutcome.Read && kept == text)
                 : null;
             if (earlier is not null)
             {

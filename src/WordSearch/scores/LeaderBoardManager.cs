@@ -18,6 +18,7 @@ public sealed partial class LeaderBoardManager
 
     private readonly PreferenceStore prefs;
     private readonly string dataFolder;
+    private readonly bool keepsFiles;
     private readonly TimeProvider time;
     private readonly AWSUtils remote;
     private readonly LocalLeaderBoard leaderboard = new();
@@ -33,6 +34,7 @@ public sealed partial class LeaderBoardManager
     {
         prefs = engine.Prefs;
         dataFolder = engine.DataFolder;
+        keepsFiles = engine.KeepsFiles;
         time = engine.Time;
         this.remote = remote;
         if (prefs.HasKey(PreferenceKeys.LocalLeaderboard))
@@ -207,6 +209,12 @@ public sealed partial class LeaderBoardManager
         if (unkeptBrokenText.Length == 0)
         {
             unkeptBrokenText = null;
+            return;
+        }
+
+        if (!keepsFiles)
+        {
+            // Nothing is written this run, the statistics entry included: the unreadable text stays where it is.
             return;
         }
 

@@ -53,7 +53,7 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
         cloud.StepUntil(() => service.Adapter.Invocations.Count == 2 && cloud.Client.getGame(11, true)?.scores?.Count == 3, "the finished game's reply");
 
         // Both calls were signed with the credentials the identity service gave this player's identity.
-        var identity = cloud.LogLines.Single(l => l.StartsWith("Obtained AWS Credential ID: ", StringComparison.Ordinal))["Obtained AWS Credential ID: ".Length..];
+        var identity = cloud.Client.IdentityId!;
         var credentials = service.CredentialsOf(identity)!.Value;
         Assert.All(service.Adapter.Invocations, i => Assert.Equal((AWSSettings.DefaultScoreFunctionName, credentials.AccessKey), (i.FunctionName, i.AccessKey)));
         Assert.False(SigV4Check.Verify(service.Adapter.Requests[^1], "not-" + credentials.SecretKey));

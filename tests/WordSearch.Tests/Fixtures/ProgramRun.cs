@@ -38,9 +38,13 @@ public sealed class ProgramRun : IDisposable
     }
 
     /// <summary>Starts the game with these arguments; the caller waits for it or signals it.</summary>
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => StartWith(null, args);
+
+    /// <summary>Starts the game with these arguments after adjusting how it is started (its environment, its folder, a wrapper).</summary>
+    public static ProgramRun StartWith(Action<ProcessStartInfo>? adjust, params string[] args)
     {
         var info = StartInfo(args);
+        adjust?.Invoke(info);
         info.RedirectStandardError = true;
         info.RedirectStandardOutput = true;
         info.Environment["ALSA_CONFIG_PATH"] = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? "";
@@ -48,9 +52,12 @@ public sealed class ProgramRun : IDisposable
     }
 
     /// <summary>Runs the game to its end: its exit code, stdout and stderr.</summary>
-    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs the game to its end, started as adjusted.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWith(Action<ProcessStartInfo>? adjust, params string[] args)
     {
-        using var game = Start(args);
+        using var game = StartWith(adjust, args);
         return game.WaitForExit();
     }
 

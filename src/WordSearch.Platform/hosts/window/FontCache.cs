@@ -223,7 +223,7 @@ internal sealed unsafe class FontCache : IDisposable
             byte[] data;
             try
             {
-                data = File.ReadAllBytes(file);
+                data = BoundedFile.ReadAllBytes(file, BoundedFile.FontCap);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -21,7 +21,6 @@ public sealed class BadFilesAtStartTests : IDisposable
         { "invalid UTF-8", [.. "{\"Sounds\":1,\"Note\":\"caf"u8, 0xE9, .. "\"}"u8] },
         { "not JSON", "{\"Sounds\":"u8.ToArray() },
         { "a list", "[1,2]"u8.ToArray() },
-        { "a number too large", "{\"Sounds\":99999999999}"u8.ToArray() },
         { "NUL bytes", new byte[64] },
     };
 

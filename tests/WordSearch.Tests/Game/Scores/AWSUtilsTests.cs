@@ -25,10 +25,14 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
         cloud.Client.setupAWS(null);
         var received = cloud.StepUntilLine("Received: ");
 
-        var obtained = cloud.LogLines.Single(l => l.StartsWith("Obtained AWS Credential ID: ", StringComparison.Ordinal));
-        var id = obtained["Obtained AWS Credential ID: ".Length..];
+        var id = cloud.Client.IdentityId!;
         Assert.Matches("^us-east-1:[0-9a-f-]{36}$", id);
-        var payload = "{\"identityID\":\"" + id + "\",\"app\":\"WS\",\"game\":1,\"score\":0,\"all\":false,\"hash\":\"\"}";
+
+        // The log tells identities apart by their start alone; the whole id is never in it.
+        var shown = "us-east-1:" + id["us-east-1:".Length..][..8] + "…";
+        Assert.Contains("Obtained AWS Credential ID: " + shown, cloud.LogLines);
+        Assert.DoesNotContain(cloud.LogLines, l => l.Contains(id, StringComparison.Ordinal));
+        var payload = "{\"identityID\":\"" + shown + "\",\"app\":\"WS\",\"game\":1,\"score\":0,\"all\":false,\"hash\":\"\"}";
         Assert.Equal("Received: " + payload, received);
 
         var expectedOrder = new[]
@@ -38,7 +42,7 @@ public sealed class AWSUtilsTests : IClassFixture<MotoServer>
             "Client Created: ",
             "Finished Initialising AWS",
             "Obtained AWS Credential ID: ",
-            "Credential ID: " + id,
+            "Credential ID: " + shown,
             "Invoking 'VostrelLeaderboardScore function in Lambda with " + payload,
             "Received: ",
         };

@@ -52,4 +52,74 @@ public sealed class LogTextTests
         Assert.Contains("X-Amz-Security-Token: ****", entry, StringComparison.Ordinal);
         Assert.Contains("\\u0007", entry, StringComparison.Ordinal);
     }
+
+    // Held for the whole process: each test holds values of its own, which nothing else can contain.
+    private static (string KeyId, string Secret, string Token, string Identity) HeldCredentials()
+    {
+        var n = Guid.NewGuid().ToString("N");
+        var credentials = ("ASIA" + n[..16].ToUpperInvariant(), "wJalr/" + n + "+K7MDENG=", "FwoGZXIvYXdz/" + n + n + "+Ab/Cd==", "us-east-1:" + Guid.NewGuid());
+        LogText.HoldSecret(credentials.Item1, credentials.Item1[..4] + "****");
+        LogText.HoldSecret(credentials.Item2);
+        LogText.HoldSecret(credentials.Item3);
+        LogText.HoldSecret(credentials.Item4, LogText.ShortIdentity(credentials.Item4));
+        return credentials;
+    }
+
+    public static TheoryData<string> Echoes => new()
+    {
+        "{'SessionToken': '{token}', 'SecretKey': '{secret}', 'AccessKeyId': '{key}'}", // a Python-style dict
+        "<Credentials><SessionToken>{token}</SessionToken><SecretAccessKey>{secret}</SecretAccessKey></Credentials>",
+        "The token {token} and the key {secret} were refused for {key}.", // bare values in a sentence
+        "{\"token\":\"{token-json}\",\"secret\":\"{secret-json}\"}", // JSON with its slashes escaped
+        "GET /?X-Amz-Credential={key}%2F20261224&token={token-url}&s={secret-url}", // quoted in an address
+        "{\"identityID\":\"{identity}\"} and again {identity-url}",
+    };
+
+    [Theory]
+    [MemberData(nameof(Echoes))]
+    public void The_credentials_the_client_holds_are_masked_in_any_form_an_echo_takes(string form)
+    {
+        var (key, secret, token, identity) = HeldCredentials();
+        var text = form.Replace("{token-json}", token.Replace("/", "\\/", StringComparison.Ordinal), StringComparison.Ordinal)
+            .Replace("{secret-json}", secret.Replace("/", "\\/", StringComparison.Ordinal), StringComparison.Ordinal)
+            .Replace("{token-url}", Uri.EscapeDataString(token), StringComparison.Ordinal)
+            .Replace("{secret-url}", System.Text.RegularExpressions.Regex.Replace(Uri.EscapeDataString(secret), "%[0-9A-F]{2}", m => m.Value.ToLowerInvariant()), StringComparison.Ordinal)
+            .Replace("{identity-url}", Uri.EscapeDataString(identity), StringComparison.Ordinal)
+            .Replace("{token}", token, StringComparison.Ordinal).Replace("{secret}", secret, StringComparison.Ordinal)
+            .Replace("{key}", key, StringComparison.Ordinal).Replace("{identity}", identity, StringComparison.Ordinal);
+        using var capture = Log.Capture();
+
+        Log.Debug("Error: " + LogText.Outside(text));
+
+        var line = Assert.Single(capture.Lines);
+        var own = identity["us-east-1:".Length..];
+        foreach (var part in new[] { key[4..], secret[6..^8], token[13..^10], own[8..] })
+        {
+            Assert.DoesNotContain(part, line, StringComparison.OrdinalIgnoreCase);
+        }
+
+        if (form.Contains("{identity}", StringComparison.Ordinal))
+        {
+            Assert.Contains("us-east-1:" + own[..8] + "…", line, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Text_is_masked_before_it_is_cut_so_a_cut_never_leaves_the_start_of_a_secret()
+    {
+        var (key, _, token, _) = HeldCredentials();
+        var text = "denied: " + key + " " + token;
+
+        // Every cut from inside the key id to inside the token.
+        for (var limit = 10; limit < text.Length; limit += 3)
+        {
+            var shown = LogText.Outside(text, limit);
+            Assert.DoesNotContain(key[4..10], shown, StringComparison.Ordinal);
+            Assert.DoesNotContain(token[..10], shown, StringComparison.Ordinal);
+        }
+
+        // An access key id of the usual shape that the client does not hold, cut in its middle, is not left half-shown either.
+        var stranger = "ASIAQWERTYUIOPASDFGH";
+        Assert.DoesNotContain("QWERTY", LogText.Outside("key " + stranger + " refused", 12), StringComparison.Ordinal);
+    }
 }

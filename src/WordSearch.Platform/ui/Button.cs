@@ -9,6 +9,9 @@ public sealed class Button : Component
 
     public Action? OnClick { get; set; }
 
+    /// <summary>Comes first in its layer's Tab order and takes the focus when the layer opens (a dialog's main answer).</summary>
+    public bool First { get; set; }
+
     public bool Interactable
     {
         get => _interactable;

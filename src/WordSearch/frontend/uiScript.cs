@@ -96,6 +96,18 @@ public partial class uiScript : Controller
 
     public override void Update()
     {
+        // A panel over the page answers Escape first and keeps the focus inside it.
+        if (openPanel() is { } panel)
+        {
+            if (Engine.Input.GetKeyDown(Key.Escape))
+            {
+                closePanel(panel);
+            }
+
+            focus.Update(Owner.Scene, Engine.Input, openPanel());
+            return;
+        }
+
         if (Engine.Input.GetKeyDown(Key.Escape))
         {
             Log.Debug("Escape Pressed: " + (showGame ? "True" : "False"));
@@ -109,7 +121,7 @@ public partial class uiScript : Controller
             }
         }
 
-        focus.Update(Owner.Scene);
+        focus.Update(Owner.Scene, Engine.Input, null);
     }
 
     /// <summary>The version record, kept where the preference keys are so the rule exists once.</summary>

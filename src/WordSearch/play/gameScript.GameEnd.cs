@@ -16,11 +16,22 @@ public partial class gameScript
         var streak = "";
         if (dailyDate is { } day)
         {
-            DailyStreak.Record(Engine.Prefs, day);
-            streak = "\n" + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, day));
+            // Only a day completed on the day itself extends the streak; a past day is marked done and that is all.
+            var today = DailyPuzzle.Today(Engine.Time);
+            DailyHistory.MarkDone(Engine.Prefs, day);
+            if (day == today)
+            {
+                DailyStreak.Record(Engine.Prefs, day);
+                streak = "\n" + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, day));
+            }
+            else
+            {
+                streak = "\nA past day: marked done in the calendar; the streak counts days done on the day.";
+            }
         }
 
         showScore(score);
+        prepareResult(ShareResult.Clock(time));
         var message = "Congratulations!\nThe time taken was " + twoDigits(minutesElapsed) + ":" + twoDigits(secondsElapsed) + ". " + streak + suffix;
         if (makeSound())
         {
@@ -72,6 +83,7 @@ public partial class gameScript
 
         // Out of time: the player may look at where the missed words were.
         missedWordsButton.SetActive(openWords != 0);
+        prepareResult(ShareResult.CountDownOutcome((int)countdown, found, wordsToFind));
         showDialog(title, message + suffix);
     }
 

@@ -23,7 +23,7 @@ public static class StartPageSceneBuilder
     private static readonly Vector2 GridButtonSize = new(280, 240);
     private static readonly Vector2 RowButtonSize = new(250, 68);
     private static readonly Vector2 ChoiceButtonSize = new(600, 72);
-    private static readonly Vector2 DailyCardSize = new(330, 150);
+    private static readonly Vector2 DailyCardSize = new(420, 150);
 
     // In the order the page lists them; each name is the object the controller is given.
     private static readonly (GameType Type, string Name, string Caption, string Description)[] GameTypes =
@@ -58,6 +58,7 @@ public static class StartPageSceneBuilder
         BuildSettingsRow(canvas, ui);
         BuildDailyCard(canvas, ui);
         BuildCodeCard(canvas, ui);
+        StartPagePanels.BuildPastDays(canvas, ui);
 
         ui.clickSound = canvas.AddChild("clickSound");
         ui.clickSound.AddComponent<AudioSource>().Clip = canvas.Engine.Resources.LoadSound("click");
@@ -160,6 +161,12 @@ public static class StartPageSceneBuilder
         ui.dailyTheme.BestFit = true;
         ui.dailyStreak = Label(card, "dailyStreak", "", new Vector2(0, -38), new Vector2(inner, 34), Theme.SmallSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
         ui.dailyButton = card;
+
+        // The card's second control opens the calendar of past days, at the right end of the streak's line.
+        const float pastWidth = 150;
+        ui.pastDaysButton = Button(card, "pastDaysButton", "Past days", new Vector2((inner - pastWidth) / 2 + 8, -38), new Vector2(pastWidth, 44), ui.pastDaysClick, ButtonLook.Quiet, Theme.SmallSize);
+        var pastText = ui.pastDaysButton.FindChild("Text")!;
+        pastText.GetComponent<TextLabel>()!.HorizontalAlign = HorizontalAlign.Right;
     }
 
     // "Play a code" mirrors today's puzzle at the left of the title line: a box for the code and a button; why a code

@@ -19,6 +19,8 @@ public class StartPageKeyboardTests
         Assert.Same(page.Page.dailyButton, page.Page.Focus.Focused);
         Assert.Equal("", page.Page.codeField.Text);
         page.PressKey(Key.Tab);
+        Assert.Same(page.Page.pastDaysButton, page.Page.Focus.Focused);
+        page.PressKey(Key.Tab);
         Assert.Same(page.Page.standardButton, page.Page.Focus.Focused);
         Assert.True(page.Page.standardButton.GetComponent<Button>()!.HasFocus);
         page.PressKey(Key.Down);
@@ -48,12 +50,12 @@ public class StartPageKeyboardTests
         var ui = page.Page;
 
         Assert.Equal(
-            [ui.codeField.Owner, page.Game.Find("playCodeButton"), ui.dailyButton, ui.standardButton, ui.countdownButton, ui.numberButton, ui.randomButton, ui.oneTimeButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
+            [ui.codeField.Owner, page.Game.Find("playCodeButton"), ui.dailyButton, ui.pastDaysButton, ui.standardButton, ui.countdownButton, ui.numberButton, ui.randomButton, ui.oneTimeButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
             ui.Focus.Candidates(page.Game.Scene));
 
         page.ChooseType(GameType.Standard);
         Assert.Equal(
-            [ui.codeField.Owner, page.Game.Find("playCodeButton"), ui.dailyButton, ui.backButton, ui.smallButton, ui.mediumButton, ui.largeButton, ui.themeButton, ui.directionButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
+            [ui.codeField.Owner, page.Game.Find("playCodeButton"), ui.dailyButton, ui.pastDaysButton, ui.backButton, ui.smallButton, ui.mediumButton, ui.largeButton, ui.themeButton, ui.directionButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
             ui.Focus.Candidates(page.Game.Scene));
     }
 

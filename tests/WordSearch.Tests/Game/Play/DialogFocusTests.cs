@@ -108,7 +108,7 @@ public sealed class DialogFocusTests
         p.FinishGame();
         p.Host.Step();
         Assert.Same(p.Game.Find("playAgainButton"), s.Focus.Focused);
-        Assert.Equal(["Play Again", "Leaderboard", "Main Menu"], s.Focus.Candidates(p.Game.Scene).Select(PuzzlePlay.Caption));
+        Assert.Equal(["Play Again", "Copy result", "Leaderboard", "Main Menu"], s.Focus.Candidates(p.Game.Scene).Select(PuzzlePlay.Caption));
 
         Keys(p, Key.Escape);
 

@@ -5,7 +5,8 @@
 #   server/deploy.sh --package-only ZIP   build the function's zip only
 #
 # The region is AWS_REGION (default us-east-1, where the game looks). BUCKET holds the function's zip; without it,
-# a bucket named wordsearch-leaderboard-ACCOUNT-REGION is used and made when missing.
+# a bucket named wordsearch-leaderboard-ACCOUNT-REGION is used and made when missing. Building needs the .NET SDK,
+# clang, zlib's headers (zlib1g-dev) and zip.
 set -euo pipefail
 
 here=$(cd "$(dirname "$0")" && pwd)
@@ -16,14 +17,19 @@ usage() {
     exit 2
 }
 
-# dotnet publish into a fresh folder, then zip its contents (the assemblies at the top of the zip, as the runtime expects).
+# Compiles the function ahead of time into one native executable for linux-x64 (the template's architecture) and zips
+# it as "bootstrap" at the top of the zip, which is what the custom runtime starts. Needs clang and zlib's headers.
 package() {
     local zip=$1 work
     work=$(mktemp -d)
     trap 'rm -rf "$work"' RETURN
-    dotnet publish "$project" -c Release -o "$work/publish" --nologo -v quiet -p:GenerateDocumentationFile=false >&2
+    dotnet publish "$project" -c Release -r linux-x64 -p:PublishAot=true -p:StripSymbols=true \
+        -o "$work/publish" --nologo -v quiet -p:GenerateDocumentationFile=false >&2
+    mkdir "$work/zip"
+    cp "$work/publish/WordSearch.ScoreService" "$work/zip/bootstrap"
+    chmod 755 "$work/zip/bootstrap"
     rm -f "$zip"
-    (cd "$work/publish" && zip -q -r -X "$zip" .)
+    (cd "$work/zip" && zip -q -X "$zip" bootstrap)
 }
 
 absolute() { echo "$(cd "$(dirname "$1")" && pwd)/$(basename "$1")"; }
@@ -59,12 +65,24 @@ if ! aws s3api head-bucket --bucket "$bucket" >/dev/null 2>&1; then
 fi
 aws s3 cp --only-show-errors "$zip" "s3://$bucket/$key"
 
+# The players' names are keyed with a secret of this deployment, made here on the first deploy and kept in the
+# function's configuration (a NoEcho parameter). Later deploys leave the parameter out, so the stack keeps its value
+# and every player keeps its name. It is never written to a file or printed.
+overrides=("CodeBucket=$bucket" "CodeKey=$key")
+if ! described=$(aws cloudformation describe-stacks --stack-name "$stack" 2>&1); then
+    if [[ "$described" != *"does not exist"* ]]; then
+        echo "Could not tell whether the stack $stack exists: $described" >&2
+        exit 1
+    fi
+    overrides+=("NameSecret=$(od -An -tx1 -N32 /dev/urandom | tr -d ' \n')")
+fi
+
 aws cloudformation deploy \
     --stack-name "$stack" \
     --template-file "$here/template.yaml" \
     --capabilities CAPABILITY_IAM \
     --no-fail-on-empty-changeset \
-    --parameter-overrides "CodeBucket=$bucket" "CodeKey=$key"
+    --parameter-overrides "${overrides[@]}"
 
 output() {
     aws cloudformation describe-stacks --stack-name "$stack" \

@@ -1,15 +1,15 @@
 #!/usr/bin/env bash
-# Builds the game for players: a self-contained, single-file publish per runtime (no .NET needed to play; compiled
-# ahead of time, see publish-player.sh), with the assets, the licences and a README beside it in dist/<RID>/, and an
-# archive per runtime in dist/ (.tar.gz for Linux and macOS, .zip for Windows). Linux builds also carry install.sh,
-# the menu entry, the icons and the app metadata; macOS builds are an app bundle ("Vostrel Word Search.app") with the game inside Contents/MacOS.
+# Builds the game for players: a self-contained publish per runtime (no .NET needed to play; see publish-player.sh:
+# compiled natively for Linux, single-file ReadyToRun for Windows and macOS), with the assets, the licences and a
+# README beside it in dist/<RID>/, and an archive per runtime in dist/ (.tar.gz for Linux and macOS, .zip for
+# Windows). Linux builds also carry install.sh, the menu entry, the icons and the app metadata; macOS builds are an app
+# bundle ("Vostrel Word Search.app") with the game inside Contents/MacOS.
 #
 #   tools/package.sh [RID...]     default: every runtime Raylib-cs ships a native library for
 #
-# A runtime without raylib's native library is left out with a message rather than shipped broken. The build is
-# not trimmed: the JSON records are read and written by reflection, which the trimmer rejects (IL2026). Nor is the
-# single file compressed: the archives come out the same size either way, and an uncompressed file starts faster
-# and needs less memory (here 38 MB against 66 MB at start-up).
+# A runtime without raylib's native library is left out with a message rather than shipped broken. The ReadyToRun
+# single files are not compressed: the archives come out the same size either way, and an uncompressed file starts
+# faster and needs less memory (here 38 MB against 66 MB at start-up).
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -53,8 +53,8 @@ fi
 
 # What the player README says about each runtime: linux-x64 is the one CI unpacks and plays.
 describe_builds() {
-    echo "linux-x64   run on Linux: CI unpacks this archive on every change, starts the game headless and in a"
-    echo "            window, and checks the picture it draws."
+    echo "linux-x64   compiled natively; run on Linux: CI unpacks this archive on every change, plays it headless"
+    echo "            and in a window, and checks the picture it draws."
     echo "win-x64     made on Linux and only built: it has not yet been run on Windows."
     echo "osx-x64     made on Linux and only built: it has not yet been run on a Mac."
     echo "osx-arm64   made on Linux and only built: it has not yet been run on a Mac."

@@ -5,7 +5,7 @@ namespace Tavrinell.WordSearch.ScoreService;
 /// <summary>Reads a request payload: one JSON object whose keys are "identityID", "app", "game", "score", "all" and "hash".</summary>
 /// <remarks>
 /// As the game reads its own records, a missing key keeps its default and an unknown key is ignored; a key of the
-/// wrong JSON type, a number that is not a 32-bit integer, or anything but one object makes the request unreadable.
+/// wrong JSON type, a number that is not a 32-bit integer, or anything but exactly one object (nothing but white space after it) makes the request unreadable.
 /// </remarks>
 public static class RequestReader
 {
@@ -27,6 +27,12 @@ public static class RequestReader
         {
             var reader = new Utf8JsonReader(payload, new JsonReaderOptions { MaxDepth = Options.MaxDepth });
             using var document = JsonDocument.ParseValue(ref reader);
+            if (!OnlyBlanks(payload[(int)reader.BytesConsumed..]))
+            {
+                problem = "something follows the JSON object";
+                return null;
+            }
+
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "the payload is not a JSON object";
@@ -64,6 +70,20 @@ public static class RequestReader
             problem = "the payload is not JSON: " + e.Message;
             return null;
         }
+    }
+
+    // What JSON counts as white space: anything else after the object is a second value or trailing text.
+    private static bool OnlyBlanks(ReadOnlySpan<byte> rest)
+    {
+        foreach (var b in rest)
+        {
+            if (b is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool TryString(JsonElement value, out string text)

@@ -20,7 +20,7 @@ public static partial class RequestRules
             return "\"all\" is true";
         }
 
-        if (request.IdentityId.Length > 0 && !IdentityForm().IsMatch(request.IdentityId))
+        if (request.IdentityId.Length > 0 && !IsIdentityId(request.IdentityId))
         {
             return "\"identityID\" is not a region and a UUID";
         }
@@ -38,7 +38,10 @@ public static partial class RequestRules
         return ScoreRules.CanScore(request.Game, request.Score) ? null : "game " + request.Game + " cannot score " + request.Score;
     }
 
-    // An identity id as the identity service writes it: region, colon, lower-case UUID.
-    [GeneratedRegex(@"^[a-z]{2}(-gov)?-[a-z]+-\d:[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}\z", RegexOptions.CultureInvariant)]
+    /// <summary>Whether the text is an identity id (or a pool id) as the identity service writes it: region, colon, lower-case UUID, ASCII only.</summary>
+    public static bool IsIdentityId(string text) => IdentityForm().IsMatch(text);
+
+    // Character classes spelt out: \d would also match the digits of other scripts.
+    [GeneratedRegex(@"^[a-z]{2}(-gov)?-[a-z]+-[0-9]:[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}\z", RegexOptions.CultureInvariant)]
     private static partial Regex IdentityForm();
 }

@@ -18,21 +18,20 @@ public readonly record struct NrbfReadLimits(int MaxBytes, int MaxTypeNameNodes)
 public static class NrbfReader
 {
     /// <summary>Reads a file of at most <see cref="NrbfReadLimits.MaxBytes"/> and decodes it; file errors pass through.</summary>
-    public static SerializationRecord DecodeFile(string path, NrbfReadLimits limits)
-    {
-        byte[] bytes;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-        {
-            if (stream.Length > limits.MaxBytes)
-            {
-                throw new InvalidDataException("The file holds " + stream.Length + " bytes, more than the " + limits.MaxBytes + " allowed.");
-            }
+    public static SerializationRecord DecodeFile(string path, NrbfReadLimits limits) => Decode(ReadFile(path, limits), limits);
 
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+    /// <summary>The bytes of a file of at most <see cref="NrbfReadLimits.MaxBytes"/>, undecoded; file errors pass through.</summary>
+    public static byte[] ReadFile(string path, NrbfReadLimits limits)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > limits.MaxBytes)
+        {
+            throw new InvalidDataException("The file holds " + stream.Length + " bytes, more than the " + limits.MaxBytes + " allowed.");
         }
 
-        return Decode(bytes, limits);
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     /// <summary>Decodes one payload into its root record.</summary>

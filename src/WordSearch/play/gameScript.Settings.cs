@@ -105,6 +105,7 @@ public partial class gameScript
         var background = night ? Color4.Black : whiteBGColor;
         var text = letterColour();
         backgroundImage.Color = background;
+        lineStrengthsFor();
         var scene = Owner.Scene!;
         foreach (var cell in scene.FindAllWithTag("puzzleChar"))
         {

@@ -77,12 +77,12 @@ internal static class GameDataFormat
     }
 
     /// <summary>Reads the record from a file; anything but a well-formed record fails as <see cref="InvalidDataException"/>.</summary>
-    public static GameData ReadFile(string path) => Decode(NrbfReader.DecodeFile(path, Limits));
+    public static GameData ReadFile(string path) => Decode(NrbfReader.ReadFile(path, Limits));
 
     /// <summary>Reads the record from bytes, as <see cref="ReadFile"/> does.</summary>
-    public static GameData Decode(byte[] bytes) => Decode(NrbfReader.Decode(bytes, Limits));
+    public static GameData Decode(byte[] bytes) => Decode(NrbfReader.Decode(bytes, Limits), bytes);
 
-    private static GameData Decode(SerializationRecord root)
+    private static GameData Decode(SerializationRecord root, byte[] bytes)
     {
         try
         {
@@ -92,7 +92,7 @@ internal static class GameDataFormat
                 type = (GameType)ReadEnumeration(record.GetClassRecord("type"), GameTypeName),
                 size = (GridSize)ReadEnumeration(record.GetClassRecord("size"), GridSizeName),
                 entries = ReadEntries(record.GetClassRecord("entries")),
-                matrix = ReadGrid(record.GetArrayRecord("matrix")),
+                matrix = ReadGrid(record.GetArrayRecord("matrix"), bytes),
                 timeElapsed = record.GetSingle("timeElapsed"),
             };
         }
@@ -171,7 +171,7 @@ internal static class GameDataFormat
         };
     }
 
-    private static string[,]? ReadGrid(ArrayRecord? grid)
+    private static string[,]? ReadGrid(ArrayRecord? grid, byte[] bytes)
     {
         if (grid is null)
         {
@@ -184,8 +184,19 @@ internal static class GameDataFormat
             throw new InvalidDataException("The grid is not a two-dimensional array of a playable size.");
         }
 
-        var cells = grid.GetArray(typeof(string[,]), allowNulls: false) as string[,]
-            ?? throw new InvalidDataException("The grid is not an array of strings.");
+        // The decoder hands a two-dimensional array over only as a whole, made at run time; the cells are read from
+        // the payload itself, one record at a time.
+        if (grid.TypeName.FullName != "System.String[,]")
+        {
+            throw new InvalidDataException("The grid is a " + grid.TypeName.FullName + ", not an array of strings.");
+        }
+
+        var cells = NrbfStringGrid.Read(bytes, MaxGridSide);
+        if (cells is null || cells.GetLength(0) != lengths[0] || cells.GetLength(1) != lengths[1])
+        {
+            throw new InvalidDataException("The grid's cells do not match its record.");
+        }
+
         foreach (var cell in cells)
         {
             if (cell.Length != 1)

@@ -265,7 +265,7 @@ public sealed class SavedGameStore
 
         try
         {
-            var record = GameJson.Deserialize<SavedGameExtras>(new System.Text.UTF8Encoding(false, true).GetString(file.Bytes!)) ?? new SavedGameExtras();
+            var record = GameJson.Deserialize(new System.Text.UTF8Encoding(false, true).GetString(file.Bytes!), GameJson.Records.SavedGameExtras) ?? new SavedGameExtras();
             record.theme ??= "";
             record.daily ??= "";
             record.code ??= "";
@@ -321,7 +321,7 @@ public sealed class SavedGameStore
 
     private void Step(string name) => BeforeStep?.Invoke(name);
 
-    private static byte[] JsonBytes(SavedGameExtras extras) => System.Text.Encoding.UTF8.GetBytes(GameJson.Serialize(extras));
+    private static byte[] JsonBytes(SavedGameExtras extras) => System.Text.Encoding.UTF8.GetBytes(GameJson.Serialize(extras, GameJson.Records.SavedGameExtras));
 }
 
 /// <summary>A game in progress as the store gives it back.</summary>

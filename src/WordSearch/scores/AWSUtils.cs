@@ -92,7 +92,7 @@ public sealed class AWSUtils
         {
             var mainThread = engine.MainThread;
             Log.Debug("Credential ID: " + LogText.Outside(id, 200));
-            var json = GameJson.Serialize(new ScoreSave(id ?? "", game, score, false, ""));
+            var json = GameJson.Serialize(new ScoreSave(id ?? "", game, score, false, ""), GameJson.Records.ScoreSave);
             var functionName = settings?.scoreFunctionName ?? AWSSettings.DefaultScoreFunctionName;
             Log.Debug("Invoking '" + functionName + " function in Lambda with " + json);
 
@@ -162,7 +162,7 @@ public sealed class AWSUtils
         var text = replyText(payload);
         try
         {
-            var result = GameJson.Deserialize<AWSLeaderBoardResult>(text) ?? throw new JsonException("The reply holds no leaderboard.");
+            var result = GameJson.Deserialize(text, GameJson.Records.AWSLeaderBoardResult) ?? throw new JsonException("The reply holds no leaderboard.");
             return new Reply(text, LeaderboardLimits.Bound(result), null);
         }
         catch (Exception e)

@@ -201,7 +201,7 @@ public partial class LeaderBoardScript : Controller
         if (current is not null && current.status == "OK" && !ReferenceEquals(current, awsLeaderboard))
         {
             awsLeaderboard = current;
-            prefs.SetString(PreferenceKeys.AWSLeaderboard, GameJson.Serialize(StoredLeaderboard.From(current)));
+            prefs.SetString(PreferenceKeys.AWSLeaderboard, GameJson.Serialize(StoredLeaderboard.From(current), GameJson.Records.AWSLeaderBoardResult));
         }
 
         updateScreen();
@@ -239,7 +239,7 @@ public partial class LeaderBoardScript : Controller
     {
         try
         {
-            var board = GameJson.Deserialize<AWSLeaderBoardResult>(text);
+            var board = GameJson.Deserialize(text, GameJson.Records.AWSLeaderBoardResult);
             if (board is null)
             {
                 Log.Debug("AWSLeaderboard: Exception caught: the stored leaderboard is empty");

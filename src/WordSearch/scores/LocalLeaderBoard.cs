@@ -15,13 +15,13 @@ public sealed class LocalLeaderBoard
     public List<GameStats> games = [];
 
     /// <summary>The stored form: one compact JSON object, keys in field order.</summary>
-    public string ToJson() => GameJson.Serialize(this);
+    public string ToJson() => GameJson.Serialize(this, GameJson.Records.LocalLeaderBoard);
 
     /// <summary>Reads the stored form; missing keys keep a new record's values, unknown keys are ignored.</summary>
     /// <exception cref="JsonException">The text is not a statistics record.</exception>
     public static LocalLeaderBoard FromJson(string text)
     {
-        var record = GameJson.Deserialize<LocalLeaderBoard>(text)
+        var record = GameJson.Deserialize(text, GameJson.Records.LocalLeaderBoard)
             ?? throw new JsonException("The stored statistics hold no record.");
 
         // An explicit null list is as good as none; a null row would break every later lookup.

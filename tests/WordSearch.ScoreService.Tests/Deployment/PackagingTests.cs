@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.IO.Compression;
-using System.Reflection;
-using System.Text.Json;
 using System.Text.RegularExpressions;
+using Tavrinell.WordSearch.ScoreService.Tests.Fixtures;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.ScoreService.Tests.Deployment;
 
-/// <summary>The deploy script's package is what the template's function runs, and the template describes the table the code uses.</summary>
+/// <summary>The deploy script's package is the native bootstrap the template's function runs, and the template describes the table and settings the code uses.</summary>
 public sealed partial class PackagingTests : IDisposable
 {
     private static readonly string Root = FindRoot();
@@ -15,58 +15,71 @@ public sealed partial class PackagingTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wordsearch-tests", Guid.NewGuid().ToString("N"));
 
     [SkippableFact]
-    public void The_package_holds_the_handler_the_template_names_at_the_top_of_the_zip_with_its_dependencies()
+    public void The_package_is_one_native_bootstrap_that_serves_a_signed_players_score()
     {
-        Skip.If(OperatingSystem.IsWindows(), "The deploy script is a bash script.");
+        Skip.If(!OperatingSystem.IsLinux(), "The function is built for Linux.");
         var zipPath = Path.Combine(_folder, "function.zip");
 
         var (exitCode, output) = Run("bash", Path.Combine(Root, "server", "deploy.sh"), "--package-only", zipPath);
 
         Assert.True(exitCode == 0, "deploy.sh --package-only failed:\n" + output);
-        using var zip = ZipFile.OpenRead(zipPath);
-        var names = zip.Entries.Select(e => e.FullName).ToHashSet();
-        Assert.Superset(new HashSet<string> { "WordSearch.ScoreService.dll", "WordSearch.ScoreService.deps.json", "WordSearch.ScoreService.runtimeconfig.json", "AWSSDK.DynamoDBv2.dll", "AWSSDK.Core.dll" }, names);
+        var bootstrap = Path.Combine(_folder, "bootstrap");
+        using (var zip = ZipFile.OpenRead(zipPath))
+        {
+            var entry = Assert.Single(zip.Entries);
+            Assert.Equal("bootstrap", entry.FullName);
 
-        using (var config = JsonDocument.Parse(zip.GetEntry("WordSearch.ScoreService.runtimeconfig.json")!.Open()))
-        {
-            var framework = config.RootElement.GetProperty("runtimeOptions").GetProperty("framework");
-            Assert.Equal("Microsoft.NETCore.App", framework.GetProperty("name").GetString());
-            Assert.StartsWith("10.", framework.GetProperty("version").GetString());
+            // Executable for everyone (the unix mode sits in the high half of the external attributes).
+            Assert.Equal(0b111_101_101, (entry.ExternalAttributes >> 16) & 0b111_111_111);
+            entry.ExtractToFile(bootstrap);
         }
 
-        // Handler: ASSEMBLY::TYPE::METHOD, a method taking the payload stream and returning the reply stream.
-        var handler = HandlerLine().Match(Template).Groups[1].Value.Split("::");
-        Assert.Equal(3, handler.Length);
-        var extracted = Path.Combine(_folder, "extracted");
-        zip.ExtractToDirectory(extracted);
-        var context = new System.Runtime.Loader.AssemblyLoadContext("package", isCollectible: true);
-        try
+        // A native x86-64 Linux executable: no .NET runtime is needed to start it.
+        var header = File.ReadAllBytes(bootstrap).AsSpan(0, 20).ToArray();
+        Assert.Equal("\u007fELF"u8.ToArray(), header[..4]);
+        Assert.Equal(62, BitConverter.ToUInt16(header, 18));
+        if (OperatingSystem.IsLinux())
         {
-            var assembly = context.LoadFromAssemblyPath(Path.Combine(extracted, handler[0] + ".dll"));
-            var method = assembly.GetType(handler[1], throwOnError: true)!.GetMethod(handler[2], BindingFlags.Public | BindingFlags.Instance)!;
-            Assert.Equal(typeof(Stream).FullName, method.GetParameters().Single().ParameterType.FullName);
-            Assert.Equal(typeof(Task<Stream>).FullName, method.ReturnType.FullName);
-            Assert.NotNull(method.DeclaringType!.GetConstructor(Type.EmptyTypes));
+            File.SetUnixFileMode(bootstrap, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
         }
-        finally
-        {
-            context.Unload();
-        }
+
+        using var moto = new MotoServer();
+        using var stack = new ScoreStack(moto, executable: bootstrap);
+        var player = stack.NewPlayer();
+        var reply = player.Submit(31, 1170);
+        Assert.Equal([(stack.Names.For(player.IdentityId), 1170)], reply["GA-31"]);
+        Assert.Equal("INVALID", player.Submit(31, 1171).Status);
     }
 
     [Fact]
     public void The_template_lays_out_the_table_and_the_function_as_the_code_expects()
     {
-        Assert.Contains("Runtime: dotnet10", Template);
+        Assert.Contains("Runtime: provided.al2023", Template);
+        Assert.Contains("Handler: bootstrap", Template);
+        Assert.Matches(@"Architectures:\s+- x86_64", Template);
         Assert.Contains("BillingMode: PAY_PER_REQUEST", Template);
         Assert.Matches(@"AttributeName: " + TableKeys.PartitionKey + @"\s+KeyType: HASH", Template);
         Assert.Matches(@"AttributeName: " + TableKeys.SortKey + @"\s+KeyType: RANGE", Template);
         Assert.Matches(@"TimeToLiveSpecification:\s+AttributeName: " + TableKeys.TimeToLive + @"\s+Enabled: true", Template);
-        Assert.Contains("SCORE_TABLE: !Ref ScoreTable", Template);
+        foreach (var setting in new[] { "SCORE_TABLE: !Ref ScoreTable", "IDENTITY_POOL_ID: !Ref IdentityPool", "NAME_SECRET: !Ref NameSecret", "REQUESTS_PER_MINUTE: !Ref RequestsPerMinute", "BOARD_ENTRIES_PER_MINUTE: !Ref BoardEntriesPerMinute" })
+        {
+            Assert.Contains(setting, Template);
+        }
+
         Assert.Contains("AllowUnauthenticatedIdentities: true", Template);
         Assert.Contains("AllowClassicFlow: false", Template);
 
-        // The players' role may invoke the function and nothing else.
+        // The secret has no value in the repository: deploy.sh makes it, and the stack shows it to nobody.
+        var secret = Template[Template.IndexOf("  NameSecret:", StringComparison.Ordinal)..Template.IndexOf("Resources:", StringComparison.Ordinal)];
+        Assert.Contains("NoEcho: true", secret);
+        Assert.DoesNotContain("Default:", secret);
+
+        // Queued calls are neither retried nor kept.
+        Assert.Matches(@"Type: AWS::Lambda::EventInvokeConfig[\s\S]*MaximumRetryAttempts: 0", Template);
+
+        // The function may read and write items of its table and nothing else there; the players' role may invoke it and nothing else.
+        var functionPolicy = Template[Template.IndexOf("ScoreFunctionRole:", StringComparison.Ordinal)..Template.IndexOf("ScoreFunction:", StringComparison.Ordinal)];
+        Assert.Equal(["dynamodb:BatchGetItem", "dynamodb:GetItem", "dynamodb:PutItem", "dynamodb:UpdateItem"], ActionItems().Matches(functionPolicy).Select(m => m.Groups[1].Value).Where(a => a.StartsWith("dynamodb:", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
         var playerPolicy = Template[Template.IndexOf("PlayerRole:", StringComparison.Ordinal)..Template.IndexOf("IdentityPoolRoles:", StringComparison.Ordinal)];
         Assert.Equal(["lambda:InvokeFunction"], ActionLine().Matches(playerPolicy).Select(m => m.Groups[1].Value).Where(a => !a.StartsWith("sts:", StringComparison.Ordinal)));
         Assert.Contains("Resource: !GetAtt ScoreFunction.Arn", playerPolicy);
@@ -117,8 +130,8 @@ public sealed partial class PackagingTests : IDisposable
         throw new InvalidOperationException("The repository's root is not above " + AppContext.BaseDirectory);
     }
 
-    [GeneratedRegex(@"Handler: (\S+)")]
-    private static partial Regex HandlerLine();
+    [GeneratedRegex(@"- (dynamodb:[A-Za-z]+)")]
+    private static partial Regex ActionItems();
 
     [GeneratedRegex(@"Action: ([a-zA-Z]+:[A-Za-z*]+)")]
     private static partial Regex ActionLine();

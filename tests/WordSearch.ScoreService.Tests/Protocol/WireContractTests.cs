@@ -21,31 +21,31 @@ public sealed class WireContractTests(MotoTables moto) : IClassFixture<MotoTable
         Assert.Equal("", problem);
         Assert.Null(RequestRules.Problem(request!));
         Assert.True(RequestReader.Read(Encoding.UTF8.GetBytes(Sample("startUp")), out _)!.IsStartUp);
-        Assert.Equal(Sample("shownName"), Pseudonym.For(Sample("identityId")));
+        Assert.Equal(Sample("shownName"), Requests.Names.For(Sample("identityId")));
     }
 
     [SkippableFact]
     public void The_function_answers_the_sample_request_with_the_sample_reply_byte_for_byte()
     {
-        var service = new LeaderboardService(moto.NewTable(), new TestClock(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero)));
-        var function = new Function(service);
+        var service = new LeaderboardService(moto.NewTable(), Requests.Settings, new TestClock(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero)));
 
-        using var reply = function.Handle(new MemoryStream(Encoding.UTF8.GetBytes(Sample("request")))).GetAwaiter().GetResult();
+        var reply = service.HandleAsync(Encoding.UTF8.GetBytes(Sample("request")), new CallerIdentity(Sample("identityId"), Requests.Pool)).GetAwaiter().GetResult();
 
-        Assert.Equal(Sample("reply"), new StreamReader(reply, Encoding.UTF8).ReadToEnd());
+        Assert.Equal(Sample("reply"), Encoding.UTF8.GetString(reply));
     }
 
     [Fact]
-    public async Task A_payload_stream_longer_than_a_request_can_be_is_INVALID_without_reaching_the_table()
+    public async Task A_payload_longer_than_a_request_can_be_is_INVALID_without_reaching_the_table()
     {
         // The table is never reached: an address nothing listens on would fail the call if it were.
         using var unreachable = MotoTables.Connect("http://127.0.0.1:9/");
-        var function = new Function(new LeaderboardService(new ScoreTable(unreachable, "scores")));
-        var huge = Encoding.UTF8.GetBytes(Requests.Json(Requests.NewIdentity(), 11, 1823, hash: new string('x', 1 << 20)));
+        var service = new LeaderboardService(new ScoreTable(unreachable, "scores"), Requests.Settings);
+        var caller = Requests.NewIdentity();
+        var huge = Encoding.UTF8.GetBytes(Requests.Json(caller, 11, 1823, hash: new string('x', 1 << 20)));
 
-        using var reply = await function.Handle(new MemoryStream(huge));
+        var reply = await service.HandleAsync(huge, new CallerIdentity(caller, Requests.Pool));
 
-        Assert.Equal("{\"status\":\"INVALID\",\"games\":[]}", await new StreamReader(reply, Encoding.UTF8).ReadToEndAsync());
+        Assert.Equal("{\"status\":\"INVALID\",\"games\":[]}", Encoding.UTF8.GetString(reply));
     }
 
     [Fact]

@@ -37,12 +37,12 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
 
         var reply = service.Submit(player, 21, 1611);
 
-        var row = (Pseudonym.For(player), 1611);
+        var row = (Requests.Names.For(player), 1611);
         Assert.Equal(["GA-21", "GW-21"], reply.Tables.Keys);
         Assert.Equal([row], reply["GA-21"]);
         Assert.Equal([row], reply["GW-21"]);
 
-        var items = moto.Items(table).Where(i => !i["sk"].S.StartsWith("RATE#", StringComparison.Ordinal)).ToDictionary(i => (i["pk"].S, i["sk"].S));
+        var items = moto.Items(table).Where(i => !IsCount(i)).ToDictionary(i => (i["pk"].S, i["sk"].S));
         Assert.Equal("1611", items[("PLAYER#" + player, "GA-21")]["score"].N);
         Assert.False(items[("PLAYER#" + player, "GA-21")].ContainsKey("ttl"));
 
@@ -68,7 +68,7 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
         var itemsAfterBetter = NonRateItems(table);
         var worse = service.Submit(player, 11, 1000);
 
-        (string, int)[] expected = [(Pseudonym.For(player), 1823), (Pseudonym.For(rival), 1704)];
+        (string, int)[] expected = [(Requests.Names.For(player), 1823), (Requests.Names.For(rival), 1704)];
         Assert.Equal(expected, better["GA-11"]);
         Assert.Equal(expected, better["GW-11"]);
         Assert.Equal(better.Text, worse.Text);
@@ -88,10 +88,10 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
         var monday = service.StartUp(player);
         var lowerThisWeek = service.Submit(player, 13, 1000);
 
-        Assert.Equal([(Pseudonym.For(player), 1823)], monday["GA-13"]);
+        Assert.Equal([(Requests.Names.For(player), 1823)], monday["GA-13"]);
         Assert.Empty(monday["GW-13"]);
-        Assert.Equal([(Pseudonym.For(player), 1823)], lowerThisWeek["GA-13"]);
-        Assert.Equal([(Pseudonym.For(player), 1000)], lowerThisWeek["GW-13"]);
+        Assert.Equal([(Requests.Names.For(player), 1823)], lowerThisWeek["GA-13"]);
+        Assert.Equal([(Requests.Names.For(player), 1000)], lowerThisWeek["GW-13"]);
     }
 
     [SkippableFact]
@@ -119,13 +119,13 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
     }
 
     [SkippableFact]
-    public void A_score_without_an_identity_is_not_filed_but_is_answered_with_the_board()
+    public void A_score_without_a_verified_caller_is_not_filed_but_is_answered_with_the_board()
     {
         var (service, table, _) = NewService();
         service.Submit(Requests.NewIdentity(), 52, 1501);
         var before = moto.Items(table).Count;
 
-        var reply = service.Submit("", 52, 1823);
+        var reply = service.Send(Requests.Json(Requests.NewIdentity(), 52, 1823), caller: null);
 
         Assert.Equal("OK", reply.Status);
         Assert.Equal(1501, reply["GA-52"].Single().Score);
@@ -136,6 +136,9 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
     [InlineData("not json at all")]
     [InlineData("")]
     [InlineData("[1,2,3]")]
+    [InlineData("{\"identityID\":\"\",\"app\":\"WS\",\"game\":11,\"score\":1823,\"all\":false,\"hash\":\"\"} trailing")]
+    [InlineData("{\"identityID\":\"\",\"app\":\"WS\",\"game\":11,\"score\":1823,\"all\":false,\"hash\":\"\"}{\"identityID\":\"\",\"app\":\"WS\",\"game\":11,\"score\":2000,\"all\":false,\"hash\":\"\"}")]
+    [InlineData("{\"identityID\":\"\",\"app\":\"WS\",\"game\":11,\"score\":1823,\"all\":false,\"hash\":\"\"}\n[]")]
     [InlineData("\"{\\\"app\\\":\\\"WS\\\"}\"")]
     [InlineData("{\"identityID\":\"\",\"app\":\"XX\",\"game\":11,\"score\":1823,\"all\":false,\"hash\":\"\"}")]
     [InlineData("{\"identityID\":\"\",\"game\":11,\"score\":1823,\"all\":false,\"hash\":\"\"}")]
@@ -163,7 +166,8 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
         service.Submit(Requests.NewIdentity(), 11, 1704);
         var before = moto.Items(table);
 
-        var reply = service.Send(payload.Replace("\"identityID\":\"\"", "\"identityID\":\"" + Requests.NewIdentity() + "\"", StringComparison.Ordinal));
+        var caller = Requests.NewIdentity();
+        var reply = service.Send(payload.Replace("\"identityID\":\"\"", "\"identityID\":\"" + caller + "\"", StringComparison.Ordinal), caller);
 
         Assert.Equal("{\"status\":\"INVALID\",\"games\":[]}", reply.Text);
         Assert.Equal(before.Count, moto.Items(table).Count);
@@ -173,9 +177,10 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
     public void An_oversized_payload_is_INVALID_before_it_is_parsed()
     {
         var (service, _, _) = NewService();
-        var padded = Requests.Json(Requests.NewIdentity(), 11, 1823, hash: new string('x', RequestReader.MaxPayloadBytes));
+        var caller = Requests.NewIdentity();
+        var padded = Requests.Json(caller, 11, 1823, hash: new string('x', RequestReader.MaxPayloadBytes));
 
-        Assert.Equal("INVALID", service.Send(padded).Status);
+        Assert.Equal("INVALID", service.Send(padded, caller).Status);
     }
 
     [SkippableFact]
@@ -194,9 +199,9 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
         var nextMinute = service.Submit(player, 11, 1823);
 
         Assert.Equal("{\"status\":\"THROTTLED\",\"games\":[]}", over.Text);
-        Assert.Equal([(Pseudonym.For(other), 1200), (Pseudonym.For(player), 1101)], othersStillServed["GA-11"]);
+        Assert.Equal([(Requests.Names.For(other), 1200), (Requests.Names.For(player), 1101)], othersStillServed["GA-11"]);
         Assert.Equal("OK", nextMinute.Status);
-        Assert.Equal((Pseudonym.For(player), 1823), nextMinute["GA-11"][0]);
+        Assert.Equal((Requests.Names.For(player), 1823), nextMinute["GA-11"][0]);
         Assert.All(
             moto.Items(table).Where(i => i["sk"].S.StartsWith("RATE#", StringComparison.Ordinal)),
             i => Assert.True(long.Parse(i["ttl"].N, System.Globalization.CultureInfo.InvariantCulture) > clock.Now.ToUnixTimeSeconds()));
@@ -207,32 +212,37 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
     {
         moto.Moto.RequireOrSkip();
         var log = new List<string>();
-        var service = new LeaderboardService(new ScoreTable(moto.Client, "no-such-table"), new TestClock(Thursday), log: log.Add);
+        var service = new LeaderboardService(new ScoreTable(moto.Client, "no-such-table"), Requests.Settings, new TestClock(Thursday), log: log.Add);
 
-        var invalid = service.Send(Requests.Json(Requests.NewIdentity(), 12, 1824));
+        var caller = Requests.NewIdentity();
+        var invalid = service.Send(Requests.Json(caller, 12, 1824), caller);
 
         Assert.Equal("INVALID", invalid.Status);
         Assert.Equal(["INVALID request: game 12 cannot score 1824"], log);
-        var startUp = Encoding.UTF8.GetBytes(Requests.Json(Requests.NewIdentity(), 1, 0));
-        Assert.ThrowsAny<ResourceNotFoundException>(() => service.HandleAsync(startUp).GetAwaiter().GetResult());
+        var startUp = Encoding.UTF8.GetBytes(Requests.Json(caller, 1, 0));
+        Assert.ThrowsAny<ResourceNotFoundException>(() => service.HandleAsync(startUp, new CallerIdentity(caller, Requests.Pool)).GetAwaiter().GetResult());
     }
 
     private static List<(string, int)> Rows(string[] players, int[] scores, params int[] order)
-        => [.. order.Select(i => (Pseudonym.For(players[i]), scores[i]))];
+        => [.. order.Select(i => (Requests.Names.For(players[i]), scores[i]))];
 
     private (LeaderboardService Service, ScoreTable Table, TestClock Clock) NewService(DateTimeOffset? start = null, int limit = 100)
     {
         var table = moto.NewTable();
         var clock = new TestClock(start ?? Thursday);
-        return (new LeaderboardService(table, clock, limit), table, clock);
+        return (new LeaderboardService(table, Requests.Settings with { RequestsPerMinute = limit }, clock), table, clock);
     }
 
     // What is filed, without the request counts (which every request adds to).
     private List<string> NonRateItems(ScoreTable table)
         => [.. moto.Items(table)
-            .Where(i => !i["sk"].S.StartsWith("RATE#", StringComparison.Ordinal))
+            .Where(i => !IsCount(i))
             .Select(Describe)
             .Order(StringComparer.Ordinal)];
+
+    // A request count of a player, or a pool's count of rows entering boards.
+    private static bool IsCount(Dictionary<string, AttributeValue> item)
+        => item["sk"].S.StartsWith("RATE#", StringComparison.Ordinal) || item["sk"].S.StartsWith("ENTRIES#", StringComparison.Ordinal);
 
     private static string Describe(Dictionary<string, AttributeValue> item)
         => string.Join(";", item.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => a.Key + "=" + (a.Value.S ?? a.Value.N ?? (a.Value.L is { } l ? "[" + l.Count + "]" : "?"))));

@@ -10,7 +10,7 @@ using static Tavrinell.WordSearch.Tests.Game.Scores.LeaderboardScreenFixture;
 
 namespace Tavrinell.WordSearch.Tests.EndToEnd;
 
-/// <summary>The real game against the real score function: identity from the peer, a game played to its end, a signed call, and the ranks page.</summary>
+/// <summary>The real game against the real score function: identity from the peer, a game played to its end, a signed call to the real bootstrap, and the ranks page.</summary>
 public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
 {
     private readonly MotoServer _moto;
@@ -30,7 +30,7 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
         service.Submit(leader, 11, 2000);
         service.Submit(last, 11, 50);
 
-        using var cloud = new CloudGame(_moto.Url, service.Adapter.Url, service.PoolId);
+        using var cloud = new CloudGame(service.IdentityUrl, service.Adapter.Url, service.PoolId);
         cloud.Game.Prefs.SetInt("Mode", (int)GameType.Standard);
         cloud.Game.Prefs.SetInt("Level", (int)GridSize.Small);
         var board = SelectionBoard.Open(cloud.Game);
@@ -52,10 +52,11 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
         Assert.True(board.Screen.gameOver, "The game did not end");
         cloud.StepUntil(() => service.Adapter.Invocations.Count == 2 && cloud.Client.getGame(11, true)?.scores?.Count == 3, "the finished game's reply");
 
-        // Both calls were signed with the credentials the identity service gave this player's identity.
+        // Both calls were signed with the credentials the identity service gave this player's identity, and the function
+        // took the caller from them.
         var identity = cloud.Client.IdentityId!;
         var credentials = service.CredentialsOf(identity)!.Value;
-        Assert.All(service.Adapter.Invocations, i => Assert.Equal((AWSSettings.DefaultScoreFunctionName, credentials.AccessKey), (i.FunctionName, i.AccessKey)));
+        Assert.All(service.Adapter.Invocations, i => Assert.Equal((AWSSettings.DefaultScoreFunctionName, credentials.AccessKey, identity), (i.FunctionName, i.AccessKey, i.Caller)));
         Assert.False(SigV4Check.Verify(service.Adapter.Requests[^1], "not-" + credentials.SecretKey));
 
         using var sent = JsonDocument.Parse(service.Adapter.Invocations[1].Payload);
@@ -76,10 +77,10 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
         var screen = cloud.Game.Screen();
         Assert.Equal(2, screen.CurrentPage);
         var standard = Texts(Rows(screen.Page2ContentPanel)[0]);
-        var name = Pseudonym.For(identity);
+        var name = service.Names.For(identity);
         foreach (var period in new[] { "week", "all" })
         {
-            Assert.Equal("1.  " + Pseudonym.For(leader) + "\n2.  " + name + "\n3.  " + Pseudonym.For(last), standard[period + "Names"]);
+            Assert.Equal("1.  " + service.Names.For(leader) + "\n2.  " + name + "\n3.  " + service.Names.For(last), standard[period + "Names"]);
             Assert.Equal("2000\n" + score + "\n50", standard[period + "Scores"]);
         }
 

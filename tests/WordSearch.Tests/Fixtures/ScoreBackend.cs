@@ -5,58 +5,42 @@ using Tavrinell.WordSearch.ScoreService.Tests.Fixtures;
 
 namespace Tavrinell.WordSearch.Tests.Fixtures;
 
-/// <summary>The leaderboard as a deployed game meets it: the peer's identity pool, the real function behind a loopback call path, and the peer's DynamoDB table.</summary>
+/// <summary>The leaderboard as a deployed game meets it: the identity service (moto's pool, each identity's own credentials), the real bootstrap behind the signed call path, and moto's table.</summary>
 public sealed class ScoreBackend : IDisposable
 {
-    private readonly Amazon.DynamoDBv2.AmazonDynamoDBClient _db;
-    private readonly CognitoIdentityClient _identity;
+    private readonly ScoreStack _stack;
 
-    private ScoreBackend(MotoServer moto)
-    {
-        PoolId = moto.CreateIdentityPool();
-        _db = MotoTables.Connect(moto.Url);
-        _identity = new CognitoIdentityClient(new Uri(moto.Url), TimeSpan.FromSeconds(10));
-        Service = new LeaderboardService(MotoTables.CreateTable(_db, "scores-" + Guid.NewGuid().ToString("N")[..12]));
-        var function = new Function(Service);
-        Adapter = new FunctionAdapter(function.Handle, CredentialsOf);
-    }
+    private ScoreBackend(MotoServer moto) => _stack = new ScoreStack(moto);
 
-    public string PoolId { get; }
+    public string PoolId => _stack.PoolId;
 
-    public LeaderboardService Service { get; }
+    /// <summary>Where the game asks for its identity and credentials.</summary>
+    public string IdentityUrl => _stack.Identities.Url;
 
-    public FunctionAdapter Adapter { get; }
+    /// <summary>Where the game calls the function.</summary>
+    public InvokeAdapter Adapter => _stack.Adapter;
+
+    /// <summary>The deployment's names of players.</summary>
+    public Pseudonyms Names => _stack.Names;
 
     public static ScoreBackend Start(MotoServer moto) => new(moto);
 
     public static string NewIdentity() => "us-east-1:" + Guid.NewGuid().ToString("D");
 
-    /// <summary>Files a score for another player straight through the function, as that player's game would.</summary>
+    /// <summary>Files a score for another player of the pool, as the function receives that player's verified call.</summary>
     public void Submit(string identity, int game, int score)
     {
-        var payload = GameJson.Serialize(new ScoreSave(identity, game, score, false, ""));
-        var reply = Encoding.UTF8.GetString(Service.HandleAsync(Encoding.UTF8.GetBytes(payload)).GetAwaiter().GetResult());
-        if (!reply.StartsWith("{\"status\":\"OK\"", StringComparison.Ordinal))
+        var payload = GameJson.Serialize(new ScoreSave(identity, game, score, false, ""), GameJson.Records.ScoreSave);
+        var result = _stack.InvokeAs(identity, payload);
+        if (result.IsError || !result.Body.StartsWith("{\"status\":\"OK\"", StringComparison.Ordinal))
         {
-            throw new InvalidOperationException("The service did not file " + payload + ": " + reply);
+            throw new InvalidOperationException("The service did not file " + payload + ": " + result.Body + "\n" + _stack.Logs);
         }
     }
 
-    /// <summary>The credentials the identity service hands this identity, or null for an id it does not know.</summary>
+    /// <summary>The credentials the identity service handed this identity, or null for an id it never issued.</summary>
     public (string AccessKey, string SecretKey, string SessionToken)? CredentialsOf(string identityId)
-    {
-        if (identityId.Length == 0)
-        {
-            return null;
-        }
+        => _stack.Identities.CredentialsOf(identityId) is { } issued ? (issued.AccessKey, issued.SecretKey, issued.SessionToken) : null;
 
-        var (credentials, _) = _identity.GetCredentialsForIdentityAsync(identityId).GetAwaiter().GetResult();
-        return (credentials.AccessKey, credentials.SecretKey, credentials.Token);
-    }
-
-    public void Dispose()
-    {
-        Adapter.Dispose();
-        _db.Dispose();
-    }
+    public void Dispose() => _stack.Dispose();
 }

@@ -92,7 +92,7 @@ public sealed class LeaderboardWindowTests : WindowTestBase
             new Dictionary<string, string?>
             {
                 ["WORDSEARCH_IDENTITY_POOL_ID"] = backend.PoolId,
-                ["WORDSEARCH_IDENTITY_ENDPOINT"] = moto.Url,
+                ["WORDSEARCH_IDENTITY_ENDPOINT"] = backend.IdentityUrl,
                 ["WORDSEARCH_FUNCTION_ENDPOINT"] = backend.Adapter.Url,
             });
 
@@ -176,8 +176,8 @@ public sealed class LeaderboardWindowTests : WindowTestBase
         return JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["Sounds"] = 0,
-            ["LocalLeaderboard"] = GameJson.Serialize(stats),
-            ["AWSLeaderboard"] = GameJson.Serialize(board),
+            ["LocalLeaderboard"] = GameJson.Serialize(stats, GameJson.Records.LocalLeaderBoard),
+            ["AWSLeaderboard"] = GameJson.Serialize(board, GameJson.Records.AWSLeaderBoardResult),
         });
     }
 }

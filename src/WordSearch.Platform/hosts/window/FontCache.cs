@@ -168,8 +168,8 @@ internal sealed unsafe class FontCache : IDisposable
             list.Add(c);
         }
 
-        // Dashes, curly quotes, ellipsis, bullet, euro sign.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC]);
+        // Dashes, curly quotes, ellipsis, bullet, euro sign, minus sign.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC, 0x2212]);
         return [.. list];
     }
 

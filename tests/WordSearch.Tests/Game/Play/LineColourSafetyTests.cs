@@ -42,16 +42,35 @@ public class LineColourSafetyTests
 
         // As the grey-lines switch does: the line takes the next colour (row 1) and the palette moves on.
         Assert.Equal(1, game.Prefs.GetInt("SafeColours"));
-        Assert.Equal(Color4.FromBytes(0, 158, 115, 140), board.Lines[0].GetComponent<Image>()!.Color);
+        Assert.Equal(Color4.FromBytes(0, 158, 115, 130), board.Lines[0].GetComponent<Image>()!.Color);
         board.Drag(0, 1, 2, 1);
         var line = board.Lines.Single(l => l != board.Lines[0]).GetComponent<Image>()!;
-        Assert.Equal(Color4.FromBytes(240, 228, 66, 140), line.Color);
+        Assert.Equal(Color4.FromBytes(192, 182, 53, 130), line.Color);
 
         // The edge: the same hue, darker, nearly opaque, so touching bars stay apart without colour.
         Assert.True(line.OutlineWidth > 0);
         Assert.True(line.OutlineColor.A > line.Color.A);
         Assert.Equal(line.Color.R / line.Color.G, line.OutlineColor.R / line.OutlineColor.G, 3);
         Assert.True(line.OutlineColor.R + line.OutlineColor.G + line.OutlineColor.B < (line.Color.R + line.Color.G + line.Color.B) * 0.6f);
+    }
+
+    [Theory]
+    [InlineData(false, 100, 85)]
+    [InlineData(true, 130, 95)]
+    public void Bars_on_the_board_take_the_lighter_night_strength_when_night_mode_is_switched_and_back(bool safe, int day, int night)
+    {
+        using var game = new TestGame(preferences: p => p.SetInt("SafeColours", safe ? 1 : 0));
+        var board = Known(game, ["CAT"], Word("CAT", 0, 0, 2, 0), Word("QQQ", 0, 5, 2, 5));
+        board.Drag(0, 0, 2, 0);
+        var bar = board.Lines.Single().GetComponent<Image>()!;
+        var hue = (bar.Color.R, bar.Color.G, bar.Color.B);
+        Assert.Equal(day, (int)MathF.Round(bar.Color.A * 255));
+
+        var nightSwitch = board.Screen.nightModeSwitch.GetComponent<Toggle>()!;
+        nightSwitch.IsOn = true;
+        Assert.Equal((night, hue), ((int)MathF.Round(bar.Color.A * 255), (bar.Color.R, bar.Color.G, bar.Color.B)));
+        nightSwitch.IsOn = false;
+        Assert.Equal(day, (int)MathF.Round(bar.Color.A * 255));
     }
 
     private static System.Numerics.Vector3 Seen(gameScript s, int row, string kind)

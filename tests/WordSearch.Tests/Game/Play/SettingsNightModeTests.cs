@@ -8,7 +8,7 @@ public sealed class SettingsNightModeTests
     private static readonly Color4 Light = Color4.FromBytes(238, 238, 238);
 
     [Fact]
-    public void Night_mode_turns_the_whole_screen_dark_with_light_text_and_back_leaving_the_lines_alone()
+    public void Night_mode_turns_the_whole_screen_dark_with_light_text_and_back_leaving_the_lines_their_colours()
     {
         using var p = new PuzzlePlay();
         p.Game.Prefs.SetInt("Grid", 1);
@@ -24,7 +24,9 @@ public sealed class SettingsNightModeTests
         Assert.All(p.LetterLabels, l => Assert.Equal(Light, l.Color));
         Assert.All(Frames(p), f => Assert.Same(p.Screen.whiteGrid, f.Sprite));
         Assert.Equal([Light, Light, Light, Light], Texts(p).Select(t => t.Color));
-        Assert.Equal(lineColour, line.Color);
+
+        // Lighter over the light letters, so they stay legible; the colour itself stays.
+        Assert.Equal(lineColour with { A = 85 / 255f }, line.Color);
 
         // The cards, the menu and both dialogs go dark too, their texts light enough to read.
         Assert.Equal(Theme.Night.Panel, Fill(p, "hintCard"));

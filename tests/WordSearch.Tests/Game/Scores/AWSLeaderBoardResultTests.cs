@@ -34,8 +34,8 @@ public sealed class AWSLeaderBoardResultTests
         const string plain = "{\"status\":\"OK\",\"games\":[{\"game\":\"GA-11\",\"scores\":[{\"name\":\"Ann\",\"score\":5}]}]}";
         var wrapped = "\"" + plain.Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
 
-        var fromPlain = GameJson.Deserialize<AWSLeaderBoardResult>(AWSUtils.replyText(Encoding.ASCII.GetBytes(plain)))!;
-        var fromWrapped = GameJson.Deserialize<AWSLeaderBoardResult>(AWSUtils.replyText(Encoding.ASCII.GetBytes(wrapped)))!;
+        var fromPlain = GameJson.Deserialize(AWSUtils.replyText(Encoding.ASCII.GetBytes(plain)), GameJson.Records.AWSLeaderBoardResult)!;
+        var fromWrapped = GameJson.Deserialize(AWSUtils.replyText(Encoding.ASCII.GetBytes(wrapped)), GameJson.Records.AWSLeaderBoardResult)!;
 
         Assert.Equal(fromPlain.ToString(), fromWrapped.ToString());
         Assert.Equal("Ann", fromWrapped.games![0].scores![0].name);
@@ -44,7 +44,7 @@ public sealed class AWSLeaderBoardResultTests
     [Fact]
     public void Reading_keeps_empty_fields_for_missing_keys_and_ignores_unknown_keys()
     {
-        var result = GameJson.Deserialize<AWSLeaderBoardResult>("{\"games\":[{\"game\":\"GW-12\",\"rank\":3,\"scores\":[{\"score\":7}]}],\"extra\":{}}")!;
+        var result = GameJson.Deserialize("{\"games\":[{\"game\":\"GW-12\",\"rank\":3,\"scores\":[{\"score\":7}]}],\"extra\":{}}", GameJson.Records.AWSLeaderBoardResult)!;
 
         Assert.Null(result.status);
         Assert.Null(result.games![0].scores![0].name);
@@ -59,7 +59,7 @@ public sealed class AWSLeaderBoardResultTests
     [InlineData("{\"games\":[]}", "\n")]
     public void Log_form_lists_each_table_and_its_rows(string json, string expected)
     {
-        Assert.Equal(expected, GameJson.Deserialize<AWSLeaderBoardResult>(json)!.ToString());
+        Assert.Equal(expected, GameJson.Deserialize(json, GameJson.Records.AWSLeaderBoardResult)!.ToString());
     }
 
     [Fact]
@@ -67,6 +67,6 @@ public sealed class AWSLeaderBoardResultTests
     {
         Assert.Equal(
             "{\"identityID\":\"us-east-1:abc\",\"app\":\"WS\",\"game\":53,\"score\":-1,\"all\":false,\"hash\":\"\"}",
-            GameJson.Serialize(new ScoreSave("us-east-1:abc", 53, -1, false, "")));
+            GameJson.Serialize(new ScoreSave("us-east-1:abc", 53, -1, false, ""), GameJson.Records.ScoreSave));
     }
 }

@@ -15,15 +15,15 @@ public sealed class LeaderboardWireTests
     [Fact]
     public void A_finished_game_and_the_start_up_are_sent_as_the_samples()
     {
-        Assert.Equal(Sample("request"), GameJson.Serialize(new ScoreSave(Sample("identityId"), 13, 1170, false, "")));
-        Assert.Equal(Sample("startUp"), GameJson.Serialize(new ScoreSave(Sample("identityId"), 1, 0, false, "")));
+        Assert.Equal(Sample("request"), GameJson.Serialize(new ScoreSave(Sample("identityId"), 13, 1170, false, ""), GameJson.Records.ScoreSave));
+        Assert.Equal(Sample("startUp"), GameJson.Serialize(new ScoreSave(Sample("identityId"), 1, 0, false, ""), GameJson.Records.ScoreSave));
     }
 
     [Fact]
     public void The_sample_reply_reads_as_both_tables_of_the_game_and_a_refusal_as_a_status_alone()
     {
-        var reply = GameJson.Deserialize<AWSLeaderBoardResult>(AWSUtils.replyText(Encoding.ASCII.GetBytes(Sample("reply"))))!;
-        var refusal = GameJson.Deserialize<AWSLeaderBoardResult>(AWSUtils.replyText(Encoding.ASCII.GetBytes(Sample("refusal"))))!;
+        var reply = GameJson.Deserialize(AWSUtils.replyText(Encoding.ASCII.GetBytes(Sample("reply"))), GameJson.Records.AWSLeaderBoardResult)!;
+        var refusal = GameJson.Deserialize(AWSUtils.replyText(Encoding.ASCII.GetBytes(Sample("refusal"))), GameJson.Records.AWSLeaderBoardResult)!;
 
         Assert.Equal("OK", reply.status);
         foreach (var all in new[] { true, false })

@@ -7,7 +7,8 @@ namespace Tavrinell.WordSearch.Tests.Platform.Serialization;
 
 public class JsonRecordsTests
 {
-    private static readonly JsonSerializerOptions Options = JsonRecords.OptionsFor(SampleJsonContext.Default);
+    private static readonly JsonRecords Json = new(SampleJsonContext.Default);
+    private static readonly SampleJsonContext Records = SampleJsonContext.Default;
 
     [Fact]
     public void Writes_one_compact_object_with_keys_in_field_order()
@@ -16,19 +17,19 @@ public class JsonRecordsTests
 
         Assert.Equal(
             "{\"zebra\":\"z\",\"alpha\":7,\"big\":9223372036854775807,\"flag\":true,\"rows\":[{\"name\":\"O'Neil é\",\"n\":0}]}",
-            JsonRecords.Serialize(record, Options));
+            Json.Serialize(record, Records.Sample));
     }
 
     [Fact]
     public void Base_class_fields_come_before_the_derived_ones()
     {
-        Assert.Equal("{\"first\":1,\"second\":2}", JsonRecords.Serialize(new Derived { first = 1, second = 2 }, Options));
+        Assert.Equal("{\"first\":1,\"second\":2}", Json.Serialize(new Derived { first = 1, second = 2 }, Records.Derived));
     }
 
     [Fact]
     public void Reading_keeps_defaults_for_missing_keys_and_ignores_unknown_ones()
     {
-        var record = JsonRecords.Deserialize<Sample>("{\"alpha\":3,\"unknown\":{\"deep\":[1,2]},\"Zebra\":\"wrong case\"}", Options)!;
+        var record = Json.Deserialize("{\"alpha\":3,\"unknown\":{\"deep\":[1,2]},\"Zebra\":\"wrong case\"}", Records.Sample)!;
 
         Assert.Equal(3, record.alpha);
         Assert.Equal("default", record.zebra);
@@ -39,7 +40,7 @@ public class JsonRecordsTests
     [Fact]
     public void Round_trip_keeps_64_bit_integers_exact()
     {
-        var back = JsonRecords.Deserialize<Sample>(JsonRecords.Serialize(new Sample { big = 638_000_000_000_000_001 }, Options), Options)!;
+        var back = Json.Deserialize<Sample>(Json.Serialize(new Sample { big = 638_000_000_000_000_001 }, Records.Sample), Records.Sample)!;
 
         Assert.Equal(638_000_000_000_000_001, back.big);
     }
@@ -47,7 +48,7 @@ public class JsonRecordsTests
     [Fact]
     public void The_literal_null_reads_as_no_record()
     {
-        Assert.Null(JsonRecords.Deserialize<Sample>("null", Options));
+        Assert.Null(Json.Deserialize("null", Records.Sample));
     }
 
     [Theory]
@@ -57,7 +58,7 @@ public class JsonRecordsTests
     [InlineData("")]
     public void Text_that_is_not_a_record_of_the_shape_throws_a_json_error(string text)
     {
-        Assert.Throws<JsonException>(() => JsonRecords.Deserialize<Sample>(text, Options));
+        Assert.Throws<JsonException>(() => Json.Deserialize(text, Records.Sample));
     }
 }
 

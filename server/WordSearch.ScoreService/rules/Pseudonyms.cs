@@ -6,11 +6,14 @@ namespace Tavrinell.WordSearch.ScoreService;
 
 /// <summary>The name a player is shown under: an adjective, an animal and a number, the same for an identity every time.</summary>
 /// <remarks>
-/// Players are anonymous and the request names nobody, so the name comes from a one-way hash of the identity id:
-/// stable, plain ASCII, at most 18 characters, and useless for finding the id again. Two players may share a name.
+/// Players are anonymous and the request names nobody, so the name comes from a hash of the identity id keyed with a
+/// secret of the deployment: stable, plain ASCII, at most 18 characters, and useless for finding the id again. Without
+/// the key nobody can search offline for an id that shows under another player's name. Two players may share a name.
 /// </remarks>
-public static class Pseudonym
+public sealed class Pseudonyms
 {
+    public const int MinSecretLength = 32;
+
     private static readonly string[] Adjectives =
     [
         "Amber", "Brave", "Bright", "Brisk", "Calm", "Cheery", "Clever", "Cosy", "Crisp", "Dapper", "Daring", "Eager",
@@ -31,15 +34,31 @@ public static class Pseudonym
         "Yak", "Zebra", "Bear", "Hare",
     ];
 
-    /// <summary>The shown name of an identity, for example "Calm Otter 42".</summary>
-    public static string For(string identityId)
+    private readonly byte[] _secret;
+
+    /// <param name="secret">The deployment's own secret (at least 32 characters), kept in the function's configuration.</param>
+    public Pseudonyms(string secret)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("player-name:" + identityId));
-        var number = 10 + (BinaryPrimitives.ReadUInt16BigEndian(hash.AsSpan(2)) % 90);
+        if (secret.Length < MinSecretLength)
+        {
+            throw new ArgumentException("The name secret must be at least " + MinSecretLength + " characters long.", nameof(secret));
+        }
+
+        _secret = Encoding.UTF8.GetBytes(secret);
+    }
+
+    /// <summary>The shown name of an identity, for example "Calm Otter 42".</summary>
+    public string For(string identityId) => NameOf(Keyed("player-name:" + identityId));
+
+    /// <summary>The name a hash of at least four bytes stands for.</summary>
+    public static string NameOf(ReadOnlySpan<byte> hash)
+    {
+        var number = 10 + (BinaryPrimitives.ReadUInt16BigEndian(hash[2..]) % 90);
         return Adjectives[hash[0] % Adjectives.Length] + " " + Animals[hash[1] % Animals.Length] + " " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>What a board row keeps to know its player again: a hash of the id, never the id itself.</summary>
-    public static string RowKey(string identityId)
-        => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("player-row:" + identityId)).AsSpan(0, 12));
+    /// <summary>What a board row keeps to know its player again and to break ties: a keyed hash of the id.</summary>
+    public string RowKey(string identityId) => Convert.ToHexStringLower(Keyed("player-row:" + identityId).AsSpan(0, 12));
+
+    private byte[] Keyed(string text) => HMACSHA256.HashData(_secret, Encoding.UTF8.GetBytes(text));
 }

@@ -17,13 +17,32 @@ public partial class uiScript
     public DateOnly?[] pastDayDates = new DateOnly?[CalendarCells];
 
     // The panel open over the page, if any.
-    private UiObject? openPanel() => pastDaysPanel is { ActiveSelf: true } ? pastDaysPanel : null;
+    private UiObject? openPanel()
+    {
+        foreach (var panel in (UiObject?[])[myWordsPanel, themePanel, pastDaysPanel])
+        {
+            if (panel is { ActiveSelf: true })
+            {
+                return panel;
+            }
+        }
+
+        return null;
+    }
 
     private void closePanel(UiObject panel)
     {
         if (panel == pastDaysPanel)
         {
             closePastDays();
+        }
+        else if (panel == themePanel)
+        {
+            closeThemePicker();
+        }
+        else if (panel == myWordsPanel)
+        {
+            closeMyWords();
         }
     }
 

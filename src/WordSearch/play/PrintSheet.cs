@@ -58,7 +58,8 @@ public sealed record PrintSheet(
 
         var answers = placed.Select(w => ((int)w.startPositionX, (int)w.startPositionY, (int)w.endPositionX, (int)w.endPositionY)).ToList();
         var code = PuzzleCode.Parse(extras?.code, out _)?.Text;
-        return new PrintSheet(data.matrix!, placed.Select(w => w.name).ToList(), answers, code);
+        var listName = extras is { } e && WordThemes.IsOwn(e.theme) ? WordThemes.OwnName(e.theme) : null;
+        return new PrintSheet(data.matrix!, placed.Select(w => w.name).ToList(), answers, code, listName);
     }
 
     /// <summary>The sheet of the game in progress on file, or null when there is none or it cannot be read.</summary>

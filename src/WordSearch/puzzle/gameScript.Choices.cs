@@ -45,7 +45,7 @@ public partial class gameScript
         }
 
         wordTheme = WordThemes.TakesTheme(gameType) ? PreferenceKeys.ReadWordTheme(prefs) : WordThemes.AllWords;
-        if (wordTheme.Length != 0 && WordThemes.Find(wordTheme) is null)
+        if (wordTheme.Length != 0 && WordThemes.Find(wordTheme) is null && !ownListExists(wordTheme))
         {
             Log.Debug("Unknown word theme \"" + LogText.Outside(wordTheme, 200) + "\": all words are used");
             wordTheme = WordThemes.AllWords;
@@ -53,6 +53,14 @@ public partial class gameScript
 
         forwardsOnly = PreferenceKeys.IsForwardsOnly(prefs);
     }
+
+    // An own list is played only while it is on file; a list deleted since it was chosen gives all words.
+    private bool ownListExists(string id)
+        => WordThemes.IsOwn(id) && new OwnWordListStore(Engine.DataFolder).Find(WordThemes.OwnName(id)) is not null;
+
+    // The words of an own list as a word list's text, one a line; null when the list is not on file.
+    private string? ownListText(string id)
+        => new OwnWordListStore(Engine.DataFolder).Find(WordThemes.OwnName(id)) is { } list ? string.Join("\n", list.Words) : null;
 
     // The text resource new candidates are drawn from: the theme's list, or the whole word list.
     private string wordListResource()

@@ -12,6 +12,9 @@ public partial class gameScript
     /// <summary>The hint card's code control: shows the code, copies it when clicked.</summary>
     public UiObject codeButton = null!;
 
+    /// <summary>What the code control says for a puzzle of the player's own words.</summary>
+    public const string noCodeText = "No code: your own words";
+
     /// <summary>Seconds the code control says "copied" before showing the code again.</summary>
     public const float codeCopiedSeconds = 2f;
 
@@ -55,6 +58,11 @@ public partial class gameScript
         else if (requestedCode is { } code)
         {
             puzzleCode = code;
+        }
+        else if (WordThemes.IsOwn(wordTheme))
+        {
+            // The words are not in a code: a friend could not make this grid.
+            puzzleCode = null;
         }
         else
         {
@@ -104,12 +112,11 @@ public partial class gameScript
             return;
         }
 
-        // A restored game from before codes has none to show.
-        codeButton.SetActive(puzzleCode is not null);
-        if (puzzleCode is { } code)
-        {
-            codeCaption().Text = "Code " + code.Text;
-        }
+        // Own words have no code, and the card says so; a restored game from before codes has none to show.
+        var own = WordThemes.IsOwn(wordTheme) && WordThemes.TakesTheme(gameType);
+        codeButton.SetActive(puzzleCode is not null || own);
+        codeButton.GetComponent<Button>()!.Interactable = puzzleCode is not null;
+        codeCaption().Text = puzzleCode is { } code ? "Code " + code.Text : noCodeText;
     }
 
     private TextLabel codeCaption() => codeButton.FindChild("Text")!.GetComponent<TextLabel>()!;

@@ -133,7 +133,8 @@ public partial class gameScript
 
     private void takeOverExtras(SavedGameExtras extras)
     {
-        wordTheme = WordThemes.Find(extras.theme) is null ? WordThemes.AllWords : extras.theme;
+        // An own list's game keeps its list's name even when the list has gone since: its words are in the grid.
+        wordTheme = WordThemes.Find(extras.theme) is null && !WordThemes.IsOwn(extras.theme) ? WordThemes.AllWords : extras.theme;
         forwardsOnly = extras.forwardsOnly;
         dailyDate = extras.DailyDay;
         hintsUsed = extras.hints;

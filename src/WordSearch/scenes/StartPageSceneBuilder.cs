@@ -59,6 +59,8 @@ public static class StartPageSceneBuilder
         BuildDailyCard(canvas, ui);
         BuildCodeCard(canvas, ui);
         StartPagePanels.BuildPastDays(canvas, ui);
+        StartPagePanels.BuildThemePicker(canvas, ui);
+        StartPagePanels.BuildMyWords(canvas, ui);
 
         ui.clickSound = canvas.AddChild("clickSound");
         ui.clickSound.AddComponent<AudioSource>().Clip = canvas.Engine.Resources.LoadSound("click");

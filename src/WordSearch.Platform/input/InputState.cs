@@ -24,6 +24,14 @@ public enum Key
     C,
     X,
     V,
+
+    /// <summary>The letter keys of the game's shortcuts: hint, new game, pause (and print with Ctrl).</summary>
+    H,
+    N,
+    P,
+
+    /// <summary>The keys panel.</summary>
+    F1,
 }
 
 /// <summary>What the host sampled for this frame: pointer position and buttons, keys pressed, modifiers.</summary>

@@ -21,7 +21,7 @@ public sealed class Engine
     private static readonly AsyncLocal<Engine?> Running = new();
 
     private readonly List<PointerEvent> _pointerEvents = [];
-    private readonly List<VerticalLayout> _layoutBuffer = [];
+    private readonly List<ILayoutGroup> _layoutBuffer = [];
     private readonly Dictionary<Type, object> _services = [];
     private AppSettings? _settings;
 
@@ -81,7 +81,7 @@ public sealed class Engine
     public MainThreadQueue MainThread { get; } = new();
 
     /// <summary>The quiet notice drawn above every screen.</summary>
-    public NoticeOverlay Notice { get; } = new();
+    public PlayerNotice Notice { get; } = new();
 
     /// <summary>Whether the player has been told that their progress cannot be saved.</summary>
     public bool SaveTroubleShown { get; private set; }
@@ -102,10 +102,10 @@ public sealed class Engine
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>The text field that has the keyboard, or null.</summary>
-    public ITextInput? TextFocus { get; private set; }
+    public TextInputComponent? TextFocus { get; private set; }
 
     /// <summary>Gives the keyboard to a text field (null: to none).</summary>
-    public void FocusText(ITextInput? field)
+    public void FocusText(TextInputComponent? field)
     {
         if (field == TextFocus)
         {

@@ -24,6 +24,18 @@ public interface IPointerExitHandler
     void OnPointerExit();
 }
 
+/// <summary>Receives a click: a press and release over its object (buttons and switches answer it).</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick();
+}
+
+/// <summary>Told when a press on its object starts and ends, to draw the object held down.</summary>
+public interface IPointerPressHandler
+{
+    void OnPressChanged(bool pressed);
+}
+
 /// <summary>Pointer handlers given as actions, for objects whose behaviour is bound by a scene builder.</summary>
 public sealed class PointerHandlers : Component, IPointerDownHandler, IPointerEnterHandler, IPointerUpHandler, IPointerExitHandler
 {

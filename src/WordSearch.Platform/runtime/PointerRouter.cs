@@ -96,8 +96,10 @@ public sealed class PointerRouter
             return;
         }
 
-        pressed.GetComponent<Button>()?.Click();
-        pressed.GetComponent<Toggle>()?.Click();
+        foreach (var c in pressed.Components.ToArray())
+        {
+            (c as IPointerClickHandler)?.OnPointerClick();
+        }
     }
 
     /// <summary>Forgets a press whose scene went away.</summary>
@@ -253,10 +255,6 @@ public sealed class PointerRouter
 
     private static void SetPressed(UiObject o, bool pressed)
     {
-        var button = o.GetComponent<Button>();
-        if (button is not null)
-        {
-            button.IsPressed = pressed;
-        }
+        o.GetComponent<IPointerPressHandler>()?.OnPressChanged(pressed);
     }
 }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Serialization;
 
 /// <summary>Reads the one two-dimensional array of strings in an MS-NRBF payload, cell by cell, exactly as stored.</summary>
 /// <remarks>

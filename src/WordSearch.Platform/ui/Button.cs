@@ -1,7 +1,7 @@
 namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>A clickable control: a press and release on the same object calls the click handler.</summary>
-public sealed class Button : Component
+public sealed class Button : Component, IPointerClickHandler, IPointerPressHandler
 {
     private bool _interactable = true;
     private bool _hasFocus;
@@ -40,6 +40,10 @@ public sealed class Button : Component
     public override bool IsPointerTarget => true;
 
     public override bool IsClickable => Interactable;
+
+    void IPointerClickHandler.OnPointerClick() => Click();
+
+    void IPointerPressHandler.OnPressChanged(bool pressed) => IsPressed = pressed;
 
     /// <summary>Clicks the button as the pointer or a key would.</summary>
     public void Click()

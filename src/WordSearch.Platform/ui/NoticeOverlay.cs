@@ -2,21 +2,20 @@ using System.Numerics;
 
 namespace Tavrinell.WordSearch.Platform.Ui;
 
-/// <summary>A quiet one-line notice drawn above every screen for a few seconds: a small dark pill at the bottom edge of the canvas.</summary>
-/// <remarks>
-/// It belongs to no scene, so a screen change does not cut it short, and it takes no pointer events, so it never
-/// stands in the player's way.
-/// </remarks>
+/// <summary>The drawing of the player's notice: a small dark pill at the bottom edge of the canvas, drawn above every screen.</summary>
+/// <remarks>It takes no pointer events, so it never stands in the player's way.</remarks>
 public sealed class NoticeOverlay
 {
     /// <summary>How long a notice stays.</summary>
-    public const float ShownSeconds = 8f;
+    public const float ShownSeconds = PlayerNotice.ShownSeconds;
 
+    private readonly PlayerNotice _notice;
     private readonly TextLabel _label;
-    private float _left;
+    private string? _drawn;
 
-    public NoticeOverlay()
+    public NoticeOverlay(PlayerNotice notice)
     {
+        _notice = notice;
         Root = new UiObject("Notice") { Size = new Vector2(1000, 44), LocalPosition = new Vector3(Engine.CanvasWidth / 2f, 26, 0) };
         var panel = Root.AddComponent<Image>();
         panel.Color = Color4.FromBytes(0x22, 0x2B, 0x36);
@@ -33,32 +32,24 @@ public sealed class NoticeOverlay
         Root.SetActive(false);
     }
 
-    /// <summary>The notice's object tree; hosts draw it after the active scene.</summary>
+    /// <summary>The notice's object tree, as of the last <see cref="Refresh"/>; hosts draw it after the active scene.</summary>
     public UiObject Root { get; }
 
-    /// <summary>The text shown now, or null when no notice is up.</summary>
-    public string? Text => Root.ActiveSelf ? _label.Text : null;
-
-    /// <summary>Shows a text (plain, never markup) for <see cref="ShownSeconds"/>.</summary>
-    public void Show(string text)
+    /// <summary>Brings the drawing up to the notice shown now; hosts call it before drawing.</summary>
+    public void Refresh()
     {
-        _label.Text = RichText.Escape(text);
-        _left = ShownSeconds;
-        Root.SetActive(true);
-    }
-
-    /// <summary>Counts the notice's time down by one frame.</summary>
-    public void Advance(float dt)
-    {
-        if (!Root.ActiveSelf)
+        var text = _notice.Text;
+        if (ReferenceEquals(text, _drawn))
         {
             return;
         }
 
-        _left -= dt;
-        if (_left <= 0)
+        _drawn = text;
+        if (text is not null)
         {
-            Root.SetActive(false);
+            _label.Text = RichText.Escape(text);
         }
+
+        Root.SetActive(text is not null);
     }
 }

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Tavrinell.WordSearch.Platform.Input;
-using Tavrinell.WordSearch.Platform.Resources;
-using Tavrinell.WordSearch.Platform.Runtime;
 
 namespace Tavrinell.WordSearch.Platform.Ui;
 
@@ -22,7 +19,7 @@ public sealed record TextFieldLook(
 /// the focus navigator. The field draws through child objects (text, placeholder, caret, selection, focus ring), so
 /// it is themed like any other text and panel of its screen; text wider than the box scrolls with the caret.
 /// </remarks>
-public sealed class TextField : Component, IPointerDownHandler, ITextInput
+public sealed class TextField : TextInputComponent, IPointerDownHandler
 {
     private const float BlinkPeriod = 1.06f;
 
@@ -162,7 +159,7 @@ public sealed class TextField : Component, IPointerDownHandler, ITextInput
     }
 
     /// <summary>Focus arrived or left: the caret and ring show or hide.</summary>
-    public void FocusChanged(bool focused)
+    protected internal override void FocusChanged(bool focused)
     {
         _dragging = false;
         _blink = 0;
@@ -179,7 +176,7 @@ public sealed class TextField : Component, IPointerDownHandler, ITextInput
     }
 
     /// <summary>The frame's keys and characters, while the box has the keyboard.</summary>
-    public void HandleInput(InputState input, IClipboard clipboard, Vector2 pointer, float dt)
+    protected internal override void HandleInput(InputState input, IClipboard clipboard, Vector2 pointer, float dt)
     {
         var before = _buffer.Text;
         var caretBefore = (_buffer.Caret, _buffer.Anchor);

@@ -5,7 +5,7 @@ namespace Tavrinell.WordSearch.Platform.Ui;
 /// The knob slides to a new state through a tween, at one speed, so a quick second click turns it back from where it
 /// stands. Before its scene has first been shown, the knob stands at the state at once.
 /// </remarks>
-public sealed class Toggle : Component, ITweenTarget
+public sealed class Toggle : Component, ITweenTarget, IPointerClickHandler
 {
     /// <summary>Seconds the knob takes for the whole way from one end to the other.</summary>
     public const float KnobTravelSeconds = 0.12f;
@@ -88,6 +88,8 @@ public sealed class Toggle : Component, ITweenTarget
             OnValueChanged?.Invoke(value);
         }
     }
+
+    void IPointerClickHandler.OnPointerClick() => Click();
 
     /// <summary>Flips the state as a click does.</summary>
     public void Click()

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>Stacks the active children of its object from the top down, centred horizontally.</summary>
-public sealed class VerticalLayout : Component
+public sealed class VerticalLayout : Component, ILayoutGroup
 {
     private float _spacing = 8;
     private float _paddingTop;

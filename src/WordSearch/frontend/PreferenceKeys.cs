@@ -39,6 +39,9 @@ public static class PreferenceKeys
     /// <summary>Grid lines on the board, 1 shown.</summary>
     public const string Grid = "Grid";
 
+    /// <summary>Whether leaving the window pauses a game in play: 0 off; missing or anything else, on.</summary>
+    public const string PauseWhenLeft = "PauseWhenLeft";
+
     /// <summary>Games after which the rating dialog is offered; -1 never again.</summary>
     public const string ShowRating = "ShowRating";
 
@@ -75,6 +78,9 @@ public static class PreferenceKeys
     /// <summary>The on/off rule: on only when the key exists and holds exactly 1; missing, 0 or any other number is off.</summary>
     /// <remarks>Used for the switches, their shown states and the sound gates of every screen.</remarks>
     public static bool IsOn(PreferenceStore prefs, string key) => prefs.HasKey(key) && prefs.GetInt(key) == 1;
+
+    /// <summary>Whether leaving the window pauses the game: on unless the player switched it off (the key holds 0).</summary>
+    public static bool PausesWhenLeft(PreferenceStore prefs) => !prefs.HasKey(PauseWhenLeft) || prefs.GetInt(PauseWhenLeft) != 0;
 
     /// <summary>Bold grid letters: "Font" read raw, bold when above 0.</summary>
     public static bool IsBoldFont(PreferenceStore prefs) => prefs.GetInt(Font) > 0;

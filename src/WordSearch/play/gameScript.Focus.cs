@@ -29,7 +29,12 @@ public partial class gameScript
             return dialogCanvas;
         }
 
-        return menuVisible ? settingsCanvas : gameCanvas;
+        if (menuVisible)
+        {
+            return settingsCanvas;
+        }
+
+        return pausedByPlayer && pauseCover is not null ? pauseCover : gameCanvas;
     }
 
     private void updateFocus()
@@ -61,6 +66,10 @@ public partial class gameScript
         else if (menuVisible && !showLeaderboardOnly)
         {
             resumeGameClick();
+        }
+        else if (pausedByPlayer)
+        {
+            resumeFromPause();
         }
         else if (markedStart is not null && !menuVisible)
         {

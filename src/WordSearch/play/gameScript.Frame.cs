@@ -19,6 +19,7 @@ public partial class gameScript
 
         // The three ways of selecting (drag, two clicks, the board's keys) all end in the same three steps below.
         updateFocus();
+        shortcutKeys();
         boardKeys();
         clearMarkOnPressElsewhere();
         drawLine();
@@ -35,7 +36,7 @@ public partial class gameScript
     // At most one tick per frame: after a long frame the backlog is worked off one second per frame.
     private void advanceClock(float frameTime)
     {
-        if (!paused)
+        if (!clockHeld)
         {
             timeElapsed += frameTime;
         }

@@ -36,7 +36,7 @@ public partial class gameScript
     /// <summary>The Hint button: shows where one open word starts and charges the clock; nothing while the game is held or over.</summary>
     public void hintClick()
     {
-        if (gameOver || paused || menuVisible || matrix is null || !hintAllowed() || hintTarget() is not { } target)
+        if (gameOver || clockHeld || menuVisible || matrix is null || !hintAllowed() || hintTarget() is not { } target)
         {
             return;
         }

@@ -58,6 +58,7 @@ public partial class gameScript
         // The card under the switches comes in with the first of them; today's puzzle with New Game beside it.
         settingsCard?.Delay(menuStagger * 2).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
         safeColoursSwitch?.Delay(menuStagger * 8).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
+        pauseWhenLeftSwitch?.Delay(menuStagger * 8).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
         dailyMenuButton?.Delay(menuStagger * 9).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
     }
 
@@ -99,17 +100,16 @@ public partial class gameScript
         start();
     }
 
-    /// <summary>The board comes back at once from behind the menu and a new game starts on it.</summary>
+    /// <summary>The board comes back at once from behind the menu (when it is open: Ctrl+N asks without it) and a new game starts on it.</summary>
     private void newGameFromMenu()
     {
-        if (!menuVisible)
+        if (menuVisible)
         {
-            return;
+            var width = Engine.ScreenWidth;
+            settingsCanvas.Animate().MoveXBy(width, 0);
+            gameCanvas.Animate().MoveXBy(width, 0);
         }
 
-        var width = Engine.ScreenWidth;
-        settingsCanvas.Animate().MoveXBy(width, 0);
-        gameCanvas.Animate().MoveXBy(width, 0);
         doStartNewGameClick();
     }
 

@@ -15,7 +15,7 @@ public partial class gameScript
     public bool isDown;
 
     /// <summary>Whether the board's cells take a selection now, so the pointer shows a hand over them and a cell under it lights.</summary>
-    internal bool boardTakesPointer => !gameOver && !paused && !menuVisible && !dialogPanel.ActiveSelf;
+    internal bool boardTakesPointer => !gameOver && !clockHeld && !menuVisible && !dialogPanel.ActiveSelf;
 
     /// <summary>Grid position (column, row) of the cell where the press began.</summary>
     public Vector2 matrixStart;

@@ -120,6 +120,8 @@ public partial class gameScript
         {
             saveGame();
         }
+
+        pauseOnLeaving(hasFocus);
     }
 
     private SavedGameExtras currentExtras() => new()

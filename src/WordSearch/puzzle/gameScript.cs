@@ -120,6 +120,7 @@ public partial class gameScript : Controller
         }
 
         safeColoursSwitch?.GetComponent<Toggle>()!.IsOn = getPreference(PreferenceKeys.SafeColours);
+        pauseWhenLeftSwitch?.GetComponent<Toggle>()!.IsOn = PreferenceKeys.PausesWhenLeft(Engine.Prefs);
 
         switchesFromPreferences = false;
         soundSuppress = false;
@@ -145,6 +146,9 @@ public partial class gameScript : Controller
     {
         dialogPanel.SetActive(false);
         paused = true;
+        pausedByPlayer = false;
+        pauseCover?.SetActive(false);
+        showPauseCaption();
         forgetHint();
         var prefs = Engine.Prefs;
         (gameType, gridSize) = nextGameKind ?? ((GameType)PreferenceKeys.ReadMode(prefs), (GridSize)PreferenceKeys.ReadLevel(prefs));

@@ -6,10 +6,13 @@ namespace Tavrinell.WordSearch;
 /// <summary>The puzzle screen's settings menu and its two dialogs; the controller moves and fills them.</summary>
 internal static class PuzzleOverlayBuilder
 {
-    private const float SwitchStep = 82;
-    private const float SwitchX = 300;
+    // Two columns of switches, read row by row; the card holds them with even margins.
+    private const float SwitchStep = 120;
+    private const float FirstRowY = 250;
+    private const int RowsPerColumn = 5;
+    private static readonly float[] SwitchXs = [-130, 770];
     private const float CaptionWidth = 620;
-    private static readonly Vector2 CardSize = new(900, 690);
+    private static readonly Vector2 CardSize = new(1740, 620);
 
     /// <summary>The menu waits one screen to the right; its objects slide in one by one, so each is a direct child of the canvas.</summary>
     public static void BuildSettingsMenu(UiObject settingsCanvas, gameScript game)
@@ -18,7 +21,7 @@ internal static class PuzzleOverlayBuilder
         game.title = Widgets.Label(settingsCanvas, "title", "Settings", new Vector2(0, 400), new Vector2(900, 90), Theme.TitleSize, Theme.Ink, FontStyle.Bold);
 
         // The card under the switches; drawn first, it slides in with them.
-        var card = Widgets.Panel(settingsCanvas, "settingsCard", new Vector2(0, 10), CardSize, Theme.Panel, radius: 28);
+        var card = Widgets.Panel(settingsCanvas, "settingsCard", new Vector2(0, FirstRowY - (SwitchStep * (RowsPerColumn - 1) / 2)), CardSize, Theme.Panel, radius: 28);
         var cardImage = card.GetComponent<Image>()!;
         cardImage.OutlineWidth = 2;
         cardImage.OutlineColor = Theme.PanelBorder;
@@ -35,13 +38,14 @@ internal static class PuzzleOverlayBuilder
             ("timerSwitch", "Timer", "Show the time taken (Count Down always shows it)", game.timerSwitchClick),
             ("fontSwitch", "Bold letters", "Heavier letters on the board, easier to read", game.fontSwitchClick),
             ("safeColoursSwitch", "Colour-blind colours", "Found words in colours told apart with any colour vision", game.safeColoursSwitchClick),
+            ("pauseWhenLeftSwitch", "Pause when the window is left", "The board is hidden and the clock stops while you are away", game.pauseWhenLeftSwitchClick),
         ];
         var made = new UiObject[switches.Length];
         for (var i = 0; i < switches.Length; i++)
         {
-            var y = 300 - (i * SwitchStep);
+            var y = FirstRowY - (i % RowsPerColumn * SwitchStep);
             var changed = switches[i].Changed;
-            made[i] = Widgets.Switch(settingsCanvas, switches[i].Name, switches[i].Caption, new Vector2(SwitchX, y), CaptionWidth, _ => changed(), Theme.Ink);
+            made[i] = Widgets.Switch(settingsCanvas, switches[i].Name, switches[i].Caption, new Vector2(SwitchXs[i / RowsPerColumn], y), CaptionWidth, _ => changed(), Theme.Ink);
             Describe(made[i], switches[i].About);
         }
 
@@ -53,6 +57,7 @@ internal static class PuzzleOverlayBuilder
         game.timerSwitch = made[5];
         game.fontSwitch = made[6];
         game.safeColoursSwitch = made[7];
+        game.pauseWhenLeftSwitch = made[8];
 
         var buttonSize = new Vector2(320, 88);
         const float buttonY = -400;

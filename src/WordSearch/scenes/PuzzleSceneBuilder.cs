@@ -64,6 +64,7 @@ public static class PuzzleSceneBuilder
         game.charMatrix = Widgets.Group(board, "charMatrix", Vector2.Zero, new Vector2(BoardAreaSide));
         Widgets.Group(board, "lines", Vector2.Zero, new Vector2(BoardAreaSide));
         BuildBoardMarks(board, game);
+        BuildPauseCover(gameCanvas, game);
 
         var card = Widgets.Panel(gameCanvas, "hintCard", HintCardCentre, HintCardSize, Theme.Panel, radius: 28);
         var inner = HintCardSize.X - 80;
@@ -94,8 +95,11 @@ public static class PuzzleSceneBuilder
 
         var count = Widgets.Label(card, "gameCount", "WORDS: 0 of 0", new Vector2(-inner / 4, top - 132), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
         game.gameCount = count.GetComponent<TextLabel>()!;
-        var time = Widgets.Label(card, "gameTime", "", new Vector2(inner / 4, top - 132), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Right);
+        // The clock with the Pause button at the end of its line.
+        const float pauseWidth = 150;
+        var time = Widgets.Label(card, "gameTime", "", new Vector2((inner / 4) - (pauseWidth / 2) - 8, top - 132), new Vector2((inner / 2) - pauseWidth - 16, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Right);
         game.gameTime = time.GetComponent<TextLabel>()!;
+        game.pauseButton = Widgets.Button(card, "pauseButton", "Pause", new Vector2((inner - pauseWidth) / 2, top - 132), new Vector2(pauseWidth, 56), game.pauseClick, Widgets.ButtonLook.Quiet);
         Widgets.Panel(card, "hintDivider", new Vector2(0, top - 170), new Vector2(inner, 2), Theme.Divider, radius: 1);
 
         // The hint list fills the card between the divider and the buttons; long lists shrink to fit.
@@ -151,6 +155,18 @@ public static class PuzzleSceneBuilder
         cursorImage.RaycastTarget = false;
         cursor.SetActive(false);
         game.boardCursor = cursor;
+    }
+
+    // Over the board while the game is paused: a plain card that hides the letters and the found bars, with Resume.
+    private static void BuildPauseCover(UiObject gameCanvas, gameScript game)
+    {
+        var cover = Widgets.Panel(gameCanvas, "pauseCover", BoardCentre, new Vector2(BoardCardSide), Theme.Panel, radius: 28, blocksPointer: true);
+        Widgets.Label(cover, "pauseTitle", "Paused", new Vector2(0, 110), new Vector2(800, 100), Theme.TitleSize, Theme.Ink, FontStyle.Bold);
+        var about = Widgets.Label(cover, "pauseAbout", "The board is hidden and the clock stopped until you resume.", new Vector2(0, 20), new Vector2(760, 90), Theme.BodySize, Theme.InkSoft);
+        about.GetComponent<TextLabel>()!.WordWrap = true;
+        Widgets.Button(cover, "resumePauseButton", "Resume", new Vector2(0, -110), new Vector2(320, 88), game.resumeFromPause, Widgets.ButtonLook.Primary);
+        cover.SetActive(false);
+        game.pauseCover = cover;
     }
 
     // Templates wait under an inactive root: never drawn, never hit, copied by the board and the selection.

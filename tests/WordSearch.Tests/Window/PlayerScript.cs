@@ -15,6 +15,7 @@ internal sealed class PlayerScript
     private const string QuickClickStep = "(quick click)";
     private const string MoveStep = "(move)";
     private const string HoldStep = "(hold)";
+    private const string LeaveStep = "(leave)";
 
     private readonly List<(float Delay, string? Key, Vector2[] Path)> _steps = [];
 
@@ -46,6 +47,13 @@ internal sealed class PlayerScript
         return this;
     }
 
+    /// <summary>After the given pause, the focus goes from the game's window to the desktop, as switching to another program does.</summary>
+    public PlayerScript LeaveWindow(float afterSeconds)
+    {
+        _steps.Add((afterSeconds, LeaveStep, []));
+        return this;
+    }
+
     /// <summary>After the given pause, a press at a canvas point that is held, not released.</summary>
     public PlayerScript HoldDown(float canvasX, float canvasY, float afterSeconds)
     {
@@ -71,6 +79,15 @@ internal sealed class PlayerScript
                 Add(info, "sleep", Seconds(delay));
                 MoveTo(info, path[0]);
                 Add(info, "click", "1");
+                continue;
+            }
+
+            if (key == LeaveStep)
+            {
+                // The focus goes to the root window; the game's window is then found again for the steps after.
+                Add(info, "sleep", Seconds(delay), "windowfocus", "--sync", "%1", "sleep", "0.3");
+                Add(info, "search", "--maxdepth", "0", "", "windowfocus", "%1");
+                Add(info, "search", "--sync", "--name", WordSearch.Platform.Hosts.WindowHost.Title);
                 continue;
             }
 

@@ -85,8 +85,8 @@ public sealed class SettingsPrintWindowTests : WindowTestBase
 
         GameWindow.WithPicture(menu, picture =>
         {
-            Assert.True(Brightness(GameWindow.At(picture, 300, 555)) < 15, "Beside the settings card is not dark.");
-            Assert.InRange(Brightness(GameWindow.At(picture, 1387, 555)), 18, 70); // the card under the switches
+            Assert.True(Brightness(GameWindow.At(picture, 100, 1060)) < 15, "Above the settings card is not dark.");
+            Assert.InRange(Brightness(GameWindow.At(picture, 960, 620)), 18, 70); // the card under the switches, between its columns
             Assert.True(CountLight(picture, 379, 140, 650, 560) > 2000, "The switches' captions and lines are not drawn in light ink.");
         });
     }

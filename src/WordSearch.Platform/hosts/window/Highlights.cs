@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
 /// <summary>How a clickable object looks while the pointer rests on it or presses it, in any palette.</summary>
 /// <remarks>

@@ -26,6 +26,10 @@ internal sealed class WindowInput : IDisposable
         (KeyboardKey.C, Key.C),
         (KeyboardKey.X, Key.X),
         (KeyboardKey.V, Key.V),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.N, Key.N),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.F1, Key.F1),
     ];
 
     private static readonly Vector2 OffCanvas = new(-100_000, -100_000);

@@ -23,18 +23,21 @@ internal sealed class WindowSession : IDisposable
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;
     private readonly WindowInput _input;
+    private readonly NoticeOverlay _notice;
     private Scene? _shownScene;
     private string? _shownNotice;
     private long _shownChange = -1;
     private Letterbox _shownBox;
     private double _sinceShown;
     private bool _focused = true;
+    private bool _everFocused;
     private bool _pointerInside;
     private PointerCursor _cursor;
 
     private WindowSession(Engine engine, SceneRenderer renderer)
     {
         _engine = engine;
+        _notice = new NoticeOverlay(engine.Notice);
         _renderer = renderer;
         _input = new WindowInput(engine);
     }
@@ -102,7 +105,10 @@ internal sealed class WindowSession : IDisposable
         // Coming back to the window (focus, or the pointer entering) may have uncovered it.
         var uncovered = false;
         var nowFocused = Raylib.IsWindowFocused();
-        if (nowFocused != _focused)
+        // A window that has not had the focus yet (it may come a few frames after opening, or never on a desktop
+        // without a window manager) has not been left: only a loss after a gain counts.
+        _everFocused |= nowFocused;
+        if (nowFocused != _focused && _everFocused)
         {
             _focused = nowFocused;
             uncovered = nowFocused;
@@ -134,7 +140,8 @@ internal sealed class WindowSession : IDisposable
 
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _renderer.Draw(scene, box, dt, _engine.Notice.Root);
+        _notice.Refresh();
+        _renderer.Draw(scene, box, dt, _notice.Root);
         ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
         var submitted = Stopwatch.GetElapsedTime(start);
         Raylib.EndDrawing();

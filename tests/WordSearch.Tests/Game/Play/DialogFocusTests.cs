@@ -9,12 +9,16 @@ public sealed class DialogFocusTests
 {
     private static void Keys(PuzzlePlay p, params Key[] keys) => p.Host.Keys(keys);
 
+    // The menu's switches stand in two columns, read row by row.
+    private static UiObject[] SwitchesInReadingOrder(gameScript s)
+        => [s.greyLinesSwitch, s.timerSwitch, s.nightModeSwitch, s.fontSwitch, s.soundsSwitch, s.safeColoursSwitch!, s.musicSwitch, s.pauseWhenLeftSwitch!, s.gridSwitch];
+
     [Fact]
     public void The_end_the_game_question_takes_the_focus_keeps_Tab_inside_and_Escape_keeps_playing_with_the_focus_back()
     {
         using var p = new PuzzlePlay();
         var s = p.Screen;
-        Keys(p, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab);
+        Keys(p, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         Assert.Same(s.buttonMenu, s.Focus.Focused);
 
         Keys(p, Key.Enter, Key.Tab);
@@ -44,7 +48,7 @@ public sealed class DialogFocusTests
         Assert.True(s.menuVisible);
         Assert.Same(s.greyLinesSwitch, s.Focus.Focused);
         Assert.Equal(
-            [.. s.switchArray, s.safeColoursSwitch!, s.startButton, s.dailyMenuButton!, s.exitButton, s.resumeButton],
+            [.. SwitchesInReadingOrder(s), s.startButton, s.dailyMenuButton!, s.exitButton, s.resumeButton],
             s.Focus.Candidates(p.Game.Scene));
 
         Keys(p, Key.Space);
@@ -63,7 +67,7 @@ public sealed class DialogFocusTests
         var s = p.Screen;
 
         Assert.Same(s.greyLinesSwitch, s.Focus.Focused);
-        Assert.Equal([.. s.switchArray, s.safeColoursSwitch!, s.exitButton], s.Focus.Candidates(p.Game.Scene));
+        Assert.Equal([.. SwitchesInReadingOrder(s), s.exitButton], s.Focus.Candidates(p.Game.Scene));
         Keys(p, Key.Up);
         Assert.Same(s.exitButton, s.Focus.Focused);
         Keys(p, Key.Enter);

@@ -59,7 +59,10 @@ public sealed class FailingWritesTests : IDisposable
 
         RunFrames(host, prefs, seconds: 1);
         Assert.Equal(Engine.SaveTroubleNotice, engine.Notice.Text);
-        Assert.False(engine.Notice.Root.GetComponent<Image>()!.RaycastTarget);
+        var overlay = new NoticeOverlay(engine.Notice);
+        overlay.Refresh();
+        Assert.True(overlay.Root.ActiveSelf);
+        Assert.False(overlay.Root.GetComponent<Image>()!.RaycastTarget);
 
         RunFrames(host, prefs, seconds: NoticeOverlay.ShownSeconds);
         Assert.Null(engine.Notice.Text);

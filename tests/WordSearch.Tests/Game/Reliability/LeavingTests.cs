@@ -15,7 +15,8 @@ public sealed class LeavingTests : IDisposable
     public LeavingTests()
     {
         Directory.CreateDirectory(_data);
-        File.WriteAllText(Path.Combine(_data, "preferences.json"), "{\"Mode\":1,\"Level\":1,\"Sounds\":0}");
+        // Windows of other tests on the same display take the focus now and then: the clock must run on regardless.
+        File.WriteAllText(Path.Combine(_data, "preferences.json"), "{\"Mode\":1,\"Level\":1,\"Sounds\":0,\"PauseWhenLeft\":0}");
     }
 
     private string SavedGame => Path.Combine(_data, gameScript.SAVED_GAME);

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch.Platform;
+namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>How a clickable object answers the pointer: not at all, the pointer resting on it, or a press held on it.</summary>
 public enum PointerHighlight

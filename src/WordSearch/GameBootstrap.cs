@@ -31,7 +31,7 @@ public static class GameBootstrap
         // One lock covers both folders: without it the preferences are read where they can be and never written.
         var prefs = dataFolderUsable ? new PreferenceStore(paths.PreferencesFile) : PreferenceStore.ReadOnly(paths.PreferencesFile);
         var resources = new ResourceStore(resourceRoot ?? ResourceStore.DefaultRoot);
-        var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder, KeepsFiles = dataFolderUsable };
+        var engine = new Engine(prefs, paths.DataFolder, resources) { DocumentsFolder = paths.DocumentsFolder, KeepsFiles = dataFolderUsable, Identity = GameIdentity.Identity };
         engine.Random.Seed(seed);
         if (dataFolderUsable)
         {

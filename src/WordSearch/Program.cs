@@ -23,11 +23,11 @@ if (options is null)
 
 if (options.Help)
 {
-    Console.WriteLine(HostOptions.Usage);
+    Console.WriteLine(HostOptions.Usage(GameIdentity.Identity));
     return 0;
 }
 
-var paths = options.DataDir is null ? AppPaths.ForDesktop() : AppPaths.UnderOneFolder(options.DataDir);
+var paths = options.DataDir is null ? AppPaths.ForDesktop(GameIdentity.FolderName) : AppPaths.UnderOneFolder(options.DataDir);
 Log.Verbose = options.Verbose;
 
 // One game per set of folders, taken before anything there is read or written.
@@ -48,7 +48,7 @@ if (folderLock.State == LockState.Unusable)
 }
 
 var usable = folderLock.State == LockState.Held;
-using var fileLog = usable ? new FileLogSink(paths.LogFolder) : null;
+using var fileLog = usable ? new FileLogSink(paths.LogFolder) { Command = GameIdentity.Command } : null;
 if (fileLog is not null)
 {
     Log.AddSink(fileLog);

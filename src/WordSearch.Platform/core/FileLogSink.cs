@@ -42,6 +42,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>The command's name, which starts the line the terminal is told when the log cannot be written.</summary>
+    public string Command { get; init; } = "app";
+
     /// <summary>Whether lines are reaching the file now.</summary>
     public bool IsWriting
     {
@@ -149,7 +152,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             // The log itself cannot carry this, so it goes where a player or a bug report can still see it.
             try
             {
-                Console.Error.WriteLine("WordSearch: the log cannot be written to " + _path + " (" + e.Message + "); the game plays on and tries again later.");
+                Console.Error.WriteLine(Command + ": the log cannot be written to " + _path + " (" + e.Message + "); the game plays on and tries again later.");
             }
             catch (IOException)
             {

@@ -28,11 +28,12 @@ public sealed record HostOptions
 
     public bool Help { get; init; }
 
-    public const string Usage = """
-        Usage: WordSearch [options]
-          --data-dir DIR     keep preferences, the saved game and logs under DIR
-          --seed N           make puzzles repeatable (bug reports, tests)
-          --scene NAME       the first screen (startPage, wordPuzzle, Leaderboard, Print)
+    /// <summary>The usage text of --help, with the app's command and the screens --scene can open.</summary>
+    public static string Usage(AppIdentity identity) => $"""
+        Usage: {identity.Command} [options]
+          --data-dir DIR     keep preferences, saved state and logs under DIR
+          --seed N           make runs repeatable (bug reports, tests)
+          --scene NAME       the first screen ({string.Join(", ", identity.SceneNames)})
           --headless         run the frame loop at 60 frames per second without a window
           --frames N         leave after N frames, as closing the window does
           --screenshot FILE  write a PNG of the last frame before leaving (window only)

@@ -10,7 +10,6 @@ namespace Tavrinell.WordSearch.Platform.Hosts;
 /// </remarks>
 public static class WindowHost
 {
-    public const string Title = "Vostrel Word Search";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int MinimumWidth = 800;
@@ -28,14 +27,14 @@ public static class WindowHost
         var display = DisplayCheck.Connect();
         if (display is null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage(engine.Identity.Command));
             return 1;
         }
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         // The first scene is built, and what its start changed in the preferences written, while the window opens.
-        using var window = WindowSession.Open(engine, Title, width, height, MinimumWidth, MinimumHeight, () =>
+        using var window = WindowSession.Open(engine, engine.Identity.Title, width, height, MinimumWidth, MinimumHeight, () =>
         {
             engine.LoadFirstScene(firstScene);
             engine.Prefs.Save();
@@ -45,7 +44,7 @@ public static class WindowHost
         display.Dispose();
         if (window is null)
         {
-            Console.Error.WriteLine("WordSearch: the window could not be opened (is there a display with OpenGL 3.3?)");
+            Console.Error.WriteLine(engine.Identity.Command + ": the window could not be opened (is there a display with OpenGL 3.3?)");
             return 1;
         }
 

@@ -25,7 +25,7 @@ public enum Key
     X,
     V,
 
-    /// <summary>The letter keys of the game's shortcuts: hint, new game, pause (and print with Ctrl).</summary>
+    /// <summary>More letter keys, for an app's shortcuts.</summary>
     H,
     N,
     P,

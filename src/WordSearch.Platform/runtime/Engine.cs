@@ -45,7 +45,10 @@ public sealed class Engine
 
     public PreferenceStore Prefs { get; }
 
-    /// <summary>The one wall clock (dates, weeks, today's puzzle, expiry of credentials); tests put it where they need it.</summary>
+    /// <summary>The app's names, fonts and drawn sprites, as the app gave them.</summary>
+    public AppIdentity Identity { get; init; } = AppIdentity.Unnamed;
+
+    /// <summary>The one wall clock (dates, weeks, expiry of credentials); tests put it where they need it.</summary>
     /// <remarks>Game time is the frame time alone: this clock never moves play.</remarks>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 

@@ -3,8 +3,6 @@ namespace Tavrinell.WordSearch.Platform.Storage;
 /// <summary>Where the game keeps its files: the desktop's conventions, or everything under one folder with --data-dir.</summary>
 public sealed record AppPaths(string DataFolder, string PreferencesFile, string LogFolder)
 {
-    private const string AppFolderName = "vostrel-word-search";
-
     /// <summary>Where documents the player asks for (a printable page) are written; the data folder unless the desktop has a documents folder.</summary>
     public string DocumentsFolder { get; init; } = DataFolder;
 
@@ -24,7 +22,10 @@ public sealed record AppPaths(string DataFolder, string PreferencesFile, string 
     /// missing, empty or not there gives way to absolute XDG variables, then to the account's home in the password
     /// database; with none of them, <see cref="Problem"/> says so.
     /// </remarks>
-    public static AppPaths ForDesktop(Func<string, string?>? environment = null, Func<string?>? accountHome = null)
+    /// <param name="appFolderName">The name of the app's own folder in the desktop's data and config folders.</param>
+    /// <param name="environment">Reads an environment variable (tests give their own).</param>
+    /// <param name="accountHome">Finds the account's home folder in the password database.</param>
+    public static AppPaths ForDesktop(string appFolderName, Func<string, string?>? environment = null, Func<string?>? accountHome = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         string? data;
@@ -50,9 +51,9 @@ public sealed record AppPaths(string DataFolder, string PreferencesFile, string 
             config ??= NowhereFolder;
         }
 
-        var dataFolder = Path.Combine(data, AppFolderName);
+        var dataFolder = Path.Combine(data, appFolderName);
         var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
-        return new AppPaths(dataFolder, Path.Combine(config, AppFolderName, "preferences.json"), Path.Combine(dataFolder, "logs"))
+        return new AppPaths(dataFolder, Path.Combine(config, appFolderName, "preferences.json"), Path.Combine(dataFolder, "logs"))
         {
             DocumentsFolder = problem is null && Path.IsPathRooted(documents) && Directory.Exists(documents) ? documents : dataFolder,
             Problem = problem,

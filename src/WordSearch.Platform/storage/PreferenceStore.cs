@@ -154,7 +154,7 @@ public sealed class PreferenceStore
         return buffer.ToArray();
     }
 
-    /// <summary>The largest preferences file read: far more than the settings, statistics and stored leaderboard take.</summary>
+    /// <summary>The largest preferences file read: far more than an app's settings and records take.</summary>
     public const int FileCap = 8 * 1024 * 1024;
 
     private void Load()

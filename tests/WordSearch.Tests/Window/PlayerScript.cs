@@ -71,7 +71,7 @@ internal sealed class PlayerScript
     public ProcessStartInfo ToXdotool()
     {
         var info = new ProcessStartInfo("xdotool");
-        Add(info, "search", "--sync", "--name", WordSearch.Platform.Hosts.WindowHost.Title);
+        Add(info, "search", "--sync", "--name", GameIdentity.Title);
         foreach (var (delay, key, path) in _steps)
         {
             if (key == QuickClickStep)
@@ -87,7 +87,7 @@ internal sealed class PlayerScript
                 // The focus goes to the root window; the game's window is then found again for the steps after.
                 Add(info, "sleep", Seconds(delay), "windowfocus", "--sync", "%1", "sleep", "0.3");
                 Add(info, "search", "--maxdepth", "0", "", "windowfocus", "%1");
-                Add(info, "search", "--sync", "--name", WordSearch.Platform.Hosts.WindowHost.Title);
+                Add(info, "search", "--sync", "--name", GameIdentity.Title);
                 continue;
             }
 

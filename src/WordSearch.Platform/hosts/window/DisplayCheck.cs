@@ -15,8 +15,8 @@ namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 internal static class DisplayCheck
 {
     /// <summary>The line printed when there is no display.</summary>
-    public const string NoDisplayMessage =
-        "WordSearch: no display to open the window on: the game needs a desktop session, or a virtual screen (for example: xvfb-run -a WordSearch)";
+    public static string NoDisplayMessage(string command) =>
+        command + ": no display to open the window on: the game needs a desktop session, or a virtual screen (for example: xvfb-run -a " + command + ")";
 
     /// <summary>
     /// A connection to the display to hold while the window opens (dispose it after), or null when there is no display.

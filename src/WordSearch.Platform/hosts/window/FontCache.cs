@@ -2,22 +2,6 @@ using Raylib_cs;
 
 namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 
-/// <summary>The four faces of the UI font family, by file name under assets/fonts.</summary>
-public sealed record FontFamily(string Regular, string Bold, string Italic, string BoldItalic)
-{
-    /// <summary>The family the game ships.</summary>
-    public static readonly FontFamily Default = new(
-        "OpenSans-Regular.ttf", "OpenSans-Bold.ttf", "OpenSans-Italic.ttf", "OpenSans-BoldItalic.ttf");
-
-    public string FileFor(FontStyle style) => style switch
-    {
-        FontStyle.Bold => Bold,
-        FontStyle.Italic => Italic,
-        FontStyle.BoldAndItalic => BoldItalic,
-        _ => Regular,
-    };
-}
-
 /// <summary>Fonts rasterised at the exact pixel sizes the window needs, per face, with the least recently used ones let go.</summary>
 /// <remarks>Each atlas holds Latin-1 and a few typographic marks; any other character draws as '?'.</remarks>
 internal sealed unsafe class FontCache : IDisposable
@@ -32,11 +16,11 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly string?[] _files = new string?[4];
     private long _clock;
 
-    public FontCache(ResourceStore resources, FontFamily family)
+    public FontCache(ResourceStore resources, FontFamily? family)
     {
         foreach (var style in new[] { FontStyle.Normal, FontStyle.Bold, FontStyle.Italic, FontStyle.BoldAndItalic })
         {
-            _files[(int)style] = resources.FontFile(family.FileFor(style));
+            _files[(int)style] = family is null ? null : resources.FontFile(family.FileFor(style));
         }
     }
 

@@ -18,11 +18,13 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Color4 FocusColor = Color4.FromBytes(0x2F, 0x80, 0xED, 0xE6);
     private readonly Painter _painter = new();
     private readonly TextDrawer _text;
+    private readonly IReadOnlyDictionary<string, DrawnOutline> _drawn;
     private UiObject? _skipped;
 
-    public SceneRenderer(ResourceStore resources, FontFamily family)
+    public SceneRenderer(ResourceStore resources, AppIdentity identity)
     {
-        _text = new TextDrawer(resources, family);
+        _text = new TextDrawer(resources, identity.Fonts);
+        _drawn = identity.DrawnSprites;
     }
 
     /// <summary>Whether the last frame drawn left an animation of the renderer's own under way (a switch's knob sliding).</summary>
@@ -274,7 +276,7 @@ internal sealed class SceneRenderer : IDisposable
                 return;
             }
 
-            if (DrawnSprites.TryDraw(_painter, sprite.Name, quad, color, pixelsPerUnit))
+            if (DrawnSprites.TryDraw(_painter, _drawn, sprite.Name, quad, color, pixelsPerUnit))
             {
                 return;
             }

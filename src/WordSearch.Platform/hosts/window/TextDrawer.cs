@@ -11,7 +11,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly RaylibTextMeasurer _measurer;
     private readonly ConditionalWeakTable<TextLabel, CachedLayout> _layouts = [];
 
-    public TextDrawer(ResourceStore resources, FontFamily family)
+    public TextDrawer(ResourceStore resources, FontFamily? family)
     {
         _fonts = new FontCache(resources, family);
         _measurer = new RaylibTextMeasurer(_fonts);

@@ -54,7 +54,7 @@ internal sealed class WindowSession : IDisposable
         Engine engine, string title, int width, int height, int minimumWidth, int minimumHeight, Action? whileOpening = null)
     {
         // The renderer touches no graphics until it draws: its measurer reads the fonts' files.
-        var renderer = new SceneRenderer(engine.Resources, FontFamily.Default);
+        var renderer = new SceneRenderer(engine.Resources, engine.Identity);
         engine.TextMeasurer = renderer.Measurer;
         var box = Letterbox.Fit(width, height);
         var work = whileOpening is null ? Task.CompletedTask : Task.Run(() =>

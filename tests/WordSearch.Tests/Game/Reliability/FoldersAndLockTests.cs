@@ -45,7 +45,7 @@ public sealed class FoldersAndLockTests : IDisposable
     {
         var account = Folder("account");
 
-        var paths = AppPaths.ForDesktop(v => v == "HOME" ? "" : v == "XDG_DATA_HOME" ? "relative/data" : null, () => account);
+        var paths = AppPaths.ForDesktop(GameIdentity.FolderName, v => v == "HOME" ? "" : v == "XDG_DATA_HOME" ? "relative/data" : null, () => account);
 
         Assert.Equal(Path.Combine(account, ".local", "share", "vostrel-word-search"), paths.DataFolder);
         Assert.Equal(Path.Combine(account, ".config", "vostrel-word-search", "preferences.json"), paths.PreferencesFile);

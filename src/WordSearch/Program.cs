@@ -27,6 +27,8 @@ if (options.Help)
     return 0;
 }
 
+// Listening from the start: a request to stop during start-up is carried out by the first frame, not by killing the game.
+using var quitSignals = QuitSignals.Listen();
 var paths = options.DataDir is null ? AppPaths.ForDesktop(GameIdentity.FolderName) : AppPaths.UnderOneFolder(options.DataDir);
 Log.Verbose = options.Verbose;
 
@@ -62,7 +64,7 @@ if (!engine.Scenes.IsRegistered(scene))
     return 2;
 }
 
-using var quitSignals = QuitSignals.Listen(engine);
+quitSignals.Attach(engine);
 
 if (options.Headless)
 {

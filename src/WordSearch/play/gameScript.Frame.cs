@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
@@ -33,59 +32,38 @@ public partial class gameScript
         showBoardMarks();
     }
 
-    // At most one tick per frame: after a long frame the backlog is worked off one second per frame.
+    // The clock ticks at most once a frame; each of Count Down's last seconds warns, and its end ends the game.
     private void advanceClock(float frameTime)
     {
-        if (!clockHeld)
+        // The player's pause holds the clock as the screen's own pause does.
+        if (!clock.Advance(pausedByPlayer ? 0 : frameTime) || !clock.CountsDown)
         {
-            timeElapsed += frameTime;
-        }
-
-        if (timeElapsed > timerInterval)
-        {
-            timeElapsed -= timerInterval;
-            tick();
-        }
-    }
-
-    private void tick()
-    {
-        if (gameType == GameType.CountDown)
-        {
-            countdown -= 1;
-            if (inLastSeconds)
-            {
-                if (makeSound())
-                {
-                    warningSound.Play();
-                }
-
-                // Seen as well as heard: each of the last ten seconds beats on the clock.
-                gameTime.Owner.Animate().ScaleTo(Vector3.One, 0.45f, Ease.OutSine).From(new Vector3(LastSecondsPulse));
-            }
-
-            if (countdown <= hintCostSeconds)
-            {
-                // Too little time left for a hint: the button says so.
-                showHintButton();
-            }
-
-            // Whole seconds from a whole start reach 0 exactly; a restored odd value must still end the game.
-            if (countdown <= 0)
-            {
-                gameOver = true;
-                removeSavedGame();
-                showCountDownEnd();
-            }
-
             return;
         }
 
-        secondsElapsed += 1;
-        if (secondsElapsed > 59)
+        if (clock.InLastSeconds)
         {
-            secondsElapsed -= 60;
-            minutesElapsed += 1;
+            if (makeSound())
+            {
+                warningSound.Play();
+            }
+
+            // Seen as well as heard: each of the last ten seconds beats on the clock.
+            gameTime.Owner.Animate().ScaleTo(Vector3.One, 0.45f, Ease.OutSine).From(new Vector3(LastSecondsPulse));
+        }
+
+        if (countdown <= hintCostSeconds)
+        {
+            // Too little time left for a hint: the button says so.
+            showHintButton();
+        }
+
+        // A restored odd value must still end the game.
+        if (clock.RanOut)
+        {
+            gameOver = true;
+            removeSavedGame();
+            showCountDownEnd();
         }
     }
 
@@ -96,14 +74,14 @@ public partial class gameScript
     // only when its text changes.
     private void showTime()
     {
-        var clock = (gameType, countdown, minutesElapsed, secondsElapsed, PreferenceKeys.IsTimerShown(Engine.Prefs));
-        if (clock == shownClock)
+        var shown = (gameType, countdown, minutesElapsed, secondsElapsed, PreferenceKeys.IsTimerShown(Engine.Prefs));
+        if (shown == shownClock)
         {
             return;
         }
 
-        shownClock = clock;
-        var text = timeText();
+        shownClock = shown;
+        var text = clock.Text(shown.Item5);
         if (text != gameTimeText)
         {
             gameTime.Text = text;
@@ -115,31 +93,13 @@ public partial class gameScript
 
     private const float LastSecondsPulse = 1.3f;
 
-    // Count Down's last ten seconds, when the warning sounds.
-    private bool inLastSeconds => gameType == GameType.CountDown && countdown < 10;
-
     /// <summary>In Count Down's last ten seconds the time is in the warning colour, so a player without sound sees it too.</summary>
     /// <remarks>Other times keep the colour the display settings gave the text.</remarks>
     private void showLastSeconds()
     {
-        if (inLastSeconds)
+        if (clock.InLastSeconds)
         {
             gameTime.Color = ScreenTheme.PaletteOf(gameTime.Owner).Warning;
         }
     }
-
-    /// <summary>The clock as shown: seconds left in Count Down; minutes and seconds taken, or nothing with the timer switched off.</summary>
-    private string timeText()
-    {
-        if (gameType == GameType.CountDown)
-        {
-            return "TIME: " + twoDigits(countdown);
-        }
-
-        return PreferenceKeys.IsTimerShown(Engine.Prefs)
-            ? "TIME: " + twoDigits(minutesElapsed) + ":" + twoDigits(secondsElapsed)
-            : "";
-    }
-
-    private static string twoDigits(float value) => value.ToString("00", CultureInfo.InvariantCulture);
 }

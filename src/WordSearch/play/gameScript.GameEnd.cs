@@ -10,7 +10,7 @@ public partial class gameScript
     public void showGameEnd()
     {
         Logging.LogEvent("completed_game", "game", gameID);
-        var time = ((int)minutesElapsed * 60) + (int)secondsElapsed;
+        var time = clock.SecondsTaken;
         var score = calculateScore(time);
         var suffix = fileGameScore(score, time, countdown: false);
         var streak = "";
@@ -32,7 +32,7 @@ public partial class gameScript
 
         showScore(score);
         prepareResult(ShareResult.Clock(time));
-        var message = "Congratulations!\nThe time taken was " + twoDigits(minutesElapsed) + ":" + twoDigits(secondsElapsed) + ". " + streak + suffix;
+        var message = "Congratulations!\nThe time taken was " + PuzzleClock.TwoDigits(minutesElapsed) + ":" + PuzzleClock.TwoDigits(secondsElapsed) + ". " + streak + suffix;
         if (makeSound())
         {
             gameSuccessSound.Play();

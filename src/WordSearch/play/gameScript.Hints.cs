@@ -103,18 +103,7 @@ public partial class gameScript
 
     // Count Down loses the time (a hint is refused while it would leave nothing), the other types add it to the
     // time taken, which the score is made from.
-    private void chargeHint()
-    {
-        if (gameType == GameType.CountDown)
-        {
-            countdown = Math.Max(1, countdown - hintCostSeconds);
-            return;
-        }
-
-        var total = ((int)minutesElapsed * 60) + (int)secondsElapsed + hintCostSeconds;
-        minutesElapsed = total / 60;
-        secondsElapsed = total % 60;
-    }
+    private void chargeHint() => clock.Charge(hintCostSeconds);
 
     /// <summary>The button says what a hint costs; dimmed, with the reason under the heading, while a Count Down has too little time left.</summary>
     private void showHintButton()

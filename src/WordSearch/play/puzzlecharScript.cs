@@ -12,10 +12,13 @@ public class puzzlecharScript : Component, IPointerDownHandler, IPointerEnterHan
     /// <summary>The cell's position in the frame that the board's cells and lines share.</summary>
     public Vector2 screenPosition;
 
+    /// <summary>The puzzle controller the cell's pointer events go to; set on the template by the scene's builder.</summary>
+    public gameScript game = null!;
+
     public override bool IsPointerTarget => true;
 
     /// <summary>A cell answers the pointer while the board takes a selection: not over a finished, paused or covered board.</summary>
-    public override bool IsClickable => Controller() is { } game && game.boardTakesPointer;
+    public override bool IsClickable => game.boardTakesPointer;
 
     public void setMatrixPosition(int y, int x) => matrix = new Vector2(x, y);
 
@@ -25,13 +28,13 @@ public class puzzlecharScript : Component, IPointerDownHandler, IPointerEnterHan
 
     public Vector3 getScreenPosition() => new(screenPosition, 0);
 
-    public void PointerDown() => Controller()?.PointerDown(screenPosition, matrix);
+    public void PointerDown() => game.PointerDown(screenPosition, matrix);
 
-    public void PointerEnter() => Controller()?.PointerEnter(screenPosition, matrix);
+    public void PointerEnter() => game.PointerEnter(screenPosition, matrix);
 
-    public void PointerUp() => Controller()?.PointerUp();
+    public void PointerUp() => game.PointerUp();
 
-    public void PointerExit() => Controller()?.PointerExit();
+    public void PointerExit() => game.PointerExit();
 
     void IPointerDownHandler.OnPointerDown() => PointerDown();
 
@@ -40,6 +43,4 @@ public class puzzlecharScript : Component, IPointerDownHandler, IPointerEnterHan
     void IPointerUpHandler.OnPointerUp() => PointerUp();
 
     void IPointerExitHandler.OnPointerExit() => PointerExit();
-
-    private gameScript? Controller() => Owner.Scene?.Find("GameManager")?.GetComponent<gameScript>();
 }

@@ -30,10 +30,7 @@ public partial class gameScript
             return;
         }
 
-        var time = gameType == GameType.CountDown
-            ? countdown
-            : (MathF.Truncate(minutesElapsed) * 60) + MathF.Truncate(secondsElapsed);
-        var data = new GameData { size = gridSize, timeElapsed = time, type = gameType, matrix = matrix, entries = entries };
+        var data = new GameData { size = gridSize, timeElapsed = clock.SavedTime, type = gameType, matrix = matrix, entries = entries };
 
         // Saves come at steps of play, not every frame, so each is tried; the player hears of a failing streak once.
         if (savedGameStore.Save(data, currentExtras()) == SaveOutcome.FailedFirst)
@@ -75,15 +72,7 @@ public partial class gameScript
         gameID = ((int)gameType * 10) + (int)gridSize;
         matrix = data.matrix;
         entries = data.entries!;
-        if (gameType == GameType.CountDown)
-        {
-            countdown = data.timeElapsed;
-        }
-        else
-        {
-            minutesElapsed = MathF.Truncate(data.timeElapsed / 60);
-            secondsElapsed = MathF.Truncate(data.timeElapsed % 60);
-        }
+        clock.Resume(data.timeElapsed);
 
         takeOverExtras(saved.Extras);
         takeOverProgress();

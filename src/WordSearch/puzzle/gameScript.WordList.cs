@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.RegularExpressions;
 using Tavrinell.WordSearch.Platform;
 
@@ -8,7 +7,7 @@ namespace Tavrinell.WordSearch;
 public partial class gameScript
 {
     /// <summary>How many candidates a new puzzle draws: the longest list of entries a puzzle has.</summary>
-    public const int CandidateDraws = 100;
+    public const int CandidateDraws = CandidateWords.Draws;
 
     /// <summary>Replaces the contents of entries with the candidates for a new puzzle of the current type.</summary>
     public void getWordList()
@@ -17,10 +16,10 @@ public partial class gameScript
         switch (gameType)
         {
             case GameType.Numbers:
-                makeRandomWords('0', '9' + 1);
+                new CandidateWords(Engine.Random).MakeRandom('0', '9' + 1, entries);
                 break;
             case GameType.RandomLetters:
-                makeRandomWords('A', 'Z' + 1);
+                new CandidateWords(Engine.Random).MakeRandom('A', 'Z' + 1, entries);
                 break;
             default:
                 drawFromWordList();
@@ -35,7 +34,7 @@ public partial class gameScript
     [GeneratedRegex("\n|\r|\r\n")]
     private static partial Regex LineEnds();
 
-    // A hundred draws; an entry drawn twice adds nothing the second time, and there is no redraw.
+    // The theme's list, or the whole list when the theme's is missing.
     private void drawFromWordList()
     {
         // An own list is read where a theme's list is, and played the same way.
@@ -59,15 +58,7 @@ public partial class gameScript
 
         var lines = GameServices.Of(Engine).WordLists.Of(text);
         Log.Debug("Read list of " + lines.Length + " words");
-        var drawn = new HashSet<int>();
-        for (var n = 0; n < CandidateDraws; n++)
-        {
-            var i = Engine.Random.Range(0, lines.Length);
-            if (drawn.Add(i))
-            {
-                entries.Add(new word(lines[i]));
-            }
-        }
+        new CandidateWords(Engine.Random).DrawFrom(lines, entries);
     }
 
     // A word fits when it is not blank and no longer than the grid is wide or tall.
@@ -83,21 +74,5 @@ public partial class gameScript
         }
 
         return false;
-    }
-
-    // The bound is drawn afresh before every character, so strings run from 4 to 10 characters, mostly 5 to 7.
-    private void makeRandomWords(int firstCode, int endCode)
-    {
-        var text = new StringBuilder(10);
-        for (var n = 0; n < CandidateDraws; n++)
-        {
-            text.Clear();
-            while (text.Length < Engine.Random.Range(4, 11))
-            {
-                text.Append((char)Engine.Random.Range(firstCode, endCode));
-            }
-
-            entries.Add(new word(text.ToString()));
-        }
     }
 }

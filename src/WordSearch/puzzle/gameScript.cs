@@ -25,7 +25,7 @@ public partial class gameScript : Controller
     }
 
     /// <summary>Seconds on the clock at the start of a Count Down game.</summary>
-    public const int countdownSeconds = 180;
+    public const int countdownSeconds = PuzzleClock.CountdownSeconds;
 
     /// <summary>The longest time a counting-up game can be on the clock: 100 hours, far past any real game, and far inside what the clock, its display and the scores can hold.</summary>
     public const int longestGameSeconds = 100 * 60 * 60;
@@ -35,7 +35,17 @@ public partial class gameScript : Controller
     public const int startRows = 16;
 
     // The puzzle: grid, words and counters.
-    public GameType gameType;
+    public GameType gameType
+    {
+        get => type;
+        set
+        {
+            type = value;
+            clock.CountsDown = value == GameType.CountDown;
+        }
+    }
+
+    private GameType type;
     public GridSize gridSize = GridSize.Large;
     public int matrixSizeX = startColumns;
     public int matrixSizeY = startRows;
@@ -57,7 +67,7 @@ public partial class gameScript : Controller
 
     public bool gameOver;
     public bool gameRestored;
-    public bool paused;
+    public bool paused { get => clock.Paused; set => clock.Paused = value; }
     public bool menuVisible;
     public bool soundSuppress;
 
@@ -65,11 +75,13 @@ public partial class gameScript : Controller
     public bool switchesFromPreferences;
 
     // The clock.
-    public float countdown;
-    public float secondsElapsed;
-    public float minutesElapsed;
-    public float timeElapsed;
-    public float timerInterval = 1;
+    private readonly PuzzleClock clock = new();
+
+    public float countdown { get => clock.Countdown; set => clock.Countdown = value; }
+    public float secondsElapsed { get => clock.SecondsElapsed; set => clock.SecondsElapsed = value; }
+    public float minutesElapsed { get => clock.MinutesElapsed; set => clock.MinutesElapsed = value; }
+    public float timeElapsed { get => clock.TimeElapsed; set => clock.TimeElapsed = value; }
+    public float timerInterval { get => clock.Interval; set => clock.Interval = value; }
     public string gameTimeText = " ";
 
     /// <summary>Palette row of the next found-word line; it only moves forward, across puzzles on the same screen.</summary>
@@ -199,11 +211,9 @@ public partial class gameScript : Controller
     {
         gameOver = false;
         achievementCompleted = false;
-        secondsElapsed = 0;
-        minutesElapsed = 0;
+        clock.Restart();
         wordsToFind = 0;
         wordsFound = 0;
-        countdown = countdownSeconds;
         currentWord = -1;
         hintsUsed = 0;
         matrix = new string[matrixSizeY, matrixSizeX];

@@ -183,7 +183,8 @@ public static class PuzzleSceneBuilder
         label.BestFit = true;
         label.MinFontSize = 12;
         label.WordWrap = false;
-        letter.AddComponent<puzzlecharScript>();
+        // Every copy of the template keeps its controller: a cell hands its pointer events on without looking for it.
+        letter.AddComponent<puzzlecharScript>().game = game;
         game.zeichen = letter;
 
         var frame = templates.AddChild("gridImage");

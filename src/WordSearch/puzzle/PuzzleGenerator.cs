@@ -1,0 +1,184 @@
+namespace Tavrinell.WordSearch;
+
+/// <summary>Lays candidate words into a grid along eight directions (four, forwards only), sharing cells where letters agree, then fills the rest.</summary>
+/// <remarks>Cells are indexed [row, column] and hold one-character strings; "" marks a free cell.</remarks>
+public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int columns, int rows, bool forwardsOnly)
+{
+    /// <summary>Tries per candidate before it stays out of the puzzle.</summary>
+    public const int PlacementAttempts = 55;
+
+    // Left to right, top to bottom and the two downward diagonals: the directions a beginner reads in.
+    private static readonly (int Dx, int Dy)[] ForwardDirections = [(1, 0), (0, 1), (1, 1), (-1, 1)];
+
+    // Cells hold one-character strings; the common ones are shared rather than made afresh for every cell.
+    private static readonly string[] AsciiCells = Enumerable.Range(0, 128).Select(c => ((char)c).ToString()).ToArray();
+
+    /// <summary>Marks every cell free.</summary>
+    public void Clear()
+    {
+        for (var y = 0; y < grid.GetLength(0); y++)
+        {
+            for (var x = 0; x < grid.GetLength(1); x++)
+            {
+                grid[y, x] = "";
+            }
+        }
+    }
+
+    /// <summary>One of the directions, each equally likely.</summary>
+    /// <remarks>
+    /// All eight: dx then dy, each a draw in [-1, 2), drawn again while both are 0. Forwards only: one draw in
+    /// [0, 4) picks, in this order, across (1, 0), down (0, 1), down to the right (1, 1), down to the left (-1, 1).
+    /// </remarks>
+    public (int Dx, int Dy) DrawDirection()
+    {
+        if (forwardsOnly)
+        {
+            return ForwardDirections[random.Range(0, ForwardDirections.Length)];
+        }
+
+        int dx = 0, dy = 0;
+        while (dx == 0 && dy == 0)
+        {
+            dx = random.Range(-1, 2);
+            dy = random.Range(-1, 2);
+        }
+
+        return (dx, dy);
+    }
+
+    /// <summary>A start cell for a word of that length in that direction; only starts that can keep it inside the grid are drawn.</summary>
+    /// <remarks>A forward run's bound is the side minus the length, so it never ends on the last column or row unless it spans the side.</remarks>
+    public (int X, int Y) DrawPosition(int length, int dx, int dy)
+    {
+        int x = 0, y = 0;
+        if (dx == 1)
+        {
+            x = random.Range(0, columns - length);
+        }
+
+        if (dy == 1)
+        {
+            y = random.Range(0, rows - length);
+        }
+
+        if (dx == -1)
+        {
+            x = random.Range(length - 1, columns);
+        }
+
+        if (dy == -1)
+        {
+            y = random.Range(length - 1, rows);
+        }
+
+        if (dx == 0)
+        {
+            x = random.Range(0, columns);
+        }
+
+        if (dy == 0)
+        {
+            y = random.Range(0, rows);
+        }
+
+        return (x, y);
+    }
+
+    /// <summary>Whether every letter lands inside the grid on a free cell or on the same letter, case ignored.</summary>
+    public bool Fits(string entry, int x0, int y0, int dx, int dy)
+    {
+        for (var k = 0; k < entry.Length; k++)
+        {
+            var x = x0 + (k * dx);
+            var y = y0 + (k * dy);
+            if (x < 0 || x > columns - 1 || y < 0 || y > rows - 1)
+            {
+                return false;
+            }
+
+            var cell = grid[y, x];
+            if (cell.Length != 0 && !SameLetter(cell, entry[k]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Writes the word's letters, upper-cased, into its cells.</summary>
+    public void Write(string entry, int x0, int y0, int dx, int dy)
+    {
+        for (var k = 0; k < entry.Length; k++)
+        {
+            grid[y0 + (k * dy), x0 + (k * dx)] = CellText(entry[k]);
+        }
+    }
+
+    /// <summary>Hides the candidates, last to first, and returns how many were hidden; one that finds no place stays out.</summary>
+    public int PlaceAll(List<word> entries)
+    {
+        var placed = 0;
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var candidate = entries[i];
+            for (var attempt = 0; attempt < PlacementAttempts; attempt++)
+            {
+                // An empty or blank line of the list is no word: placed, it would hide blank cells.
+                if (string.IsNullOrWhiteSpace(candidate.name))
+                {
+                    continue;
+                }
+
+                var (dx, dy) = DrawDirection();
+                var (x, y) = DrawPosition(candidate.name.Length, dx, dy);
+                if (!Fits(candidate.name, x, y, dx, dy))
+                {
+                    continue;
+                }
+
+                Write(candidate.name, x, y, dx, dy);
+                var last = candidate.Length - 1;
+                candidate.startPositionX = x;
+                candidate.startPositionY = y;
+                candidate.endPositionX = x + (dx * last);
+                candidate.endPositionY = y + (dy * last);
+                candidate.found = false;
+                candidate.used = true;
+                placed++;
+                break;
+            }
+        }
+
+        return placed;
+    }
+
+    /// <summary>Gives every free cell a random digit (digits only) or capital letter, row by row from the top.</summary>
+    public void Fill(bool digits)
+    {
+        var (first, end) = digits ? ('0', '9' + 1) : ('A', 'Z' + 1);
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                if (grid[y, x].Length == 0)
+                {
+                    grid[y, x] = CellText((char)random.Range(first, end));
+                }
+            }
+        }
+    }
+
+    // The one-character cells the game makes compare without making upper-cased copies.
+    private static bool SameLetter(string cell, char letter)
+        => cell.Length == 1
+            ? char.ToUpperInvariant(cell[0]) == char.ToUpperInvariant(letter)
+            : cell.ToUpperInvariant() == CellText(letter);
+
+    private static string CellText(char letter)
+    {
+        var upper = char.ToUpperInvariant(letter);
+        return upper < AsciiCells.Length ? AsciiCells[upper] : upper.ToString();
+    }
+}

@@ -1,0 +1,72 @@
+using Xunit;
+
+namespace Tavrinell.WordSearch.Tests.Game.Play;
+
+/// <summary>The clock on its own, advanced with explicit frame times.</summary>
+public sealed class PuzzleClockTests
+{
+    private static PuzzleClock Started(bool countsDown)
+    {
+        var clock = new PuzzleClock(countsDown);
+        clock.Restart();
+        return clock;
+    }
+
+    [Fact]
+    public void One_tick_per_whole_second_and_a_long_frame_is_worked_off_one_second_a_frame()
+    {
+        var clock = Started(countsDown: false);
+        Assert.False(clock.Advance(1f)); // a whole second is not yet past it
+
+        var ticks = new[] { 3.5f, 0, 0, 0, 0 }.Select(clock.Advance).ToList();
+
+        Assert.Equal([true, true, true, true, false], ticks); // the second held back and three and a half more
+        Assert.Equal("TIME: 00:04", clock.Text(timerShown: true));
+    }
+
+    [Fact]
+    public void A_paused_clock_gathers_no_time_and_sixty_seconds_make_a_minute()
+    {
+        var clock = Started(countsDown: false);
+        clock.Paused = true;
+        Assert.False(clock.Advance(5));
+
+        clock.Paused = false;
+        for (var i = 0; i < 61; i++)
+        {
+            clock.Advance(1.01f);
+        }
+
+        Assert.Equal((1f, 1f), (clock.MinutesElapsed, clock.SecondsElapsed));
+        Assert.Equal(61, clock.SecondsTaken);
+        Assert.Equal("", clock.Text(timerShown: false));
+    }
+
+    // Each row: counting down, seconds on the clock before, the cost, and what is shown after.
+    [Theory]
+    [InlineData(true, 45f, 30, "TIME: 15", false)]
+    [InlineData(true, 20f, 30, "TIME: 01", false)] // never below one second: a charge leaves the game running
+    [InlineData(false, 50f, 30, "TIME: 01:20", false)]
+    public void A_charge_takes_seconds_off_count_down_and_adds_them_to_the_time_taken(bool countsDown, float before, int cost, string shown, bool ranOut)
+    {
+        var clock = Started(countsDown);
+        clock.Resume(before);
+
+        clock.Charge(cost);
+
+        Assert.Equal((shown, ranOut), (clock.Text(timerShown: true), clock.RanOut));
+    }
+
+    [Fact]
+    public void Count_down_warns_in_its_last_ten_seconds_and_saves_the_seconds_left()
+    {
+        var clock = Started(countsDown: true);
+        clock.Resume(10);
+        Assert.False(clock.InLastSeconds);
+
+        clock.Advance(1.5f);
+
+        Assert.True(clock.InLastSeconds);
+        Assert.Equal(9f, clock.SavedTime);
+    }
+}

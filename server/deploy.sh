@@ -90,6 +90,7 @@ output() {
 }
 pool=$(output IdentityPoolId)
 function_name=$(output FunctionName)
+table=$(output TableName)
 if [[ ! "$pool" =~ ^[a-z0-9-]+:[0-9a-f-]{36}$ ]] || [ -z "$function_name" ] || [ "$function_name" = "None" ]; then
     echo "The stack $stack has no usable IdentityPoolId and FunctionName outputs (got '$pool' and '$function_name');" \
         "see: aws cloudformation describe-stack-events --stack-name $stack" >&2
@@ -111,4 +112,8 @@ Put them in src/WordSearch/appsettings.json (it is copied beside the game when i
 or set them for one run, without a rebuild:
 
   WORDSEARCH_IDENTITY_POOL_ID=$pool WORDSEARCH_SCORE_FUNCTION=$function_name dotnet run --project src/WordSearch
+
+The operator's tool works on the table $table:
+
+  server/admin.sh list GA-11 --table $table
 DONE

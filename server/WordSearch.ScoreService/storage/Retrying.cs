@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Amazon.DynamoDBv2;
 using Amazon.Runtime;
 
@@ -65,12 +66,16 @@ public static class Retrying
     /// <summary>Whether waiting can cure the failure.</summary>
     public static bool Passes(Exception e, TimeBudget budget) => e switch
     {
-        AmazonDynamoDBException d => PassingCodes.Contains(d.ErrorCode ?? "") || (int)d.StatusCode >= 500,
-        AmazonServiceException s => (int)s.StatusCode >= 500 || s.StatusCode == HttpStatusCode.TooManyRequests || s.InnerException is HttpRequestException or IOException,
-        HttpRequestException or IOException => true,
+        AmazonDynamoDBException d => PassingCodes.Contains(d.ErrorCode ?? "") || (int)d.StatusCode >= 500 || Transient(d.InnerException),
+        AmazonServiceException s => (int)s.StatusCode >= 500 || s.StatusCode == HttpStatusCode.TooManyRequests || Transient(s.InnerException),
 
         // The client's own per-call time-out, not the request running out of time.
         OperationCanceledException => !budget.Token.IsCancellationRequested,
-        _ => false,
+        _ => Transient(e),
     };
+
+    // A connection that failed, dropped or timed out (the table client's own per-call time-out is a TimeoutException),
+    // however deep the client wrapped it.
+    private static bool Transient(Exception? e)
+        => e is HttpRequestException or IOException or TimeoutException or SocketException || (e?.InnerException is { } inner && Transient(inner));
 }

@@ -54,6 +54,9 @@ public sealed class TableFaults : IDisposable
         _rules.Enqueue((operation, n => which(n - from), fault));
     }
 
+    /// <summary>Every call passes again.</summary>
+    public void Clear() => _rules.Clear();
+
     public void Dispose()
     {
         _server.Dispose();

@@ -141,6 +141,25 @@ public sealed partial class MotoServer : IDisposable
         return new ImmutableCredentials(Value("AccessKeyId"), Value("SecretAccessKey"), Value("SessionToken"));
     }
 
+    /// <summary>Freezes the server (SIGSTOP) for the time given, then lets it go on (SIGCONT): a peer that stops answering without closing anything.</summary>
+    public void Pause(TimeSpan length)
+    {
+        if (_process is null || OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Signal("STOP");
+        try
+        {
+            Thread.Sleep(length);
+        }
+        finally
+        {
+            Signal("CONT");
+        }
+    }
+
     public void Dispose()
     {
         _http.Dispose();
@@ -159,6 +178,12 @@ public sealed partial class MotoServer : IDisposable
         }
 
         _process.Dispose();
+    }
+
+    private void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", ["-" + name, _process!.Id.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        kill.WaitForExit();
     }
 
     private static string? FindOnPath(string name)

@@ -43,6 +43,9 @@ public class PlayCodeTests
         Assert.Equal(GridSize.Medium, friend.gridSize);
         Assert.Equal(cells, PuzzleScreen.Cells(friend));
         Assert.Equal(code, friend.puzzleCode!.Text);
+
+        // The printed page carries the code, so a class can play the printed grid on screen too.
+        Assert.EndsWith("· Code " + code, PrintSheet.FromSavedGame()!.Subtitle);
     }
 
     [Fact]

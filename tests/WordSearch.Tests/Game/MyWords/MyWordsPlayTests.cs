@@ -78,5 +78,34 @@ public class MyWordsPlayTests
         Assert.Equal(sheet.Words.Count, sheet.Answers!.Count);
     }
 
+    [Fact]
+    public void Renaming_a_list_moves_its_file_and_the_choice_and_delete_asks_once_before_it_deletes()
+    {
+        using var page = new StartPageGame(p => p.SetString("WordTheme", "my:Bakery"));
+        var store = new OwnWordListStore(page.Game.Engine.DataFolder);
+        Assert.Null(store.Save(new OwnWordList("Bakery", Words)));
+        page.Host.Run(1f);
+        page.ChooseType(GameType.Standard);
+        var ui = page.Page;
+        page.Host.Click(ui.themeButton);
+        page.Host.Click(page.Game.Find("myWordsButton"));
+        Assert.Equal("Bakery", ui.listNameField.Text);
+        Assert.Equal(string.Join(", ", Words), ui.listWordsField.Text);
+
+        page.Host.Click(ui.listNameField.Owner);
+        page.Host.Type(" shop");
+        page.Host.Step();
+        page.Host.Click(page.Game.Find("saveListButton"));
+        Assert.Equal(["Bakery shop"], store.ReadAll().Select(l => l.Name));
+        Assert.Equal("my:Bakery shop", page.Prefs.GetString("WordTheme"));
+
+        page.Host.Click(ui.deleteListButton);
+        Assert.Single(store.ReadAll());
+        page.Host.Click(ui.deleteListButton);
+        Assert.Empty(store.ReadAll());
+        Assert.Equal("", page.Prefs.GetString("WordTheme"));
+        Assert.Contains("Deleted", ui.listStatus.Text);
+    }
+
     private static string PuzzlePlayCaption(UiObject button) => button.FindChild("Text")!.GetComponent<TextLabel>()!.Text;
 }

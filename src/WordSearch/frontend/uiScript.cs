@@ -32,6 +32,9 @@ public partial class uiScript : Controller
     public UiObject settingsButton = null!;
     public UiObject soundButton = null!;
     public UiObject soundOffButton = null!;
+
+    /// <summary>The sound button's caption when no audio device could be opened.</summary>
+    public const string NoSoundDeviceText = "Sound: no device";
     public UiObject awardsButton = null!;
     public UiObject backButton = null!;
     public UiObject clickSound = null!;

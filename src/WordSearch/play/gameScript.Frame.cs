@@ -59,9 +59,8 @@ public partial class gameScript
         }
 
         // A restored odd value must still end the game.
-        if (clock.RanOut)
+        if (ending.Decide(openWords, timeUp: clock.RanOut))
         {
-            gameOver = true;
             removeSavedGame();
             showCountDownEnd();
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
@@ -7,19 +6,22 @@ namespace Tavrinell.WordSearch;
 public partial class gameScript
 {
     /// <summary>The last word of a timed game was found: file the score and show how long it took.</summary>
-    public void showGameEnd()
+    public void showGameEnd() => showEnding(EndOfGame.Completed(clock));
+
+    /// <summary>A Count Down game ended, with every word found or with the time run out.</summary>
+    public void showCountDownEnd() => showEnding(EndOfGame.CountedDown(clock, wordsToFind, openWords));
+
+    // Reported, filed, heard and shown; today's puzzle adds its streak, and out of time the missed words may be looked at.
+    private void showEnding(Ending end)
     {
-        Logging.LogEvent("completed_game", "game", gameID);
-        var time = clock.SecondsTaken;
-        var score = calculateScore(time);
-        var suffix = fileGameScore(score, time, countdown: false);
+        Logging.LogEvent(end.EventName, "game", gameID);
+        var suffix = fileGameScore(end.Score, end.TimeFiled, countdown: gameType == GameType.CountDown);
         var streak = "";
         if (dailyDate is { } day)
         {
             // Only a day completed on the day itself extends the streak; a past day is marked done and that is all.
-            var today = DailyPuzzle.Today(Engine.Time);
             DailyHistory.MarkDone(Engine.Prefs, day);
-            if (day == today)
+            if (day == DailyPuzzle.Today(Engine.Time))
             {
                 DailyStreak.Record(Engine.Prefs, day);
                 streak = "\n" + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, day));
@@ -30,61 +32,23 @@ public partial class gameScript
             }
         }
 
-        showScore(score);
-        prepareResult(ShareResult.Clock(time));
-        var message = "Congratulations!\nThe time taken was " + PuzzleClock.TwoDigits(minutesElapsed) + ":" + PuzzleClock.TwoDigits(secondsElapsed) + ". " + streak + suffix;
+        showScore(end.Score);
         if (makeSound())
         {
-            gameSuccessSound.Play();
+            (end.Won ? gameSuccessSound : gameFailureSound).Play();
         }
 
         removeSavedGame();
-        showDialog("Puzzle Completed!", message);
-    }
-
-    /// <summary>A Count Down game ended, with every word found or with the time run out.</summary>
-    public void showCountDownEnd()
-    {
-        var message = "You found all of the puzzle words and still had " + countdown.ToString(CultureInfo.InvariantCulture) + " seconds left! ";
-        var found = wordsToFind - openWords;
-        var score = calculateCountdownScore((int)countdown, found);
-        removeSavedGame();
-
-        string title;
-        int timeFiled;
-        if (openWords != 0)
+        if (gameType == GameType.CountDown)
         {
-            Logging.LogEvent("failed_game", "game", gameID);
-            message = "You found " + found.ToString(CultureInfo.InvariantCulture) + " out of " + wordsToFind.ToString(CultureInfo.InvariantCulture) + " words. ";
-            if (makeSound())
-            {
-                gameFailureSound.Play();
-            }
-
-            title = "Sorry ... Out of Time";
-
-            // A game lost on time is filed with the words missed, negated.
-            timeFiled = -openWords;
-        }
-        else
-        {
-            Logging.LogEvent("success_game", "game", gameID);
-            if (makeSound())
-            {
-                gameSuccessSound.Play();
-            }
-
-            title = "Congratulations!";
-            timeFiled = (int)countdown;
+            missedWordsButton.SetActive(!end.Won);
         }
 
-        var suffix = fileGameScore(score, timeFiled, countdown: true);
-        showScore(score);
+        prepareResult(gameType == GameType.CountDown
+            ? ShareResult.CountDownOutcome((int)clock.Countdown, wordsToFind - openWords, wordsToFind)
+            : ShareResult.Clock(clock.SecondsTaken));
 
-        // Out of time: the player may look at where the missed words were.
-        missedWordsButton.SetActive(openWords != 0);
-        prepareResult(ShareResult.CountDownOutcome((int)countdown, found, wordsToFind));
-        showDialog(title, message + suffix);
+        showDialog(end.Title, end.Message + streak + suffix);
     }
 
     /// <summary>Abandons the game without asking and returns to the start page.</summary>

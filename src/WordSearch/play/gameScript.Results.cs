@@ -11,8 +11,12 @@ public partial class gameScript
     /// <summary>The tag of the outlines that show the missed words of a lost Count Down.</summary>
     public const string missedLineTag = "missedLine";
 
-    // A dashed-looking neutral frame: no fill, so the letters stay readable and the found bars stay the only colour.
+    // A frame without fill, so the letters stay readable; each missed word has its own colour, from the colour-blind-safe
+    // set, so crossing frames are told apart and matched to the word list, which names the missed words in the same colours.
     private const float missedOutlineWidth = 5;
+
+    /// <summary>The colour of each missed word's outline while they are shown; empty otherwise.</summary>
+    public readonly Dictionary<word, Color4> missedColours = [];
 
     /// <summary>The end-of-game dialog's score in large figures, the best beside it, and the hints taken under it.</summary>
     public TextLabel dialogScore = null!;
@@ -62,13 +66,15 @@ public partial class gameScript
         clearMissedWords();
         var origin = boardOrigin(gridCanvas.Rect, gridCanvas.LocalPosition.Y, gridPixels, matrixSizeX, matrixSizeY);
         var g = gridPixels;
-        var edge = ScreenTheme.PaletteOf(Owner).InkSoft;
-        foreach (var entry in entries)
+        var missed = entries.Where(e => e.used && !e.found).ToList();
+
+        // In the list's order, so words side by side in the list have different colours.
+        missed.Sort(listOrder);
+        foreach (var entry in missed)
         {
-            if (!entry.used || entry.found)
-            {
-                continue;
-            }
+            var row = missedColours.Count % safeColours.GetLength(0);
+            var edge = Color4.FromBytes(safeColours[row, 0], safeColours[row, 1], safeColours[row, 2]);
+            missedColours[entry] = edge;
 
             var start = new Vector2(origin.X + (entry.startPositionX * g), origin.Y - (entry.startPositionY * g));
             var end = new Vector2(origin.X + (entry.endPositionX * g), origin.Y - (entry.endPositionY * g));
@@ -83,10 +89,13 @@ public partial class gameScript
             image.OutlineColor = edge;
             outline.SetActive(true);
         }
+
+        buildHintList();
     }
 
     private void clearMissedWords()
     {
+        missedColours.Clear();
         foreach (var old in Owner.Scene!.FindAllWithTag(missedLineTag))
         {
             old.Destroy();

@@ -108,8 +108,9 @@ public partial class gameScript
             }
         }
 
+        // A new board's frames fade in under the falling letters; a restored board is there at once, frames and all.
         var frameAlpha = gridImage.GetComponent<Image>()!.Color.A;
-        foreach (var frame in frames)
+        foreach (var frame in gameRestored ? [] : frames)
         {
             frame.Delay(1).FadeTo(frameAlpha, 0.5f, Ease.InOutCubic).From(0);
         }
@@ -151,7 +152,13 @@ public partial class gameScript
                 continue;
             }
 
-            if (isHintedInList(entry))
+            if (missedColours.TryGetValue(entry, out var missedColour))
+            {
+                // Shown after a lost Count Down: the word in the colour of its outline on the board.
+                text.Append("<b><color=").Append(Theme.RichTextColour(missedColour)).Append('>')
+                    .Append(RichText.Plain(entry.name)).Append("</color></b>, ");
+            }
+            else if (isHintedInList(entry))
             {
                 // The hinted word stands out in the accent colour, in bold, until it is found or another is hinted.
                 text.Append("<b><color=").Append(Theme.RichTextColour(ScreenTheme.PaletteOf(wordList.Owner).AccentText)).Append('>')
@@ -171,10 +178,7 @@ public partial class gameScript
         }
 
         wordList.Text = text.ToString();
-        if (openWords == 0)
-        {
-            gameOver = true;
-        }
+        ending.Decide(openWords, timeUp: false);
     }
 
     /// <summary>The counter beside the board, for example "WORDS: 3 of 17".</summary>

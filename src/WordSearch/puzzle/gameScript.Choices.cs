@@ -78,7 +78,7 @@ public partial class gameScript
         hintHeading.Text = WordThemes.HintHeading(wordGame ? wordTheme : WordThemes.AllWords, gameType == GameType.OneWord);
         if (dailyDate is { } day)
         {
-            hintDetail.Text = (day == DailyPuzzle.Today(Engine.Time) ? "Today's puzzle · " : "Past day · ") + DailyPuzzle.DateText(day);
+            hintDetail.Text = (day == DailyPuzzle.Today(Engine.Time) ? "Today's Puzzle · " : "Past day · ") + DailyPuzzle.DateText(day);
             showPuzzleCode();
             return;
         }

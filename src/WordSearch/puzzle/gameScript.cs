@@ -28,7 +28,7 @@ public partial class gameScript : Controller
     public const int countdownSeconds = PuzzleClock.CountdownSeconds;
 
     /// <summary>The longest time a counting-up game can be on the clock: 100 hours, far past any real game, and far inside what the clock, its display and the scores can hold.</summary>
-    public const int longestGameSeconds = 100 * 60 * 60;
+    public const int longestGameSeconds = EndOfGame.LongestGameSeconds;
 
     // The dimensions the screen starts with; a grid size the game does not know leaves them in place.
     public const int startColumns = 12;
@@ -65,7 +65,10 @@ public partial class gameScript : Controller
     /// <summary>In One Word at a Time, the index in entries of the word to find; -1 for none.</summary>
     public int currentWord = -1;
 
-    public bool gameOver;
+    /// <summary>The puzzle is over; decided by the end of game alone (<see cref="EndOfGame.Decide"/>).</summary>
+    public bool gameOver { get => ending.Over; set => ending.Over = value; }
+
+    private readonly EndOfGame ending = new();
     public bool gameRestored;
     public bool paused { get => clock.Paused; set => clock.Paused = value; }
     public bool menuVisible;
@@ -111,6 +114,9 @@ public partial class gameScript : Controller
             startButton.SetActive(false);
             resumeButton.SetActive(false);
             dailyMenuButton?.SetActive(false);
+
+            // The one button left stands in the middle of the row, under the switches.
+            exitButton.LocalPosition = exitButton.LocalPosition with { X = title.LocalPosition.X };
         }
 
         showRating = PreferenceKeys.ReadShowRating(Engine.Prefs);

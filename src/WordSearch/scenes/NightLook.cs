@@ -9,6 +9,7 @@ public sealed class NightLook : Component
     private Color4? _dayFill;
     private Color4? _dayOutline;
     private Color4? _dayText;
+    private Color4? _daySwitchOff;
 
     /// <summary>Gives every object under the roots whose colours have a night counterpart a look to switch.</summary>
     /// <remarks>Subtrees marked <see cref="FixedLook"/> are left out; an object that has a look already keeps it.</remarks>
@@ -35,7 +36,10 @@ public sealed class NightLook : Component
             Color4? fill = image is null || image.Sprite is not null ? null : Theme.NightSurface(image.Color);
             Color4? outline = image is null ? null : Theme.NightSurface(image.OutlineColor);
             Color4? text = label is null ? null : Theme.NightText(label.Color);
-            if (fill is null && outline is null && text is null)
+
+            // A switch's grey "off" track would shine brighter than its blue "on" one on a dark card.
+            Color4? switchOff = o.GetComponent<Toggle>() is { DrawSwitch: true } toggle ? toggle.OffColor : null;
+            if (fill is null && outline is null && text is null && switchOff is null)
             {
                 continue;
             }
@@ -50,6 +54,7 @@ public sealed class NightLook : Component
             look._dayFill = fill is null ? null : image!.Color;
             look._dayOutline = outline is null ? null : image!.OutlineColor;
             look._dayText = text is null ? null : label!.Color;
+            look._daySwitchOff = switchOff;
             looks.Add(look);
         }
 
@@ -71,6 +76,11 @@ public sealed class NightLook : Component
             {
                 image.OutlineColor = night ? Theme.NightSurface(outline) ?? outline : outline;
             }
+        }
+
+        if (_daySwitchOff is { } off && Owner.GetComponent<Toggle>() is { } toggle)
+        {
+            toggle.OffColor = night ? Theme.NightSwitchOff : off;
         }
 
         if (_dayText is { } text && Owner.GetComponent<TextLabel>() is { } label)

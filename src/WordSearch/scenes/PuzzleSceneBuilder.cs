@@ -98,13 +98,17 @@ public static class PuzzleSceneBuilder
         // The clock with the Pause button at the end of its line.
         const float pauseWidth = 150;
         var time = Widgets.Label(card, "gameTime", "", new Vector2((inner / 4) - (pauseWidth / 2) - 8, top - 132), new Vector2((inner / 2) - pauseWidth - 16, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Right);
+
+        // The last seconds beat on the clock: it grows from its right edge, which stays clear of the Pause button.
+        time.Pivot = new Vector2(1, 0.5f);
+        time.LocalPosition = new Vector3((inner / 2) - pauseWidth - 16, top - 132, 0);
         game.gameTime = time.GetComponent<TextLabel>()!;
         game.pauseButton = Widgets.Button(card, "pauseButton", "Pause", new Vector2((inner - pauseWidth) / 2, top - 132), new Vector2(pauseWidth, 56), game.pauseClick, Widgets.ButtonLook.Quiet);
         Widgets.Panel(card, "hintDivider", new Vector2(0, top - 170), new Vector2(inner, 2), Theme.Divider, radius: 1);
 
         // The hint list fills the card between the divider and the buttons; long lists shrink to fit.
         var listTop = top - 190;
-        var listBottom = -(HintCardSize.Y / 2) + 190;
+        var listBottom = -(HintCardSize.Y / 2) + 200;
         var list = Widgets.Label(card, "wordList", "", new Vector2(0, (listTop + listBottom) / 2), new Vector2(inner, listTop - listBottom), 40, Theme.Ink, align: HorizontalAlign.Left);
         var listLabel = list.GetComponent<TextLabel>()!;
         listLabel.VerticalAlign = VerticalAlign.Top;
@@ -114,9 +118,12 @@ public static class PuzzleSceneBuilder
         listLabel.LineSpacing = 1.45f;
         game.wordList = listLabel;
 
-        // How to play without a mouse, in one line above the buttons.
-        Widgets.Label(card, "keyboardHowTo", KeyboardHowTo, new Vector2(0, listBottom - 26), new Vector2(inner, 36), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left)
-            .GetComponent<TextLabel>()!.BestFit = true;
+        // How to play without a mouse, above the buttons: in a small window it wraps onto a second line rather than
+        // shrinking below the card's other small texts.
+        var howTo = Widgets.Label(card, "keyboardHowTo", KeyboardHowTo, new Vector2(0, listBottom - 26), new Vector2(inner, 72), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left)
+            .GetComponent<TextLabel>()!;
+        howTo.WordWrap = true;
+        howTo.VerticalAlign = VerticalAlign.Middle;
 
         var buttonY = -(HintCardSize.Y / 2) + 80;
         var buttonSize = new Vector2((inner - 24) / 2, 84);

@@ -158,7 +158,7 @@ public static class StartPageSceneBuilder
         var card = Button(canvas, "dailyButton", "", new Vector2(Engine.CanvasWidth - 150 - DailyCardSize.X / 2, 968), DailyCardSize, ui.dailyClick);
         card.FindChild("Text")!.SetActive(false);
         var inner = DailyCardSize.X - 36;
-        Label(card, "dailyTitle", "Today's puzzle", new Vector2(0, 40), new Vector2(inner, 44), Theme.BodySize, Theme.Accent, FontStyle.Bold, HorizontalAlign.Left);
+        Label(card, "dailyTitle", "Today's Puzzle", new Vector2(0, 40), new Vector2(inner, 44), Theme.BodySize, Theme.Accent, FontStyle.Bold, HorizontalAlign.Left);
         ui.dailyTheme = Label(card, "dailyTheme", "", new Vector2(0, 0), new Vector2(inner, 34), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left).GetComponent<TextLabel>()!;
         ui.dailyTheme.BestFit = true;
         ui.dailyStreak = Label(card, "dailyStreak", "", new Vector2(0, -38), new Vector2(inner, 34), Theme.SmallSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
@@ -217,8 +217,10 @@ public static class StartPageSceneBuilder
         const float y = 118;
         const float spacing = 300;
         ui.settingsButton = RowButton(canvas, "settingsButton", "Settings", "iconSettings", Centre - spacing, ui.clickSettings, Theme.Accent);
-        ui.soundButton = RowButton(canvas, "soundButton", "Sound: on", "iconSound", Centre, ui.clickSoundButton, Theme.Accent);
-        ui.soundOffButton = RowButton(canvas, "soundOffButton", "Sound: off", "iconSoundOff", Centre, ui.clickSoundButton, Theme.InkSoft);
+        // Without a sound device the switch can say "on" all it likes: the caption tells the player why nothing is heard.
+        var silent = canvas.Engine.Audio is SilentAudioOutput;
+        ui.soundButton = RowButton(canvas, "soundButton", silent ? uiScript.NoSoundDeviceText : "Sound: on", "iconSound", Centre, ui.clickSoundButton, Theme.Accent);
+        ui.soundOffButton = RowButton(canvas, "soundOffButton", silent ? uiScript.NoSoundDeviceText : "Sound: off", "iconSoundOff", Centre, ui.clickSoundButton, Theme.InkSoft);
         ui.awardsButton = RowButton(canvas, "awardsButton", "Awards", "iconAwards", Centre + spacing, ui.clickLeaderboard, Theme.Accent);
 
         static UiObject RowButton(UiObject canvas, string name, string caption, string icon, float x, Action onClick, Color4 color)

@@ -61,6 +61,12 @@ public static class Theme
     public static readonly Color4 Gold = Day.Gold;
     public static readonly Color4 StarGrey = Day.StarGrey;
 
+    /// <summary>The track of a switch that is off, at night: darker than the accent of one that is on.</summary>
+    public static readonly Color4 NightSwitchOff = Color4.ParseHtml("#3A404C");
+
+    /// <summary>The tint of a white picture that is not the selected one, at night, so it does not outshine the selection.</summary>
+    public static readonly Color4 NightPictureTint = Color4.ParseHtml("#4A505C");
+
     /// <summary>Dims what lies under a dialog, in either look.</summary>
     public static readonly Color4 Scrim = new(0, 0, 0, 0.45f);
 

@@ -146,7 +146,7 @@ public partial class LeaderBoardScript
             setBarFill(copy.FindChild("progressFill"), progressFraction(achievement, stars));
             for (var s = 0; s < 3; s++)
             {
-                setPicture(copy.FindChild("star" + (s + 1).ToString(CultureInfo.InvariantCulture)), s < stars ? starGold : starGrey);
+                setStar(copy.FindChild("star" + (s + 1).ToString(CultureInfo.InvariantCulture)), s < stars ? starGold : starGrey);
             }
         }
 

@@ -67,7 +67,7 @@ public partial class LeaderBoardScript : Controller
     {
         if (dailyStreak is not null)
         {
-            dailyStreak.Text = "Today's puzzle · " + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, DailyPuzzle.Today(Engine.Time)));
+            dailyStreak.Text = "Today's Puzzle · " + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, DailyPuzzle.Today(Engine.Time)));
         }
     }
 
@@ -114,12 +114,12 @@ public partial class LeaderBoardScript : Controller
     /// <summary>Gives each size button its selected or unselected picture.</summary>
     public void doChangeSize()
     {
-        setPicture(Page1LargeButton, selectedSize == 3 ? largeImageOn : largeImageOff);
-        setPicture(Page1MediumButton, selectedSize == 2 ? mediumImageOn : mediumImageOff);
-        setPicture(Page1SmallButton, selectedSize == 1 ? smallImageOn : smallImageOff);
-        setPicture(Page2LargeButton, selectedSize == 3 ? largeImageOn : largeImageOff);
-        setPicture(Page2MediumButton, selectedSize == 2 ? mediumImageOn : mediumImageOff);
-        setPicture(Page2SmallButton, selectedSize == 1 ? smallImageOn : smallImageOff);
+        setPicture(Page1LargeButton, selectedSize == 3, largeImageOn, largeImageOff);
+        setPicture(Page1MediumButton, selectedSize == 2, mediumImageOn, mediumImageOff);
+        setPicture(Page1SmallButton, selectedSize == 1, smallImageOn, smallImageOff);
+        setPicture(Page2LargeButton, selectedSize == 3, largeImageOn, largeImageOff);
+        setPicture(Page2MediumButton, selectedSize == 2, mediumImageOn, mediumImageOff);
+        setPicture(Page2SmallButton, selectedSize == 1, smallImageOn, smallImageOff);
     }
 
     /// <summary>Rebuilds the five statistics rows of the selected size.</summary>
@@ -264,12 +264,22 @@ public partial class LeaderBoardScript : Controller
         }
     }
 
-    private static void setPicture(UiObject? button, Sprite? picture)
+    private static void setStar(UiObject? star, Sprite? picture)
+    {
+        if (star?.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = picture;
+        }
+    }
+
+    // The unselected pictures are white cards: at night they are toned down to the dark look.
+    private void setPicture(UiObject? button, bool selected, Sprite? on, Sprite? off)
     {
         var image = button?.GetComponent<Image>();
         if (image is not null)
         {
-            image.Sprite = picture;
+            image.Sprite = selected ? on : off;
+            image.Color = selected || !Theme.IsNight(Engine.Prefs) ? Color4.White : Theme.NightPictureTint;
         }
     }
 

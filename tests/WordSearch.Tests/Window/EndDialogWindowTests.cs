@@ -52,11 +52,15 @@ public sealed class EndDialogWindowTests : WindowTestBase
         var scoreArea = (X: 480, Y: 170, Width: 320, Height: 90);
         Assert.True(Count(dialog, scoreArea, Theme.Day.AccentText) > 200, "No score in large figures in the dialog.");
 
-        // Missed words are drawn as neutral outlines over the board: many more pixels in that grey than before.
+        // Missed words are outlined over the board, each in its own colour-blind-safe colour: many more pixels in
+        // those colours than before, and in more than one of them.
         var boardArea = (X: 30, Y: 30, Width: 660, Height: 660);
-        var before = Count(board, boardArea, Theme.Day.InkSoft);
-        var after = Count(missed, boardArea, Theme.Day.InkSoft);
-        Assert.True(after > before + 500, "The missed words were not outlined: " + before + " then " + after + " grey pixels.");
+        var safe = Enumerable.Range(0, gameScript.safeColours.GetLength(0))
+            .Select(r => Color4.FromBytes(gameScript.safeColours[r, 0], gameScript.safeColours[r, 1], gameScript.safeColours[r, 2])).ToList();
+        var before = safe.Select(c => Count(board, boardArea, c)).ToList();
+        var after = safe.Select(c => Count(missed, boardArea, c)).ToList();
+        Assert.True(after.Sum() > before.Sum() + 500, "The missed words were not outlined: " + before.Sum() + " then " + after.Sum() + " pixels in their colours.");
+        Assert.True(after.Zip(before).Count(p => p.First > p.Second + 100) >= 2, "The outlines do not differ in colour: " + string.Join(", ", after));
     }
 
     private static puzzlecharScript Cell(TestGame game, float column, float row)

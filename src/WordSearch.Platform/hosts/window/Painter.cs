@@ -66,7 +66,8 @@ internal sealed class Painter : IDisposable
         => Raylib.DrawRectanglePro(new Rectangle(pivot, width, height), -topLeftFromPivot, rotation, ToRaylib(color));
 
     /// <summary>A sprite's picture; false when its file cannot be loaded (the caller draws the fallback shape).</summary>
-    public bool Picture(in ScreenQuad q, Sprite sprite, Color4 color)
+    /// <remarks>A nine-slice's borders are sprite pixels at one window pixel per canvas unit: scaled with the canvas, so a small window shows the same shape, smaller.</remarks>
+    public bool Picture(in ScreenQuad q, Sprite sprite, Color4 color, float canvasScale = 1)
     {
         var texture = SpriteTexture(sprite.FilePath!);
         if (texture is not { } t)
@@ -87,7 +88,19 @@ internal sealed class Painter : IDisposable
                 Bottom = sprite.Slice,
                 Layout = NPatchLayout.NinePatch,
             };
-            Raylib.DrawTextureNPatch(t, patch, dest, q.Origin, q.Rotation, tint);
+            if (canvasScale is > 0 and not 1)
+            {
+                // Drawn at canvas size about the pivot and scaled down (or up) to the window with it.
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(q.Pivot.X, q.Pivot.Y, 0);
+                Rlgl.Scalef(canvasScale, canvasScale, 1);
+                Raylib.DrawTextureNPatch(t, patch, new Rectangle(0, 0, q.Width / canvasScale, q.Height / canvasScale), q.Origin / canvasScale, q.Rotation, tint);
+                Rlgl.PopMatrix();
+            }
+            else
+            {
+                Raylib.DrawTextureNPatch(t, patch, dest, q.Origin, q.Rotation, tint);
+            }
         }
         else
         {

@@ -271,7 +271,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (image.Sprite is { } sprite)
         {
-            if (sprite.FilePath is not null && _painter.Picture(quad, sprite, color))
+            if (sprite.FilePath is not null && _painter.Picture(quad, sprite, color, pixelsPerUnit))
             {
                 return;
             }

@@ -73,6 +73,17 @@ public class EndDialogScoreTests
             Assert.Contains(outlines, o => Vector2.Distance(new Vector2(o.LocalPosition.X, o.LocalPosition.Y), start) <= (2 * g / 3) + 1);
         }
 
+        // Each missed word has its own colour, from the colour-blind-safe set, and the word list names it in that colour.
+        var colours = outlines.Select(o => o.GetComponent<Image>()!.OutlineColor).ToList();
+        Assert.Equal(Math.Min(missed.Count, 7), colours.Distinct().Count());
+        foreach (var w in missed)
+        {
+            var start = new Vector2(origin.X + (w.startPositionX * g), origin.Y - (w.startPositionY * g));
+            var own = outlines.Where(o => Vector2.Distance(new Vector2(o.LocalPosition.X, o.LocalPosition.Y), start) <= (2 * g / 3) + 1)
+                .Select(o => o.GetComponent<Image>()!.OutlineColor).ToList();
+            Assert.Contains(own, c => play.Screen.wordList.Text.Contains("<color=" + Theme.RichTextColour(c) + ">" + w.name + "</color>", StringComparison.Ordinal));
+        }
+
         // The found words keep their own bars, two of them.
         Assert.Equal(2, play.Game.Scene.FindAllWithTag("imgLine").Count);
 

@@ -49,7 +49,7 @@ public class DailyPuzzleTests
         Assert.Equal(14 * 14, here.Cells.Length);
         Assert.Equal(13, here.GameId);
         Assert.Equal(DailyPuzzle.ThemeOf(Christmas).Id, here.Theme);
-        Assert.Equal("Today's puzzle · Thursday 24 December 2026", here.Detail);
+        Assert.Equal("Today's Puzzle · Thursday 24 December 2026", here.Detail);
         Assert.Equal(here.Detail, there.Detail);
 
         Assert.NotEqual(here.Cells, tomorrow.Cells);
@@ -115,7 +115,7 @@ public class DailyPuzzleTests
 
         play.Host.Click(play.Game.Find("leaderboardButton"));
         play.Host.Step();
-        Assert.Equal("Today's puzzle · Streak: 5 days", play.Game.Controller<LeaderBoardScript>().dailyStreak!.Text);
+        Assert.Equal("Today's Puzzle · Streak: 5 days", play.Game.Controller<LeaderBoardScript>().dailyStreak!.Text);
     }
 
     [Fact]

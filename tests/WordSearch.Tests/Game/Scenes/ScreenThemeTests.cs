@@ -66,10 +66,13 @@ public sealed class ScreenThemeTests
         var rows = game.Controller<LeaderBoardScript>().Page3ContentPanel!.Children;
         Assert.Equal(9, rows.Count);
 
-        // Pictures keep their own colours: a star or a size picture is not a card to darken.
+        // Pictures keep their own colours: a star or the chosen size picture is not a card to darken; the white
+        // cards of the sizes not chosen are toned down, so they do not outshine the chosen one.
+        var screen = game.Controller<LeaderBoardScript>();
         var pictures = game.Scene.AllObjects().Select(o => o.GetComponent<Image>()).Where(i => i?.Sprite is not null).ToList();
         Assert.Contains(pictures, i => i!.Owner.Name == "star1");
-        Assert.All(pictures.Where(i => i!.Owner.Name.StartsWith("star", StringComparison.Ordinal) || i.Owner.Name.EndsWith("Button", StringComparison.Ordinal)), i => Assert.Equal(Color4.White, i!.Color));
+        Assert.All(pictures.Where(i => i!.Owner.Name.StartsWith("star", StringComparison.Ordinal) || i.Owner.Name.EndsWith("Button", StringComparison.Ordinal)), i =>
+            Assert.Equal(i!.Sprite == screen.smallImageOff || i.Sprite == screen.mediumImageOff || i.Sprite == screen.largeImageOff ? Theme.NightPictureTint : Color4.White, i.Color));
         var (fills, texts) = Colours(game, outsidePage: true);
         Assert.DoesNotContain(Theme.Day.Panel, fills);
         Assert.DoesNotContain(Theme.Day.Ink, texts);

@@ -61,6 +61,7 @@ public static class StartPageSceneBuilder
         StartPagePanels.BuildPastDays(canvas, ui);
         StartPagePanels.BuildThemePicker(canvas, ui);
         StartPagePanels.BuildMyWords(canvas, ui);
+        ui.keysPanel = KeysPanel.Build(scene, "Keys of the start page", () => uiScript.PageKeys);
 
         ui.clickSound = canvas.AddChild("clickSound");
         ui.clickSound.AddComponent<AudioSource>().Clip = canvas.Engine.Resources.LoadSound("click");

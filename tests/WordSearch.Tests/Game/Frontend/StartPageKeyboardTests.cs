@@ -9,7 +9,7 @@ public class StartPageKeyboardTests
     public void A_game_can_be_chosen_with_the_keyboard_alone()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
 
         // The top line reads "Play a code", then today's puzzle; Tab leaves the code box as it found it.
         page.PressKey(Key.Tab);
@@ -46,7 +46,7 @@ public class StartPageKeyboardTests
     public void Tab_walks_the_visible_buttons_of_each_page_in_reading_order()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         var ui = page.Page;
 
         Assert.Equal(
@@ -63,7 +63,7 @@ public class StartPageKeyboardTests
     public void The_sound_button_keeps_the_focus_when_it_changes_face()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.Page.Focus.SetFocus(page.Page.soundButton);
 
         page.PressKey(Key.Enter);

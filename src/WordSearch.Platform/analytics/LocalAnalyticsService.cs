@@ -220,7 +220,11 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IDisposable
         }
     }
 
-    private FileStream OpenForAppend() => new(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    private FileStream OpenForAppend()
+    {
+        SpecialFiles.RequireRegularOrMissing(FilePath);
+        return new(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
 
     private void OnProcessExit(object? sender, EventArgs e) => WaitForWrites(ExitWait);
 }

@@ -48,6 +48,12 @@ public static class WindowHost
             return 1;
         }
 
+        // From here a lost display saves the game before the process ends.
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            DisplayLoss.Watch(engine);
+        }
+
         engine.Links = new DesktopLinkOpener();
         IAudioOutput? audio = null;
         try

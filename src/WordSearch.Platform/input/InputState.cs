@@ -55,6 +55,9 @@ public sealed class InputState
     /// <summary>The primary button was released during this frame, anywhere.</summary>
     public bool PrimaryReleasedThisFrame { get; internal set; }
 
+    /// <summary>Whether a gamepad is connected (the window host looks every frame; tests set it).</summary>
+    public bool GamepadConnected { get; set; }
+
     /// <summary>Shift is held (reverses Tab navigation).</summary>
     public bool ShiftHeld { get; internal set; }
 

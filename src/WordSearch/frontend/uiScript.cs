@@ -48,6 +48,20 @@ public partial class uiScript : Controller
 
     private readonly FocusNavigator focus = new();
 
+    /// <summary>The panel that lists the page's keys (F1 or ?).</summary>
+    public KeysPanel? keysPanel;
+
+    /// <summary>Every key of the start page, with the gamepad's buttons for the same.</summary>
+    public static readonly KeyRow[] PageKeys =
+    [
+        new("Tab, Shift+Tab", "", "Move between the cards and buttons"),
+        new("Arrows", "D-pad, left stick", "Move to the card or button in that direction"),
+        new("Space, Enter", "A", "Choose the card or press the button"),
+        new("Escape", "B", "Back from the grid sizes to the game types"),
+        new("F11", "", "Fullscreen on or off"),
+        new("F1, ?", "", "This list of keys"),
+    ];
+
     // Set once a grid size is chosen: the page is on its way to the puzzle; only the back key still brings it back.
     private bool leaving;
 
@@ -98,6 +112,13 @@ public partial class uiScript : Controller
 
     public override void Update()
     {
+        // While the keys panel is open the page's own keys wait, and the focus stays in the panel.
+        if (keysPanel is not null && keysPanel.Update(Engine.Input))
+        {
+            focus.Update(Owner.Scene, Engine.Input, keysPanel.IsOpen ? keysPanel.Layer : null);
+            return;
+        }
+
         if (Engine.Input.GetKeyDown(Key.Escape))
         {
             Log.Debug("Escape Pressed: " + (showGame ? "True" : "False"));

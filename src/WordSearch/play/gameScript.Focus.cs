@@ -19,6 +19,11 @@ public partial class gameScript
     /// </remarks>
     public UiObject focusLayer()
     {
+        if (keysPanel is { IsOpen: true })
+        {
+            return keysPanel.Layer;
+        }
+
         if (dialogPanel.ActiveSelf)
         {
             return dialogPanel;

@@ -17,14 +17,20 @@ public partial class gameScript
         showTime();
 
         // The three ways of selecting (drag, two clicks, the board's keys) all end in the same three steps below.
+        // While the keys panel is open the screen's own keys wait.
+        var panelOpen = keysPanelStep();
         updateFocus();
-        shortcutKeys();
-        boardKeys();
+        if (!panelOpen)
+        {
+            shortcutKeys();
+            boardKeys();
+        }
+
         clearMarkOnPressElsewhere();
         drawLine();
         matchAndFindStep();
         releaseStep();
-        if (Engine.Input.GetKeyDown(Key.Escape))
+        if (!panelOpen && Engine.Input.GetKeyDown(Key.Escape))
         {
             backKey();
         }

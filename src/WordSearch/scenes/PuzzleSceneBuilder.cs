@@ -41,6 +41,7 @@ public static class PuzzleSceneBuilder
         PuzzleOverlayBuilder.BuildEndDialog(scene, game);
         PuzzleOverlayBuilder.BuildPanelDialog(Layer(scene, "dialogPanel", Vector2.Zero), game);
         BuildSounds(scene, game);
+        game.keysPanel = KeysPanel.Build(scene, "Keys of the puzzle screen", () => gameScript.PuzzleKeys);
     }
 
     /// <summary>A full-screen root; offset moves it whole screens away (menus and dialogs wait off screen).</summary>
@@ -125,7 +126,7 @@ public static class PuzzleSceneBuilder
     }
 
     /// <summary>The one line on the hint card that tells how to play by keyboard.</summary>
-    public const string KeyboardHowTo = "Keys: Tab to the board, arrows to move, Space on the first and last letter.";
+    public const string KeyboardHowTo = "Keys: Tab to the board, arrows to move, Space on the first and last letter. " + KeysPanel.Mention;
 
     // Over the lines: the cursor of keyboard play and the bar that marks a start chosen by a click or a key. The board
     // itself is a stop of keyboard focus, first in the play area's Tab order.

@@ -57,6 +57,7 @@ public static class StartPageSceneBuilder
         BuildGridPage(canvas, ui);
         BuildSettingsRow(canvas, ui);
         BuildDailyCard(canvas, ui);
+        ui.keysPanel = KeysPanel.Build(scene, "Keys of the start page", () => uiScript.PageKeys);
 
         ui.clickSound = canvas.AddChild("clickSound");
         ui.clickSound.AddComponent<AudioSource>().Clip = canvas.Engine.Resources.LoadSound("click");

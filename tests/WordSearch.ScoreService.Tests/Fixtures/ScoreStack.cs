@@ -24,7 +24,7 @@ public sealed class ScoreStack : IDisposable
         Db = MotoTables.Connect(moto.Url);
         Table = MotoTables.CreateTable(Db, "scores-" + Guid.NewGuid().ToString("N")[..12]);
         Secret = settings?.GetValueOrDefault("NAME_SECRET") ?? RandomNumberGenerator.GetHexString(64, lowercase: true);
-        Names = new Pseudonyms(Secret);
+        Names = new Pseudonyms(Secret.Length >= Pseudonyms.MinSecretLength ? Secret : RandomNumberGenerator.GetHexString(64));
         Identities = new IdentityPeer(moto.Url);
         Runtime = new RuntimeApiPeer();
         Adapter = new InvokeAdapter(Identities, Runtime);

@@ -208,6 +208,28 @@ public sealed class FilingTests(MotoTables moto) : IClassFixture<MotoTables>
     }
 
     [SkippableFact]
+    public void Past_the_pools_board_entries_for_a_minute_a_score_that_would_enter_is_THROTTLED_until_the_minute_turns()
+    {
+        var table = moto.NewTable();
+        var clock = new TestClock(Thursday);
+        var service = new LeaderboardService(table, Requests.Settings with { BoardEntriesPerMinute = 2 }, clock);
+        var first = Requests.NewIdentity();
+        var second = Requests.NewIdentity();
+        var minted = Requests.NewIdentity();
+        service.Submit(first, 11, 1800);
+        service.Submit(second, 11, 1797);
+
+        var over = service.Submit(minted, 11, 2000);
+
+        // Nothing of it is filed, and the cap holds for every identity of the pool until the minute turns.
+        Assert.Equal("{\"status\":\"THROTTLED\",\"games\":[]}", over.Text);
+        Assert.DoesNotContain(moto.Items(table), i => i["pk"].S == "PLAYER#" + minted && !IsCount(i));
+        Assert.Equal("THROTTLED", service.Submit(first, 11, 1823).Status);
+        clock.Now = Thursday.AddMinutes(1);
+        Assert.Equal([(Requests.Names.For(minted), 2000), (Requests.Names.For(first), 1800), (Requests.Names.For(second), 1797)], service.Submit(minted, 11, 2000)["GA-11"]);
+    }
+
+    [SkippableFact]
     public void Without_its_table_a_call_fails_while_invalid_requests_are_still_turned_away_without_touching_it()
     {
         moto.Moto.RequireOrSkip();

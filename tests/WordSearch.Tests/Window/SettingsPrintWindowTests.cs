@@ -67,7 +67,7 @@ public sealed class SettingsPrintWindowTests : WindowTestBase
 
         // The settings button of the hint card, once the board has settled; the menu slides in on its card.
         var settings = new PlayerScript().Click(1666, 120, afterSeconds: 2.5f);
-        Assert.Equal(0, GameWindow.Run(["--data-dir", data, "--scene", "wordPuzzle", "--seed", "3", "--frames", "330", "--screenshot", menu], settings).ExitCode);
+        Assert.Equal(0, GameWindow.Run(["--data-dir", data, "--scene", "wordPuzzle", "--seed", "3", "--frames", "420", "--screenshot", menu], settings).ExitCode);
 
         GameWindow.WithPicture(start, picture =>
         {
@@ -86,7 +86,7 @@ public sealed class SettingsPrintWindowTests : WindowTestBase
         GameWindow.WithPicture(menu, picture =>
         {
             Assert.True(Brightness(GameWindow.At(picture, 100, 1060)) < 15, "Above the settings card is not dark.");
-            Assert.InRange(Brightness(GameWindow.At(picture, 960, 620)), 18, 70); // the card under the switches, between its columns
+            Assert.InRange(Brightness(GameWindow.At(picture, 1060, 620)), 18, 70); // the card under the switches, between its rows, where the board's two cards leave a gap
             Assert.True(CountLight(picture, 379, 140, 650, 560) > 2000, "The switches' captions and lines are not drawn in light ink.");
         });
     }

@@ -129,7 +129,9 @@ public sealed class FoldersAndLockTests : IDisposable
 
         using var first = ProgramRun.StartWith(info => Environment(info, Folder("data-a")), "--headless");
         var settingsLock = Path.Combine(config, "vostrel-word-search", DataFolderLock.FileName);
-        first.WaitUntil(() => File.Exists(settingsLock) && new FileInfo(settingsLock).Length > 0, "the first copy's lock");
+        var firstLog = Path.Combine(_folder, "data-a", "vostrel-word-search", "logs", FileLogSink.FileName);
+        first.WaitUntil(() => File.Exists(firstLog) && File.ReadAllText(firstLog).Contains("Current Version: ", StringComparison.Ordinal), "the first copy's start page");
+        Assert.True(new FileInfo(settingsLock).Length > 0, "the first copy holds the settings folder's lock");
 
         var (exitCode, _, stderr) = ProgramRun.RunWith(info => Environment(info, Folder("data-b")), "--headless", "--frames", "20");
 
@@ -140,6 +142,26 @@ public sealed class FoldersAndLockTests : IDisposable
             Directory.GetFileSystemEntries(Path.Combine(_folder, "data-b"), "*", SearchOption.AllDirectories).Where(File.Exists));
         first.Signal("TERM");
         Assert.Equal(0, first.WaitForExit().ExitCode);
+    }
+
+    [Theory]
+    [InlineData("preferences.json", "fifo")]
+    [InlineData("preferences.json", "/dev/zero")]
+    [InlineData("preferences.json", "/dev/urandom")]
+    [InlineData("savedGames.gd", "fifo")]
+    [InlineData("savedGames.gd", "/dev/zero")]
+    [InlineData("logs/game.log", "fifo")]
+    [InlineData("analytics/events.jsonl", "fifo")]
+    public void A_file_of_the_game_that_is_a_pipe_or_a_device_never_hangs_or_exhausts_the_start(string file, string kind)
+    {
+        var data = Folder("data");
+        HostileFiles.Make(Path.Combine(data, file), kind);
+
+        var (exitCode, _, stderr) = ProgramRun.Run("--headless", "--frames", "30", "--data-dir", data, "--scene", "wordPuzzle", "--verbose");
+
+        Assert.True(exitCode == 0, file + " as " + kind + ": exit " + exitCode + "\n" + stderr);
+        Assert.Contains("Starting Game Type ", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Out of memory", stderr, StringComparison.Ordinal);
     }
 
     public void Dispose()

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# The window's start-up and idle figures under a virtual display:
+# The window's start-up and idle figures under a virtual display, on the player build (compiled natively on Linux):
 #  - process start to the first frame shown, as the game logs it with --verbose, over several warm starts;
-#  - the CPU the window uses while it idles on the start page, from /proc/PID/stat over a few seconds.
+#  - the CPU the window uses while it idles on the start page, and on the puzzle screen with the Timer shown (the clock
+#    ticks once a second), from /proc/PID/stat over a few seconds each.
 # Usage: bench/window-startup.sh [STARTS] [IDLE_SECONDS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -67,18 +68,29 @@ median=$(echo "$sorted" | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) 
 echo "start to first frame (ms), ${#startup_ms[@]} warm starts: $(echo "$sorted" | tr '\n' ' ')"
 echo "start to first frame median: ${median} ms (budget 500 ms)"
 
-# Idle on the start page: let its opening animation finish, then count the CPU ticks over the interval. ALSA's null
-# sink never blocks, so the audio thread would spin on it as it never does on a sound card: this run has no device.
-ALSA_CONFIG_PATH="$work/no-device.conf" "$game" --data-dir "$work/data-idle" 2>"$work/idle.log" >/dev/null &
-game_pid=$!
-sleep 3
-ticks() { awk '{ print $14 + $15 }' "/proc/$game_pid/stat"; }
+# Idle: let the screen's opening animation finish, then count the CPU ticks over the interval. ALSA's null sink never
+# blocks, so the audio thread would spin on it as it never does on a sound card: these runs have no device.
 hz=$(getconf CLK_TCK)
-before=$(ticks)
-sleep "$idle_seconds"
-after=$(ticks)
-kill "$game_pid"
-wait "$game_pid" 2>/dev/null || true
-game_pid=""
-awk -v d=$((after - before)) -v hz="$hz" -v s="$idle_seconds" \
-    'BEGIN { printf "idle CPU on the start page: %.1f%% of one core over %d s (budget: 2%% of a core)\n", 100 * d / (hz * s), s }'
+idle_cpu() { # idle_cpu DATA_DIR [game options...]: sets idle to the percentage of one core
+    local data=$1
+    shift
+    ALSA_CONFIG_PATH="$work/no-device.conf" "$game" --data-dir "$data" "$@" 2>"$work/idle.log" >/dev/null &
+    game_pid=$!
+    sleep 4
+    local before after
+    before=$(awk '{ print $14 + $15 }' "/proc/$game_pid/stat")
+    sleep "$idle_seconds"
+    after=$(awk '{ print $14 + $15 }' "/proc/$game_pid/stat")
+    kill "$game_pid"
+    wait "$game_pid" 2>/dev/null || true
+    game_pid=""
+    idle=$(awk -v d=$((after - before)) -v hz="$hz" -v s="$idle_seconds" 'BEGIN { printf "%.1f", 100 * d / (hz * s) }')
+}
+idle_cpu "$work/data-idle"
+echo "idle CPU on the start page: ${idle}% of one core over ${idle_seconds} s (budget: 1% of a core)"
+
+# The puzzle screen as most players see it: the Timer on (the default after the first start), its clock ticking.
+mkdir -p "$work/data-puzzle"
+echo '{"Timer": 1}' >"$work/data-puzzle/preferences.json"
+idle_cpu "$work/data-puzzle" --scene wordPuzzle --seed 1
+echo "idle CPU on the puzzle screen: ${idle}% of one core over ${idle_seconds} s, the Timer ticking (budget: 1% of a core)"

@@ -23,6 +23,10 @@ public sealed record HostOptions
     /// <remarks>For benchmarks that compare a frame's cost with a program drawing back to back; still frames keep the pace.</remarks>
     public bool Unpaced { get; init; }
 
+    /// <summary>Every frame is presented, changed or not, back to back; the frame figures count from the third second on.</summary>
+    /// <remarks>For the benchmark of a screen at rest (a finished board), drawn as often as a program that redraws everything.</remarks>
+    public bool EveryFrame { get; init; }
+
     /// <summary>The window's size in pixels when it opens, or null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -40,6 +44,7 @@ public sealed record HostOptions
           --window WxH       open the window at W × H pixels (default 1280x720)
           --verbose          print debug lines to stderr
           --unpaced          draw frames back to back while the screen changes (window benchmarks)
+          --every-frame      draw every frame back to back, changed or not, timed from 3 s on (window benchmarks)
           --help             show this text
         """;
 
@@ -119,6 +124,9 @@ public sealed record HostOptions
                     break;
                 case "--unpaced":
                     o = o with { Unpaced = true };
+                    break;
+                case "--every-frame":
+                    o = o with { EveryFrame = true };
                     break;
                 case "--help":
                 case "-h":

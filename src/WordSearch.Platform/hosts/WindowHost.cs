@@ -70,6 +70,12 @@ public static class WindowHost
     private static int Loop(Engine engine, HostOptions options, WindowSession window, Action openAudio)
     {
         var pacer = new FramePacer(60);
+        if (options.EveryFrame)
+        {
+            // Past the opening animations: the figures are of the screen at rest.
+            window.Statistics.CountFrom = TimeSpan.FromSeconds(3);
+        }
+
         long frames = 0;
         var exitCode = 0;
 
@@ -87,7 +93,7 @@ public static class WindowHost
             // The frame after which the game leaves is presented, and written out when a screenshot was asked for.
             frames++;
             var last = options.Frames is { } n && frames >= n;
-            var presented = window.Step(dt, present: last, screenshot: last ? options.Screenshot : null);
+            var presented = window.Step(dt, present: last || options.EveryFrame, screenshot: last ? options.Screenshot : null);
             still = presented ? 0 : still + 1;
             if (window.ScreenshotFailed)
             {
@@ -107,7 +113,7 @@ public static class WindowHost
             // A screen that has shown nothing new for a second is polled thirty times a second instead of sixty: half
             // the idle cost, and a press still shows within two frames.
             // A benchmark drawing back to back measures the frames, not the sleep between them.
-            if (!(options.Unpaced && presented))
+            if (!((options.Unpaced || options.EveryFrame) && presented))
             {
                 pacer.WaitForNextFrame(still >= StillFramesBeforeSlowing ? 2 : 1);
             }

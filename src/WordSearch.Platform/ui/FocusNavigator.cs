@@ -18,6 +18,8 @@ namespace Tavrinell.WordSearch.Platform.Ui;
 public sealed class FocusNavigator
 {
     private readonly List<UiObject> _candidates = [];
+    private readonly Stack<UiObject> _walk = new();
+    private Comparison<UiObject>? _byLeadRowAndColumn;
     private readonly Dictionary<UiObject, int> _rows = [];
     private readonly List<(UiObject? Layer, UiObject? Focused)> _below = [];
     private UiObject? _focused;
@@ -176,12 +178,32 @@ public sealed class FocusNavigator
 
     private void CollectCandidates(Scene scene)
     {
+        // Runs every frame: the walk reuses its stack and steps over switched-off branches, so a still frame makes no
+        // garbage. Scene order, as Scene.AllObjects gives it.
         _candidates.Clear();
-        foreach (var o in scene.AllObjects())
+        var roots = scene.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
         {
+            _walk.Push(roots[i]);
+        }
+
+        while (_walk.Count > 0)
+        {
+            var o = _walk.Pop();
+            if (!o.ActiveSelf)
+            {
+                continue; // nothing under it is active either
+            }
+
             if (CanFocus(o) && (_layer is null || o == _layer || o.IsDescendantOf(_layer)))
             {
                 _candidates.Add(o);
+            }
+
+            var children = o.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                _walk.Push(children[i]);
             }
         }
 
@@ -226,7 +248,7 @@ public sealed class FocusNavigator
             _rows[c] = row;
         }
 
-        _candidates.Sort((a, b) =>
+        _candidates.Sort(_byLeadRowAndColumn ??= (a, b) =>
         {
             var byLead = IsFirst(b).CompareTo(IsFirst(a));
             if (byLead != 0)

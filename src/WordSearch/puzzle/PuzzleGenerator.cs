@@ -119,26 +119,46 @@ public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int colum
     /// <summary>Hides the candidates, last to first, and returns how many were hidden; one that finds no place stays out.</summary>
     public int PlaceAll(List<word> entries)
     {
+        var cells = ReadCells();
+        var upper = new char[16];
         var placed = 0;
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var candidate = entries[i];
+
+            // An empty or blank line of the list is no word: placed, it would hide blank cells. It draws nothing.
+            if (string.IsNullOrWhiteSpace(candidate.name))
+            {
+                continue;
+            }
+
+            var name = candidate.name;
+            if (upper.Length < name.Length)
+            {
+                upper = new char[name.Length];
+            }
+
+            for (var k = 0; k < name.Length; k++)
+            {
+                upper[k] = char.ToUpperInvariant(name[k]);
+            }
+
+            var letters = upper.AsSpan(0, name.Length);
             for (var attempt = 0; attempt < PlacementAttempts; attempt++)
             {
-                // An empty or blank line of the list is no word: placed, it would hide blank cells.
-                if (string.IsNullOrWhiteSpace(candidate.name))
-                {
-                    continue;
-                }
-
                 var (dx, dy) = DrawDirection();
-                var (x, y) = DrawPosition(candidate.name.Length, dx, dy);
-                if (!Fits(candidate.name, x, y, dx, dy))
+                var (x, y) = DrawPosition(name.Length, dx, dy);
+                if (!FitsIn(cells, letters, x, y, dx, dy))
                 {
                     continue;
                 }
 
-                Write(candidate.name, x, y, dx, dy);
+                Write(name, x, y, dx, dy);
+                for (var k = 0; k < letters.Length; k++)
+                {
+                    cells[((y + (k * dy)) * columns) + x + (k * dx)] = letters[k];
+                }
+
                 var last = candidate.Length - 1;
                 candidate.startPositionX = x;
                 candidate.startPositionY = y;
@@ -152,6 +172,56 @@ public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int colum
         }
 
         return placed;
+    }
+
+    // Placement tests thousands of runs against the grid, so it reads the cells once as upper-cased letters in a flat
+    // array (FreeCell where nothing lies, NoLetter where a cell holds more than one character, which no letter
+    // matches): the same verdict as Fits over the strings. The array is kept in step as words are written.
+    private const int FreeCell = -1, NoLetter = -2;
+
+    private int[] ReadCells()
+    {
+        var cells = new int[columns * rows];
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                var cell = grid[y, x];
+                cells[(y * columns) + x] = cell.Length switch
+                {
+                    0 => FreeCell,
+                    1 => char.ToUpperInvariant(cell[0]),
+                    _ => NoLetter,
+                };
+            }
+        }
+
+        return cells;
+    }
+
+    private bool FitsIn(int[] cells, ReadOnlySpan<char> letters, int x0, int y0, int dx, int dy)
+    {
+        // A straight run lies inside the grid exactly when both its ends do.
+        var last = letters.Length - 1;
+        var x1 = x0 + (last * dx);
+        var y1 = y0 + (last * dy);
+        if ((uint)x0 >= (uint)columns || (uint)y0 >= (uint)rows || (uint)x1 >= (uint)columns || (uint)y1 >= (uint)rows)
+        {
+            return false;
+        }
+
+        var at = (y0 * columns) + x0;
+        var step = (dy * columns) + dx;
+        for (var k = 0; k < letters.Length; k++, at += step)
+        {
+            var cell = cells[at];
+            if (cell != FreeCell && cell != letters[k])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Gives every free cell a random digit (digits only) or capital letter, row by row from the top.</summary>

@@ -22,11 +22,17 @@ public sealed class ProgramRun : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>How to start the game built beside the tests: its own executable where there is one, else through dotnet.</summary>
+    /// <summary>Names a player build for the program runs instead of the game built beside the tests (CI runs them again on the unpacked native build).</summary>
+    public const string ProgramVariable = "WORDSEARCH_PROGRAM";
+
+    /// <summary>The player build that <see cref="ProgramVariable"/> names, or null when the tests start their own build.</summary>
+    public static string? PlayerBuild => Environment.GetEnvironmentVariable(ProgramVariable) is { Length: > 0 } path ? Path.GetFullPath(path) : null;
+
+    /// <summary>How to start the game: the player build named by <see cref="ProgramVariable"/>, else the one built beside the tests, through its own executable where there is one, else through dotnet.</summary>
     public static ProcessStartInfo StartInfo(IEnumerable<string> args)
     {
-        var app = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
-        var info = File.Exists(app)
+        var app = PlayerBuild ?? Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "WordSearch.exe" : "WordSearch");
+        var info = File.Exists(app) || PlayerBuild is not null
             ? new ProcessStartInfo(app)
             : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "WordSearch.dll") } };
         foreach (var a in args)

@@ -16,7 +16,12 @@ internal sealed class FrameStatistics
 
     private readonly List<double> _drawMilliseconds = [];
     private readonly List<double> _submitMilliseconds = [];
+    private readonly Stopwatch _since = Stopwatch.StartNew();
     private TimeSpan _cpuAtWarmUp;
+    private long _warmUpPresented = -1;
+
+    /// <summary>When set, the warm-up lasts this long instead of <see cref="WarmUpFrames"/> frames.</summary>
+    public TimeSpan? CountFrom { get; set; }
 
     public long Run { get; private set; }
 
@@ -29,11 +34,19 @@ internal sealed class FrameStatistics
     public void FramePresented(TimeSpan drawTime, TimeSpan submitTime)
     {
         Presented++;
-        if (Presented == WarmUpFrames)
+        var warming = CountFrom is { } from ? _since.Elapsed < from : Presented < WarmUpFrames;
+        if (warming)
         {
+            return;
+        }
+
+        if (_warmUpPresented < 0)
+        {
+            // The first frame past the warm-up starts the CPU count; the frames from the next one on are timed.
+            _warmUpPresented = Presented;
             _cpuAtWarmUp = ProcessorTime();
         }
-        else if (Presented > WarmUpFrames)
+        else
         {
             _drawMilliseconds.Add(drawTime.TotalMilliseconds);
             _submitMilliseconds.Add(submitTime.TotalMilliseconds);

@@ -12,7 +12,7 @@ public class StartPageChoiceTests
     public void Choosing_a_type_and_a_size_stores_both_and_opens_the_puzzle_once_half_a_second_later()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
 
         page.ChooseType(GameType.Standard);
         Assert.Equal(1, page.Prefs.GetInt("Mode"));
@@ -35,7 +35,7 @@ public class StartPageChoiceTests
     public void The_grid_size_buttons_spread_from_the_centre_to_a_third_of_the_screen_either_side()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         var standardHome = page.Page.standardButton.Position;
 
         page.ChooseType(GameType.Standard);
@@ -58,7 +58,7 @@ public class StartPageChoiceTests
     public void The_other_type_buttons_vanish_one_by_one_in_cyclic_order_after_the_chosen_one(GameType chosen, GameType[] expected)
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
 
         Assert.Equal(expected, VanishingOrder(page, chosen));
     }
@@ -67,7 +67,7 @@ public class StartPageChoiceTests
     public void After_going_back_another_choice_shows_its_own_title_and_order()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.Standard);
         page.PressKey(Key.Escape);
         page.Host.Run(1.5f);
@@ -83,7 +83,7 @@ public class StartPageChoiceTests
     public void The_back_key_is_ignored_on_the_game_type_page_and_while_the_grid_sizes_appear()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
 
         page.PressKey(Key.Escape);
         Assert.Contains("Escape Pressed: True", page.Game.LogLines);
@@ -111,7 +111,7 @@ public class StartPageChoiceTests
     public void The_back_key_on_the_grid_size_page_returns_to_the_game_types()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.OneWord);
         page.Game.Audio.Clear();
 
@@ -137,7 +137,7 @@ public class StartPageChoiceTests
     public void The_back_button_returns_to_the_game_types()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.RandomLetters);
 
         page.Host.Click(page.Page.backButton);
@@ -156,7 +156,7 @@ public class StartPageChoiceTests
     public void A_back_key_while_the_page_leaves_brings_the_game_type_page_back_and_no_puzzle_opens(float after)
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.Standard);
 
         page.Host.Click(page.Page.largeButton);
@@ -187,7 +187,7 @@ public class StartPageChoiceTests
     public void A_size_chosen_while_the_grid_page_still_appears_leaves_cleanly_for_the_puzzle()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.Host.Click(page.Page.standardButton);
 
         // The cards have just come to rest; the title and back button have not.
@@ -211,7 +211,7 @@ public class StartPageChoiceTests
         for (var tenths = 1; tenths <= 21; tenths++)
         {
             using var page = new StartPageGame();
-            page.Host.Run(1f);
+            page.Host.RunUntilStill(); // the start page to finish appearing
             page.Host.Click(page.Page.standardButton);
             page.Host.Run((tenths / 10f) - Frame);
             var mediumHome = new Vector2(960, 540);
@@ -236,7 +236,7 @@ public class StartPageChoiceTests
     public void A_second_type_chosen_while_the_first_is_on_its_way_is_ignored()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         var countdownHome = page.Page.countdownButton.Position;
 
         page.Host.Click(page.Page.standardButton);

@@ -9,7 +9,7 @@ public class StartPageKeyboardTests
     public void A_game_can_be_chosen_with_the_keyboard_alone()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
 
         // Today's puzzle stands first, at the top of the page.
         page.PressKey(Key.Tab);
@@ -40,7 +40,7 @@ public class StartPageKeyboardTests
     public void Tab_walks_the_visible_buttons_of_each_page_in_reading_order()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         var ui = page.Page;
 
         Assert.Equal(
@@ -57,7 +57,7 @@ public class StartPageKeyboardTests
     public void The_sound_button_keeps_the_focus_when_it_changes_face()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.Page.Focus.SetFocus(page.Page.soundButton);
 
         page.PressKey(Key.Enter);

@@ -107,7 +107,7 @@ public class StartPageOpeningTests
     public void Settings_opens_the_puzzle_screen_as_the_settings_screen()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
 
         page.Host.Click(page.Page.settingsButton);
 

@@ -12,7 +12,7 @@ public class StartPageThemeTests
     public void The_theme_and_the_directions_are_chosen_on_the_size_page_and_remembered()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.Standard);
         Assert.Equal("Words: All words", Caption(page.Page.themeButton));
         Assert.Equal("Directions: All eight", Caption(page.Page.directionButton));
@@ -60,7 +60,7 @@ public class StartPageThemeTests
     public void Only_the_word_games_offer_a_theme(GameType type, bool offered)
     {
         using var page = new StartPageGame();
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(type);
 
         Assert.Equal(offered ? Vector3.One : Vector3.Zero, page.Page.themeButton.LocalScale);

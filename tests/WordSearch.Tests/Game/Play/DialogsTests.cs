@@ -69,7 +69,7 @@ public sealed class DialogsTests
         p.Host.Run(1.1f);
 
         p.Host.Click(p.Game.Find("playAgainButton"));
-        p.Host.Run(PuzzlePlay.SettleSeconds);
+        p.Host.RunUntilStill(); // the board to settle
 
         Assert.Same(owner, p.Game.Controller<gameScript>().Owner);
         Assert.False(p.Screen.gameOver);

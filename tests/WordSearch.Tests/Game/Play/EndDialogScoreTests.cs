@@ -89,7 +89,7 @@ public class EndDialogScoreTests
 
         // A new game's board has nothing of the old one's outlines.
         play.Host.Click(play.Screen.settingsButton);
-        play.Host.Run(1f);
+        play.Host.RunUntilStill(); // the menu to slide in
         play.Host.Click(play.Screen.startButton);
         play.Host.Step();
         Assert.False(play.Screen.gameOver);

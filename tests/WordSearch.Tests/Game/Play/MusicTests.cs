@@ -13,7 +13,7 @@ public class MusicTests
         Assert.Null(play.Game.Audio.Loop);
 
         play.Host.Click(play.Screen.settingsButton);
-        play.Host.Run(1f);
+        play.Host.RunUntilStill(); // the menu to slide in
         play.Host.Click(play.Screen.musicSwitch);
         play.Host.Step();
 
@@ -51,7 +51,7 @@ public class MusicTests
     public void A_stored_switch_plays_from_the_start_page_on_without_restarting_between_screens()
     {
         using var page = new StartPageGame(p => p.SetInt("Music", 1));
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         Assert.Equal(GameMusic.Clip, page.Game.Audio.Loop);
 
         page.ChooseType(GameType.Standard);

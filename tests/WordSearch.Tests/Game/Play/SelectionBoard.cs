@@ -29,7 +29,7 @@ internal sealed class SelectionBoard
     public static SelectionBoard Open(TestGame game, string? words = null)
     {
         var board = new SelectionBoard(game, PuzzleScreen.Open(game, words));
-        board.Host.Run(SettleSeconds);
+        board.Host.RunUntilStill(); // the board to settle
         return board;
     }
 

@@ -96,7 +96,7 @@ public sealed class SettingsNightModeTests
             prefs.SetInt("Level", 1);
         });
         var screen = Puzzle.PuzzleScreen.Open(game);
-        game.Host.Run(PuzzlePlay.SettleSeconds);
+        game.Host.RunUntilStill(); // the board to settle
 
         Assert.True(screen.nightModeSwitch.GetComponent<Toggle>()!.IsOn);
         Assert.Equal(Color4.Black, screen.backgroundImage.Color);

@@ -187,7 +187,7 @@ public sealed class SettingsSwitchTests
         AnalyticsSetUp.StartAndWait(game); // as after the start page
         gameScript.showLeaderboardOnly = settingsOnly;
         var screen = PuzzleScreen.Open(game);
-        game.Host.Run(1.5f);
+        game.Host.RunUntilStill(); // the board to settle
         Assert.DoesNotContain(AnalyticsFile.Events(game), e => e.Name.StartsWith("timer_", StringComparison.Ordinal) || e.Name.StartsWith("bold_", StringComparison.Ordinal));
         Assert.Contains(AnalyticsFile.Events(game), e => e.Name == "screen_view");
 

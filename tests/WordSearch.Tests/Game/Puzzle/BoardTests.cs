@@ -75,7 +75,7 @@ public class BoardTests
     {
         using var game = PuzzleScreen.Game(level: level);
         var screen = PuzzleScreen.Open(game);
-        game.Host.Run(2.5f);
+        game.Host.RunUntilStill(); // the board to settle
 
         var card = game.Find("boardCard");
         var (cardX, cardY) = (card.Position.X, card.Position.Y);

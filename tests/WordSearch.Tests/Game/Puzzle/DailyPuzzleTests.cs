@@ -140,7 +140,7 @@ public class DailyPuzzleTests
         Assert.Contains("\nStreak: 4 days", s.dialogText.Text, StringComparison.Ordinal);
 
         play.Host.Click(play.Game.Find("playAgainButton"));
-        play.Host.Run(PuzzlePlay.SettleSeconds);
+        play.Host.RunUntilStill(); // the board to settle
         Assert.Null(s.dailyDate);
         Assert.Equal((GameType.Standard, GridSize.Large, 13), (s.gameType, s.gridSize, s.gameID));
         Assert.Equal(("jobs", true), (s.wordTheme, s.forwardsOnly));
@@ -151,7 +151,7 @@ public class DailyPuzzleTests
         play.WaitForDialog();
         Assert.DoesNotContain("Streak", s.dialogText.Text, StringComparison.Ordinal);
         play.Host.Click(play.Game.Find("playAgainButton"));
-        play.Host.Run(PuzzlePlay.SettleSeconds);
+        play.Host.RunUntilStill(); // the board to settle
         Assert.Equal((GameType.RandomLetters, GridSize.Small), (s.gameType, s.gridSize));
     }
 
@@ -185,7 +185,7 @@ public class DailyPuzzleTests
         using var play = new PuzzlePlay();
         var before = play.Screen.entries.ToList();
         play.Host.Click(play.Screen.settingsButton);
-        play.Host.Run(1f);
+        play.Host.RunUntilStill(); // the menu to slide in
 
         play.Host.Click(play.Screen.dailyMenuButton!);
         Assert.True(play.Screen.dialogPanel.ActiveSelf);

@@ -11,7 +11,7 @@ public class LetterCellTests
     {
         using var game = new TestGame();
         var screen = PuzzleScreen.Open(game);
-        game.Host.Run(2f); // the letters have landed
+        game.Host.RunUntilStill(); // the board to settle
 
         var start = Cell(game, 2, 3);
         var end = Cell(game, 6, 3);

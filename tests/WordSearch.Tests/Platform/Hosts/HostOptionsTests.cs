@@ -9,9 +9,9 @@ public sealed class HostOptionsTests
     public void Every_option_is_read()
     {
         var (o, error) = HostOptions.Parse(
-            ["--data-dir", "D", "--seed", "-7", "--scene", "wordPuzzle", "--headless", "--frames", "120", "--screenshot", "s.png", "--verbose", "--window", "900x600", "--unpaced"]);
+            ["--data-dir", "D", "--seed", "-7", "--scene", "wordPuzzle", "--headless", "--frames", "120", "--screenshot", "s.png", "--verbose", "--window", "900x600", "--unpaced", "--every-frame"]);
         Assert.Null(error);
-        Assert.Equal(new HostOptions { DataDir = "D", Seed = -7, Scene = "wordPuzzle", Headless = true, Frames = 120, Screenshot = "s.png", Verbose = true, WindowSize = (900, 600), Unpaced = true }, o);
+        Assert.Equal(new HostOptions { DataDir = "D", Seed = -7, Scene = "wordPuzzle", Headless = true, Frames = 120, Screenshot = "s.png", Verbose = true, WindowSize = (900, 600), Unpaced = true, EveryFrame = true }, o);
         Assert.True(HostOptions.Parse(["--help"]).Options!.Help);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]).Options);
     }

@@ -104,6 +104,9 @@ public sealed class HeadlessHost
         Click(centre.X, centre.Y);
     }
 
+    /// <summary>A gamepad button that goes down in the next frame, routed as the window routes a real pad's.</summary>
+    public void PressPad(PadButton button) => Engine.Input.AddPadForNextFrame(button);
+
     /// <summary>A key that goes down in the next frame.</summary>
     public void PressKey(Key key) => Engine.Input.AddKeyForNextFrame(key);
 

@@ -34,11 +34,27 @@ public enum Key
     F1,
 }
 
+/// <summary>The gamepad buttons the game reads (a standard pad's layout: A below, B right, X left, Y above).</summary>
+public enum PadButton
+{
+    Up,
+    Down,
+    Left,
+    Right,
+    A,
+    B,
+    X,
+    Y,
+    Start,
+}
+
 /// <summary>What the host sampled for this frame: pointer position and buttons, keys pressed, modifiers.</summary>
 public sealed class InputState
 {
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _pending = [];
+    private readonly HashSet<PadButton> _padPressed = [];
+    private readonly HashSet<PadButton> _padPending = [];
     private readonly System.Text.StringBuilder _typed = new();
     private readonly System.Text.StringBuilder _pendingTyped = new();
     private string _typedText = "";
@@ -63,6 +79,9 @@ public sealed class InputState
 
     /// <summary>Ctrl is held (editing shortcuts: select all, copy, cut, paste).</summary>
     public bool CtrlHeld { get; private set; }
+
+    /// <summary>Whether the gamepad button went down during this frame (the D-pad, A and B also count as their keys).</summary>
+    public bool GetPadDown(PadButton button) => _padPressed.Contains(button);
 
     /// <summary>Whether the key went down during this frame. Escape is the back key.</summary>
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
@@ -96,6 +115,19 @@ public sealed class InputState
         }
 
         _pending.Clear();
+
+        // The pad moves and presses as the keys do, so every screen that answers the keys answers the pad.
+        _padPressed.Clear();
+        foreach (var button in _padPending)
+        {
+            _padPressed.Add(button);
+            if (KeyOf(button) is { } key)
+            {
+                _pressed.Add(key);
+            }
+        }
+
+        _padPending.Clear();
         _typed.Clear();
         _typed.Append(_pendingTyped);
         _pendingTyped.Clear();
@@ -105,6 +137,21 @@ public sealed class InputState
 
     /// <summary>A key the host saw go down; it counts for the next frame.</summary>
     public void AddKeyForNextFrame(Key key) => _pending.Add(key);
+
+    /// <summary>A gamepad button the host saw go down; it counts for the next frame.</summary>
+    public void AddPadForNextFrame(PadButton button) => _padPending.Add(button);
+
+    /// <summary>The key a pad button stands for: the D-pad the arrows, A Space (select), B Escape (back); the others have none.</summary>
+    public static Key? KeyOf(PadButton button) => button switch
+    {
+        PadButton.Up => Key.Up,
+        PadButton.Down => Key.Down,
+        PadButton.Left => Key.Left,
+        PadButton.Right => Key.Right,
+        PadButton.A => Key.Space,
+        PadButton.B => Key.Escape,
+        _ => null,
+    };
 
     /// <summary>Characters the host saw typed; they count for the next frame.</summary>
     public void AddTextForNextFrame(string text) => _pendingTyped.Append(text);

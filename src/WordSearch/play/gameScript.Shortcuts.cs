@@ -62,6 +62,7 @@ public partial class gameScript
             return;
         }
 
+        padButtons(input);
         if (input.CtrlHeld)
         {
             if (input.GetKeyDown(Key.P))
@@ -86,6 +87,30 @@ public partial class gameScript
             resumeFromPause();
         }
         else if (input.GetKeyDown(Key.H) && !pausedByPlayer)
+        {
+            hintClick();
+        }
+    }
+
+    // The pad's own buttons: X a hint, Y pause, Start the settings menu (the D-pad, A and B come as their keys).
+    private void padButtons(InputState input)
+    {
+        if (input.GetPadDown(PadButton.Start))
+        {
+            if (menuVisible)
+            {
+                resumeGameClick();
+            }
+            else if (!dialogPanel.ActiveSelf && !endDialogShown)
+            {
+                OnMenuClicked();
+            }
+        }
+        else if (input.GetPadDown(PadButton.Y))
+        {
+            pauseClick();
+        }
+        else if (input.GetPadDown(PadButton.X) && !pausedByPlayer)
         {
             hintClick();
         }

@@ -35,6 +35,7 @@ internal sealed class WindowInput : IDisposable
     private static readonly Vector2 OffCanvas = new(-100_000, -100_000);
     private readonly Engine _engine;
     private readonly X11ButtonQueue? _buttons = X11ButtonQueue.TryOpen();
+    private readonly GamepadInput _pad = new();
     private Vector2? _last;
     private Vector2? _leftAt;
     private bool _wasOnScreen;
@@ -106,6 +107,8 @@ internal sealed class WindowInput : IDisposable
                 fullscreen |= Add(input, from);
             }
         }
+
+        _pad.Sample(input);
 
         // Characters as the keyboard layout made them (accented letters included), for the focused text field.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

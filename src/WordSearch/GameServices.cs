@@ -39,6 +39,9 @@ public sealed class GameServices
     /// <summary>Today's puzzle asked for by the screen that loads the puzzle screen next; null for a game of the chosen type.</summary>
     public DateOnly? DailyRequested { get; set; }
 
+    /// <summary>The puzzle of a code the player typed, asked for by the start page; null for none.</summary>
+    public PuzzleCode? CodeRequested { get; set; }
+
     /// <summary>The page the leaderboard screen opens on next.</summary>
     public int LeaderboardOpeningPage { get; set; } = 1;
 

@@ -1,6 +1,19 @@
 using Tavrinell.WordSearch;
 using Tavrinell.WordSearch.Platform;
 
+if (args is [CodeGridPrinter.Option, var typed])
+{
+    var code = PuzzleCode.Parse(typed, out var reason);
+    if (code is null)
+    {
+        Console.Error.WriteLine("WordSearch: " + reason);
+        return 2;
+    }
+
+    Console.Out.Write(CodeGridPrinter.Print(code, new ResourceStore(ResourceStore.DefaultRoot)));
+    return 0;
+}
+
 var (options, error) = HostOptions.Parse(args);
 if (options is null)
 {

@@ -57,7 +57,7 @@ public sealed class InputState
     private readonly HashSet<PadButton> _padPending = [];
     private readonly System.Text.StringBuilder _typed = new();
     private readonly System.Text.StringBuilder _pendingTyped = new();
-    private string _typedText = "";
+    private string? _typedText = "";
 
     /// <summary>Pointer position in canvas coordinates (y up).</summary>
     public Vector2 PointerPosition { get; internal set; }
@@ -91,12 +91,8 @@ public sealed class InputState
     {
         get
         {
-            if (_typedText.Length != _typed.Length)
-            {
-                _typedText = _typed.ToString();
-            }
-
-            return _typedText;
+            // Made once a frame, when first asked: a frame without typing makes no string at all.
+            return _typedText ??= _typed.Length == 0 ? "" : _typed.ToString();
         }
     }
 
@@ -104,7 +100,11 @@ public sealed class InputState
     public void Consume(Key key) => _pressed.Remove(key);
 
     /// <summary>Takes this frame's typed characters, so no shortcut also reads them.</summary>
-    public void ConsumeTypedText() => _typed.Clear();
+    public void ConsumeTypedText()
+    {
+        _typed.Clear();
+        _typedText = "";
+    }
 
     internal void BeginFrame()
     {
@@ -131,6 +131,7 @@ public sealed class InputState
         _typed.Clear();
         _typed.Append(_pendingTyped);
         _pendingTyped.Clear();
+        _typedText = null;
         PrimaryPressedThisFrame = false;
         PrimaryReleasedThisFrame = false;
     }

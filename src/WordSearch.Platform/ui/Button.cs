@@ -6,8 +6,16 @@ public sealed class Button : Component, IPointerClickHandler, IPointerPressHandl
     private bool _interactable = true;
     private bool _hasFocus;
     private bool _isPressed;
+    private bool _first;
 
     public Action? OnClick { get; set; }
+
+    /// <summary>Comes first in its layer's Tab order and takes the focus when the layer opens (a dialog's main answer).</summary>
+    public bool First
+    {
+        get => _first;
+        set => Set(ref _first, value);
+    }
 
     public bool Interactable
     {

@@ -393,7 +393,7 @@ public sealed class FocusNavigator
         }
     }
 
-    private static bool IsFirst(UiObject o) => o.GetComponent<FocusStop>() is { First: true };
+    private static bool IsFirst(UiObject o) => o.GetComponent<FocusStop>() is { First: true } || o.GetComponent<Button>() is { First: true };
 
     private static float Height(UiObject o) => o.Size.Y * MathF.Abs(o.WorldScale.Y);
 }

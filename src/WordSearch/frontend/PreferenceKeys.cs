@@ -66,6 +66,9 @@ public static class PreferenceKeys
     /// <summary>The last day today's puzzle was completed, as a day number (days since 1 January of year 1).</summary>
     public const string DailyLastDay = "DailyLastDay";
 
+    /// <summary>The days whose puzzle was completed, on the day or later, as "yyyy-MM-dd" joined by commas: the calendar's marks.</summary>
+    public const string DailyDoneDays = "DailyDoneDays";
+
     /// <summary>The rating threshold when "ShowRating" is missing.</summary>
     public const int DefaultShowRating = 10;
 

@@ -12,19 +12,6 @@ public partial class uiScript
     public TextLabel dailyTheme = null!;
     public TextLabel dailyStreak = null!;
 
-    /// <summary>The next word list in turn: all words, then each theme; remembered for the next puzzles.</summary>
-    public void themeClick()
-    {
-        if (leaving)
-        {
-            return;
-        }
-
-        click();
-        Prefs.SetString(PreferenceKeys.WordTheme, WordThemes.Next(PreferenceKeys.ReadWordTheme(Prefs)));
-        showChoices();
-    }
-
     /// <summary>Between all eight directions and forwards only; remembered for the next puzzles.</summary>
     public void directionClick()
     {

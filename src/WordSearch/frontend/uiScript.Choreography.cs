@@ -25,7 +25,9 @@ public partial class uiScript
         typeChosen = false;
 
         // Turned back while leaving for today's puzzle: the next choice is the player's own again.
-        GameServices.Of(Engine).DailyRequested = null;
+        var services = GameServices.Of(Engine);
+        services.DailyRequested = null;
+        services.CodeRequested = null;
         leaving = false;
         Logging.SetCurrentScreen("Game Select", "uiScript");
 
@@ -73,6 +75,7 @@ public partial class uiScript
         SlideIn(logoText, H * 11 / 10, 0.2f);
         SlideIn(logoImage, H * 11 / 10, 0.2f);
         SlideIn(dailyButton, H * 11 / 10, 0.3f);
+        SlideIn(codeCard, H * 11 / 10, 0.3f);
     }
 
     /// <summary>A game type was chosen: stores it and turns the page into the grid-size page.</summary>
@@ -195,6 +198,8 @@ public partial class uiScript
                 logoImage.MoveY(H * 11 / 10, 0.5f).SetEase(Ease.InOutBack))
             .OnComplete(leftForPuzzle);
         dailyButton.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack);
+        codeCard.Animate().MoveY(H * 11 / 10, 0.5f, Ease.InOutBack);
+        codeReason.Text = "";
         backButton.Animate().ScaleTo(0, 0.5f, Ease.InOutExpo);
     }
 

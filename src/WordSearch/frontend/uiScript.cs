@@ -104,6 +104,7 @@ public partial class uiScript : Controller
 
         originalPositions[logoText] = logoText.Position;
         originalPositions[dailyButton] = dailyButton.Position;
+        originalPositions[codeCard] = codeCard.Position;
         showChoices();
         showDailyCard();
 
@@ -112,6 +113,18 @@ public partial class uiScript : Controller
 
     public override void Update()
     {
+        // A panel over the page answers Escape first and keeps the focus inside it.
+        if (openPanel() is { } panel)
+        {
+            if (Engine.Input.GetKeyDown(Key.Escape))
+            {
+                closePanel(panel);
+            }
+
+            focus.Update(Owner.Scene, Engine.Input, openPanel());
+            return;
+        }
+
         // While the keys panel is open the page's own keys wait, and the focus stays in the panel.
         if (keysPanel is not null && keysPanel.Update(Engine.Input))
         {
@@ -132,7 +145,7 @@ public partial class uiScript : Controller
             }
         }
 
-        focus.Update(Owner.Scene);
+        focus.Update(Owner.Scene, Engine.Input, null);
     }
 
     /// <summary>The version record, kept where the preference keys are so the rule exists once.</summary>

@@ -70,6 +70,9 @@ public partial class gameScript
         {
             removeSavedGame();
             showCountDownEnd();
+
+            // Over, the card no longer gives a reason why no hint can be had.
+            showHintButton();
         }
     }
 

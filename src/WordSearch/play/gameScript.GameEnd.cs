@@ -19,8 +19,17 @@ public partial class gameScript
         var streak = "";
         if (dailyDate is { } day)
         {
-            DailyStreak.Record(Engine.Prefs, day);
-            streak = "\n" + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, day));
+            // Only a day completed on the day itself extends the streak; a past day is marked done and that is all.
+            DailyHistory.MarkDone(Engine.Prefs, day);
+            if (day == DailyPuzzle.Today(Engine.Time))
+            {
+                DailyStreak.Record(Engine.Prefs, day);
+                streak = "\n" + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, day));
+            }
+            else
+            {
+                streak = "\nA past day: marked done in the calendar; the streak counts days done on the day.";
+            }
         }
 
         showScore(end.Score);
@@ -34,6 +43,10 @@ public partial class gameScript
         {
             missedWordsButton.SetActive(!end.Won);
         }
+
+        prepareResult(gameType == GameType.CountDown
+            ? ShareResult.CountDownOutcome((int)clock.Countdown, wordsToFind - openWords, wordsToFind)
+            : ShareResult.Clock(clock.SecondsTaken));
 
         showDialog(end.Title, end.Message + streak + suffix);
     }

@@ -18,17 +18,19 @@ public partial class gameScript
     private const float hintPulseScale = 1.6f;
     private const float refusedHintAlpha = 0.4f;
 
+    private readonly HintList hints = new();
+
     /// <summary>Hints taken in the game in progress; kept beside the saved game.</summary>
-    public int hintsUsed;
+    public int hintsUsed { get => hints.Used; set => hints.Used = value; }
 
     /// <summary>The hint card's Hint button.</summary>
     public UiObject hintButton = null!;
 
     /// <summary>The word the last hint showed; the next hint goes on from it. Null before the first hint of a puzzle.</summary>
-    public word? hintedWord;
+    public word? hintedWord { get => hints.Hinted; set => hints.Hinted = value; }
 
     /// <summary>How many letters of the hinted word are marked: its first, and after a second hint on it its second.</summary>
-    public int hintedLetters;
+    public int hintedLetters { get => hints.Letters; set => hints.Letters = value; }
 
     // The letter cells marked now, so they can be given back their colour.
     private readonly List<UiObject> hintMarks = [];
@@ -42,10 +44,8 @@ public partial class gameScript
         }
 
         click();
-        hintsUsed++;
+        hints.Take(target);
         Log.Debug("Hint: " + LogText.Outside(target.name, 200));
-        hintedLetters = target == hintedWord ? 2 : 1;
-        hintedWord = target;
         showHintMark(pulseNewest: true);
         buildHintList();
         chargeHint();
@@ -62,41 +62,13 @@ public partial class gameScript
             return currentWord >= 0 && currentWord < entries.Count && entries[currentWord] is { used: true, found: false } current ? current : null;
         }
 
-        // In list order: the first open word after the last hinted one, else the first open word of all.
-        word? first = null;
-        word? next = null;
-        foreach (var entry in entries)
-        {
-            if (!entry.used || entry.found)
-            {
-                continue;
-            }
-
-            if (first is null || listOrder(entry, first) < 0)
-            {
-                first = entry;
-            }
-
-            if (hintedWord is not null && listOrder(entry, hintedWord) > 0 && (next is null || listOrder(entry, next) < 0))
-            {
-                next = entry;
-            }
-        }
-
-        return next ?? first;
-    }
-
-    // The hint list's order: by name, and between equal names by place in the puzzle's list, as the sort leaves them.
-    private int listOrder(word a, word b)
-    {
-        var byName = string.Compare(a.name, b.name, StringComparison.CurrentCulture);
-        return byName != 0 ? byName : entries.IndexOf(a).CompareTo(entries.IndexOf(b));
+        return hints.Next(entries);
     }
 
     /// <summary>Whether the Hint button gives something now: an open word to show, and in Count Down more than the cost left on the clock.</summary>
     public bool hintAllowed()
         => !(gameType == GameType.CountDown && countdown <= hintCostSeconds)
-           && !(hintTarget() is { } target && target == hintedWord && hintedLetters >= 2);
+           && hints.ShowsMore(hintTarget());
 
     // The word marked in the hint list: the hinted one while it is open.
     private bool isHintedInList(word entry) => entry == hintedWord && !entry.found;

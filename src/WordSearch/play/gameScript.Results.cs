@@ -69,7 +69,7 @@ public partial class gameScript
         var missed = entries.Where(e => e.used && !e.found).ToList();
 
         // In the list's order, so words side by side in the list have different colours.
-        missed.Sort(listOrder);
+        missed.Sort((a, b) => HintList.Order(entries, a, b));
         foreach (var entry in missed)
         {
             var row = missedColours.Count % safeColours.GetLength(0);

@@ -21,6 +21,9 @@ public sealed class SavedGameExtras
     /// <summary>Hints taken in this game.</summary>
     public int hints;
 
+    /// <summary>The puzzle's code as the hint card shows it; empty for a puzzle without one.</summary>
+    public string code = "";
+
     // How the day is written in the record: the same on every machine, whatever its culture.
     private const string DayFormat = "yyyy-MM-dd";
 

@@ -268,6 +268,7 @@ public sealed class SavedGameStore
             var record = GameJson.Deserialize(new System.Text.UTF8Encoding(false, true).GetString(file.Bytes!), GameJson.Records.SavedGameExtras) ?? new SavedGameExtras();
             record.theme ??= "";
             record.daily ??= "";
+            record.code ??= "";
             record.hints = Math.Max(0, record.hints);
             return record;
         }

@@ -28,6 +28,18 @@ public static class WordThemes
         new("science", "Science", "these science words", "this science word"),
     ];
 
+    /// <summary>How the id of one of the player's own lists begins; the rest is the list's name.</summary>
+    public const string OwnPrefix = "my:";
+
+    /// <summary>Whether an id names one of the player's own lists.</summary>
+    public static bool IsOwn(string id) => id.StartsWith(OwnPrefix, StringComparison.Ordinal) && id.Length > OwnPrefix.Length;
+
+    /// <summary>The id of the player's own list of a name.</summary>
+    public static string OwnId(string name) => OwnPrefix + name;
+
+    /// <summary>The name of an own list's id.</summary>
+    public static string OwnName(string id) => IsOwn(id) ? id[OwnPrefix.Length..] : "";
+
     /// <summary>The theme of an id, or null for all words and for an id the game does not know.</summary>
     public static WordTheme? Find(string id)
     {
@@ -46,7 +58,7 @@ public static class WordThemes
     public static string ResourcePath(WordTheme theme) => "themes/" + theme.Id;
 
     /// <summary>The name the choice shows for an id.</summary>
-    public static string DisplayName(string id) => Find(id)?.Name ?? AllWordsName;
+    public static string DisplayName(string id) => IsOwn(id) ? OwnName(id) : Find(id)?.Name ?? AllWordsName;
 
     /// <summary>The choice after the given one, in the order all words, then every theme, then round again.</summary>
     public static string Next(string id)
@@ -64,6 +76,11 @@ public static class WordThemes
     /// <summary>The hint card's heading: "Find these animals"; the word list's own words in their plain form.</summary>
     public static string HintHeading(string id, bool oneWord)
     {
+        if (IsOwn(id))
+        {
+            return (oneWord ? "Find this word: " : "Find these words: ") + OwnName(id);
+        }
+
         var theme = Find(id);
         if (theme is null)
         {

@@ -24,6 +24,12 @@ public partial class gameScript
     private void readPuzzleChoices()
     {
         var prefs = Engine.Prefs;
+        if (takeRequestedCode())
+        {
+            dailyDate = null;
+            return;
+        }
+
         var services = GameServices.Of(Engine);
         dailyDate = services.DailyRequested;
         services.DailyRequested = null;
@@ -39,7 +45,7 @@ public partial class gameScript
         }
 
         wordTheme = WordThemes.TakesTheme(gameType) ? PreferenceKeys.ReadWordTheme(prefs) : WordThemes.AllWords;
-        if (wordTheme.Length != 0 && WordThemes.Find(wordTheme) is null)
+        if (wordTheme.Length != 0 && WordThemes.Find(wordTheme) is null && !ownListExists(wordTheme))
         {
             Log.Debug("Unknown word theme \"" + LogText.Outside(wordTheme, 200) + "\": all words are used");
             wordTheme = WordThemes.AllWords;
@@ -48,13 +54,22 @@ public partial class gameScript
         forwardsOnly = PreferenceKeys.IsForwardsOnly(prefs);
     }
 
+    // An own list is played only while it is on file; a list deleted since it was chosen gives all words.
+    private bool ownListExists(string id)
+        => WordThemes.IsOwn(id) && new OwnWordListStore(Engine.DataFolder).Find(WordThemes.OwnName(id)) is not null;
+
+    // The words of an own list as a word list's text, one a line; null when the list is not on file.
+    private string? ownListText(string id)
+        => new OwnWordListStore(Engine.DataFolder).Find(WordThemes.OwnName(id)) is { } list ? string.Join("\n", list.Words) : null;
+
     // The text resource new candidates are drawn from: the theme's list, or the whole word list.
     private string wordListResource()
         => WordThemes.Find(wordTheme) is { } theme ? WordThemes.ResourcePath(theme) : "words";
 
-    // Today's puzzle is made from a sequence fixed by its date, so every player gets the same grid.
+    // A puzzle with a code is made from a sequence fixed by the code alone (today's puzzle: by its date), so every
+    // player who has the code gets the same grid.
     private IDisposable? puzzleSequence()
-        => dailyDate is { } day ? Engine.Random.Repeatable(DailyPuzzle.Seed(day)) : null;
+        => puzzleCode is { } code ? Engine.Random.Repeatable(code.GeneratorSeed) : null;
 
     /// <summary>The hint card names the words to find, and under it the theme and directions, or the day of today's puzzle.</summary>
     private void showPuzzleHeading()
@@ -63,11 +78,13 @@ public partial class gameScript
         hintHeading.Text = WordThemes.HintHeading(wordGame ? wordTheme : WordThemes.AllWords, gameType == GameType.OneWord);
         if (dailyDate is { } day)
         {
-            hintDetail.Text = "Today's Puzzle · " + DailyPuzzle.DateText(day);
+            hintDetail.Text = (day == DailyPuzzle.Today(Engine.Time) ? "Today's Puzzle · " : "Past day · ") + DailyPuzzle.DateText(day);
+            showPuzzleCode();
             return;
         }
 
         var directions = forwardsOnly ? "Forwards only" : "All eight directions";
         hintDetail.Text = wordGame ? WordThemes.DisplayName(wordTheme) + " · " + directions : directions;
+        showPuzzleCode();
     }
 }

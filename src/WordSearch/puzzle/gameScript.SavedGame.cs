@@ -119,14 +119,17 @@ public partial class gameScript
         forwardsOnly = forwardsOnly,
         daily = SavedGameExtras.DayText(dailyDate),
         hints = hintsUsed,
+        code = puzzleCode?.Text ?? "",
     };
 
     private void takeOverExtras(SavedGameExtras extras)
     {
-        wordTheme = WordThemes.Find(extras.theme) is null ? WordThemes.AllWords : extras.theme;
+        // An own list's game keeps its list's name even when the list has gone since: its words are in the grid.
+        wordTheme = WordThemes.Find(extras.theme) is null && !WordThemes.IsOwn(extras.theme) ? WordThemes.AllWords : extras.theme;
         forwardsOnly = extras.forwardsOnly;
         dailyDate = extras.DailyDay;
         hintsUsed = extras.hints;
+        puzzleCode = PuzzleCode.Parse(extras.code, out _);
     }
 
     // Counts the placed and found words and picks the first open one as the current word.

@@ -37,9 +37,10 @@ public partial class gameScript
     // The theme's list, or the whole list when the theme's is missing.
     private void drawFromWordList()
     {
+        // An own list is read where a theme's list is, and played the same way.
         var resource = wordListResource();
-        var text = Engine.Resources.LoadText(resource);
-        if (resource != "words" && (text is null || !holdsAWordThatFits(GameServices.Of(Engine).WordLists.Of(text))))
+        var text = WordThemes.IsOwn(wordTheme) ? ownListText(wordTheme) : Engine.Resources.LoadText(resource);
+        if (wordTheme.Length != 0 && (text is null || !holdsAWordThatFits(GameServices.Of(Engine).WordLists.Of(text))))
         {
             // A theme that gives nothing to find is no puzzle: the whole list stands in, as the heading then says.
             Log.Debug(text is null

@@ -223,6 +223,7 @@ public partial class gameScript : Controller
         currentWord = -1;
         hintsUsed = 0;
         matrix = new string[matrixSizeY, matrixSizeX];
+        choosePuzzleCode();
         using var sequence = puzzleSequence();
         getWordList();
         clearGrid();

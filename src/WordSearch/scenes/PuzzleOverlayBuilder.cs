@@ -102,9 +102,12 @@ internal static class PuzzleOverlayBuilder
 
         game.missedWordsButton = Widgets.Button(card, "missedWordsButton", "Show missed words", new Vector2(0, -150), new Vector2(420, 60), game.showMissedWordsClick, Widgets.ButtonLook.Quiet);
         game.missedWordsButton.SetActive(false);
+        game.copyResultButton = Widgets.Button(card, "copyResultButton", "Copy result", new Vector2(0, -150), new Vector2(420, 60), game.copyResultClick, Widgets.ButtonLook.Quiet);
+        game.copyResultButton.SetActive(false);
 
         var size = new Vector2(300, 88);
-        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -280), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary);
+        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -280), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary)
+            .GetComponent<Button>()!.First = true;
         Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -280), size, game.dialogLeaderboard);
         Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -280), size, game.dialogMainMenu);
     }

@@ -83,7 +83,14 @@ public static class PuzzleSceneBuilder
         game.hintButton = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - actionWidth - (hintWidth / 2), top - 30), new Vector2(hintWidth, 60), game.hintClick, Widgets.ButtonLook.Quiet);
         var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - (actionWidth / 2), top - 30), new Vector2(actionWidth, 60), game.doPrint, Widgets.ButtonLook.Quiet);
         Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
-        var detail = Widgets.Label(card, "hintDetail", "", new Vector2(0, top - 82), new Vector2(inner, 36), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left);
+        // The puzzle's code shares the detail line, at its right end; a click copies it.
+        const float codeWidth = 270;
+        var detailWidth = inner - codeWidth - 12;
+        var detail = Widgets.Label(card, "hintDetail", "", new Vector2(-(inner - detailWidth) / 2, top - 82), new Vector2(detailWidth, 36), Theme.SmallSize, Theme.InkSoft, align: HorizontalAlign.Left);
+        game.codeButton = Widgets.Button(card, "codeButton", "Code", new Vector2((inner - codeWidth) / 2, top - 82), new Vector2(codeWidth, 44), game.codeClick, Widgets.ButtonLook.Quiet, Theme.SmallSize);
+        var codeText = game.codeButton.FindChild("Text")!;
+        codeText.GetComponent<TextLabel>()!.HorizontalAlign = HorizontalAlign.Right;
+        codeText.Size = new Vector2(codeWidth, codeText.Size.Y);
         game.hintDetail = detail.GetComponent<TextLabel>()!;
         game.hintDetail.BestFit = true;
 

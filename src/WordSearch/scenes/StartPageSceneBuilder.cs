@@ -23,7 +23,7 @@ public static class StartPageSceneBuilder
     private static readonly Vector2 GridButtonSize = new(280, 240);
     private static readonly Vector2 RowButtonSize = new(250, 68);
     private static readonly Vector2 ChoiceButtonSize = new(600, 72);
-    private static readonly Vector2 DailyCardSize = new(330, 150);
+    private static readonly Vector2 DailyCardSize = new(420, 150);
 
     // In the order the page lists them; each name is the object the controller is given.
     private static readonly (GameType Type, string Name, string Caption, string Description)[] GameTypes =
@@ -57,6 +57,10 @@ public static class StartPageSceneBuilder
         BuildGridPage(canvas, ui);
         BuildSettingsRow(canvas, ui);
         BuildDailyCard(canvas, ui);
+        BuildCodeCard(canvas, ui);
+        StartPagePanels.BuildPastDays(canvas, ui);
+        StartPagePanels.BuildThemePicker(canvas, ui);
+        StartPagePanels.BuildMyWords(canvas, ui);
         ui.keysPanel = KeysPanel.Build(scene, "Keys of the start page", () => uiScript.PageKeys);
 
         ui.clickSound = canvas.AddChild("clickSound");
@@ -160,6 +164,35 @@ public static class StartPageSceneBuilder
         ui.dailyTheme.BestFit = true;
         ui.dailyStreak = Label(card, "dailyStreak", "", new Vector2(0, -38), new Vector2(inner, 34), Theme.SmallSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
         ui.dailyButton = card;
+
+        // The card's second control opens the calendar of past days, at the right end of the streak's line.
+        const float pastWidth = 150;
+        ui.pastDaysButton = Button(card, "pastDaysButton", "Past days", new Vector2((inner - pastWidth) / 2 + 8, -38), new Vector2(pastWidth, 44), ui.pastDaysClick, ButtonLook.Quiet, Theme.SmallSize);
+        var pastText = ui.pastDaysButton.FindChild("Text")!;
+        pastText.GetComponent<TextLabel>()!.HorizontalAlign = HorizontalAlign.Right;
+    }
+
+    // "Play a code" mirrors today's puzzle at the left of the title line: a box for the code and a button; why a code
+    // was refused shows in one line under the card.
+    private static void BuildCodeCard(UiObject canvas, uiScript ui)
+    {
+        var size = new Vector2(420, DailyCardSize.Y);
+        var x = 150 + (size.X / 2);
+        var card = Panel(canvas, "codeCard", new Vector2(x, 968), size, Theme.Panel, radius: Theme.ButtonRadius);
+        var image = card.GetComponent<Image>()!;
+        image.OutlineWidth = 2;
+        image.OutlineColor = Theme.PanelBorder;
+        var inner = size.X - 36;
+        Label(card, "codeTitle", "Play a code", new Vector2(0, 40), new Vector2(inner, 44), Theme.BodySize, Theme.Accent, FontStyle.Bold, HorizontalAlign.Left);
+        const float playWidth = 110;
+        var fieldWidth = inner - playWidth - 12;
+        ui.codeField = TextBox(card, "codeField", new Vector2(-(inner - fieldWidth) / 2, -18), new Vector2(fieldWidth, 60), "K7QM-2XPD", uiScript.CodeFieldLength);
+        ui.codeField.Accepts = static c => char.IsAsciiLetterOrDigit(c) || c is '-' or ' ';
+        ui.codeField.Submitted = ui.playCodeClick;
+        ui.codeField.Changed = _ => ui.codeReason.Text = "";
+        Button(card, "playCodeButton", "Play", new Vector2((inner - playWidth) / 2, -18), new Vector2(playWidth, 60), ui.playCodeClick, ButtonLook.Primary);
+        ui.codeCard = card;
+        ui.codeReason = Label(canvas, "codeReason", "", new Vector2(150 + 600, 968 - (size.Y / 2) - 26), new Vector2(1200, 34), Theme.SmallSize, Theme.Day.Warning, align: HorizontalAlign.Left).GetComponent<TextLabel>()!;
     }
 
     // A small picture of the grid itself, so the sizes can be compared at a glance.

@@ -113,6 +113,19 @@ public static class Widgets
         picture.RaycastTarget = false;
     }
 
+    /// <summary>A one-line text box in the card look: the text in ink, the placeholder soft, the caret and ring in the accent.</summary>
+    public static TextField TextBox(UiObject parent, string name, Vector2 position, Vector2 size, string placeholder, int maxLength, int fontSize = Theme.BodySize)
+    {
+        var o = Group(parent, name, position, size);
+        var image = o.AddComponent<Image>();
+        image.Color = Theme.Background;
+        image.CornerRadius = Math.Min(12, size.Y / 2);
+        image.OutlineWidth = 2;
+        image.OutlineColor = Theme.PanelBorder;
+        var look = new TextFieldLook(fontSize, Theme.Ink, Theme.InkSoft, Theme.Accent, Theme.AccentSoft, Theme.Accent, Padding: 16);
+        return TextField.Create(o, look, placeholder, maxLength);
+    }
+
     /// <summary>An on/off switch (the object carries the toggle and is the track) with its caption in a child named "Label" to its left.</summary>
     public static UiObject Switch(UiObject parent, string name, string caption, Vector2 position, float captionWidth, Action<bool>? onChanged, Color4 captionColor)
     {

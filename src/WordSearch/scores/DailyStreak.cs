@@ -30,6 +30,13 @@ public static class DailyStreak
     public static bool DoneToday(PreferenceStore prefs, DateOnly today)
         => Stored(prefs).Last == today.DayNumber;
 
+    /// <summary>Whether the day is one of the stored run's days (the last completed day and those before it).</summary>
+    public static bool Covers(PreferenceStore prefs, DateOnly day)
+    {
+        var (count, last) = Stored(prefs);
+        return day.DayNumber <= last && day.DayNumber > last - count;
+    }
+
     /// <summary>"Streak: 4 days", "Streak: 1 day".</summary>
     public static string Text(int days) => "Streak: " + days + (days == 1 ? " day" : " days");
 

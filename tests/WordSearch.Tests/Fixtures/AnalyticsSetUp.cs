@@ -11,6 +11,7 @@ public static class AnalyticsSetUp
         StepUntilInitialized(game);
     }
 
+    // The set-up finishes on a worker thread, so the limit is wall-clock time, generous for a machine busy with the whole suite.
     public static void StepUntilInitialized(TestGame game)
-        => game.Host.WaitUntil(() => Logging.Initialized, TimeSpan.FromSeconds(5), "the analytics set-up");
+        => game.Host.WaitUntil(() => Logging.Initialized, TimeSpan.FromSeconds(30), "the analytics set-up");
 }

@@ -32,6 +32,9 @@ public sealed class FoundBarContrastWindowTests : WindowTestBase
             p.SetInt("Level", (int)GridSize.Large);
             p.SetInt("NightMode", night ? 1 : 0);
             p.SetInt("SafeColours", safeColours ? 1 : 0);
+
+            // The test's window may not have the focus on a busy display: the board must stay in view regardless.
+            p.SetInt("PauseWhenLeft", 0);
         });
         var shot = Path.Combine(Folder, "bars.png");
         var centres = new List<(int Row, System.Numerics.Vector2 At)>();

@@ -32,6 +32,14 @@ internal static class GameWindow
         Skip.If(missing, "xdotool is not installed, so nothing can play the window; install it (apt-get install xdotool) to run this test.");
     }
 
+    /// <summary>Skips a test that reads the desktop's clipboard where xclip is missing, except in CI, where it fails.</summary>
+    public static void RequireXclip()
+    {
+        var missing = !Tools.OnPath("xclip");
+        Assert.False(missing && Environment.GetEnvironmentVariable("WORDSEARCH_REQUIRE_WINDOW") == "1", "WORDSEARCH_REQUIRE_WINDOW is set but xclip is not installed.");
+        Skip.If(missing, "xclip is not installed, so the clipboard cannot be read; install it (apt-get install xclip) to run this test.");
+    }
+
     /// <summary>Runs the game to its end; the player's actions, if any, are played by xdotool once the window is up.</summary>
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, PlayerScript? player = null, IReadOnlyDictionary<string, string?>? environment = null)
     {

@@ -15,6 +15,11 @@ internal sealed class PlayerScript
     private const string QuickClickStep = "(quick click)";
     private const string MoveStep = "(move)";
     private const string HoldStep = "(hold)";
+    private const string TypeStep = "(type)";
+    private const string ClipboardStep = "(clipboard)";
+    private const string ChordStep = "(chord)";
+
+    private readonly List<string> _texts = [];
     private const string LeaveStep = "(leave)";
 
     private readonly List<(float Delay, string? Key, Vector2[] Path)> _steps = [];
@@ -68,12 +73,77 @@ internal sealed class PlayerScript
         return this;
     }
 
+    /// <summary>Text typed at the keyboard after the given pause, a character at a time, into the focused window (letters, digits, blanks and dashes).</summary>
+    public PlayerScript Type(string text, float afterSeconds)
+    {
+        _texts.Add(text);
+        _steps.Add((afterSeconds, TypeStep + (_texts.Count - 1).ToString(CultureInfo.InvariantCulture), []));
+        return this;
+    }
+
+    /// <summary>A key combination after the given pause, in xdotool's words ("ctrl+a").</summary>
+    public PlayerScript Chord(string keys, float afterSeconds)
+    {
+        _texts.Add(keys);
+        _steps.Add((afterSeconds, ChordStep + (_texts.Count - 1).ToString(CultureInfo.InvariantCulture), []));
+        return this;
+    }
+
+    /// <summary>After the given pause, what the desktop's clipboard holds is written to a file (by xclip), while the game still runs.</summary>
+    public PlayerScript SaveClipboard(string file, float afterSeconds)
+    {
+        _texts.Add(file);
+        _steps.Add((afterSeconds, ClipboardStep + (_texts.Count - 1).ToString(CultureInfo.InvariantCulture), []));
+        return this;
+    }
+
     public ProcessStartInfo ToXdotool()
     {
         var info = new ProcessStartInfo("xdotool");
         Add(info, "search", "--sync", "--name", GameIdentity.Title);
         foreach (var (delay, key, path) in _steps)
         {
+            if (key is not null && TextOf(key, TypeStep) is { } text)
+            {
+                // A key a character: xdotool's "type" would take every word after it as more text to type.
+                Add(info, "sleep", Seconds(delay), "windowfocus", "--sync", "%1");
+                foreach (var c in text)
+                {
+                    Add(info, "key", c switch { ' ' => "space", '-' => "minus", _ => c.ToString() }, "sleep", "0.08");
+                }
+
+                continue;
+            }
+
+            if (key is not null && TextOf(key, ChordStep) is { } chord)
+            {
+                Add(info, "sleep", Seconds(delay), "windowfocus", "--sync", "%1");
+                // Held as a hand holds it: the modifiers down across frames, the key tapped between.
+                foreach (var keys in chord.Split(' '))
+                {
+                    var parts = keys.Split('+');
+                    foreach (var modifier in parts[..^1])
+                    {
+                        Add(info, "keydown", modifier, "sleep", "0.1");
+                    }
+
+                    Add(info, "keydown", parts[^1], "sleep", "0.1", "keyup", parts[^1], "sleep", "0.1");
+                    foreach (var modifier in parts[..^1])
+                    {
+                        Add(info, "keyup", modifier, "sleep", "0.1");
+                    }
+                }
+
+                continue;
+            }
+
+            if (key is not null && TextOf(key, ClipboardStep) is { } file)
+            {
+                // The selection lives as long as the window that owns it: read while the game runs.
+                Add(info, "sleep", Seconds(delay), "exec", "--sync", "--terminator", "(end)", "sh", "-c", "xclip -o -selection clipboard > \"$0\"", file, "(end)");
+                continue;
+            }
+
             if (key == QuickClickStep)
             {
                 Add(info, "sleep", Seconds(delay));
@@ -127,6 +197,9 @@ internal sealed class PlayerScript
 
         return info;
     }
+
+    private string? TextOf(string key, string kind)
+        => key.StartsWith(kind, StringComparison.Ordinal) ? _texts[int.Parse(key.AsSpan(kind.Length), CultureInfo.InvariantCulture)] : null;
 
     private static void MoveTo(ProcessStartInfo info, Vector2 canvas)
     {

@@ -23,6 +23,9 @@ public sealed class SmallWindowWindowTests : WindowTestBase
         {
             p.SetInt("Level", (int)GridSize.Large);
             p.SetInt("Grid", 1);
+
+            // The test's window may not have the focus on a busy display: the board must stay in view regardless.
+            p.SetInt("PauseWhenLeft", 0);
         });
         var shot = Path.Combine(Folder, "small.png");
         Vector2 cell;

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Tavrinell.WordSearch.Platform.Core;
+using Tavrinell.WordSearch.Platform.Runtime;
 
 namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 

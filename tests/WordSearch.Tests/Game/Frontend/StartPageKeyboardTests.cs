@@ -11,9 +11,15 @@ public class StartPageKeyboardTests
         using var page = new StartPageGame();
         page.Host.RunUntilStill(); // the start page to finish appearing
 
-        // Today's puzzle stands first, at the top of the page.
+        // The top line reads "Play a code", then today's puzzle; Tab leaves the code box as it found it.
+        page.PressKey(Key.Tab);
+        Assert.True(page.Page.codeField.IsFocused);
+        page.PressKey(Key.Tab);
         page.PressKey(Key.Tab);
         Assert.Same(page.Page.dailyButton, page.Page.Focus.Focused);
+        Assert.Equal("", page.Page.codeField.Text);
+        page.PressKey(Key.Tab);
+        Assert.Same(page.Page.pastDaysButton, page.Page.Focus.Focused);
         page.PressKey(Key.Tab);
         Assert.Same(page.Page.standardButton, page.Page.Focus.Focused);
         Assert.True(page.Page.standardButton.GetComponent<Button>()!.HasFocus);
@@ -44,12 +50,12 @@ public class StartPageKeyboardTests
         var ui = page.Page;
 
         Assert.Equal(
-            [ui.dailyButton, ui.standardButton, ui.countdownButton, ui.numberButton, ui.randomButton, ui.oneTimeButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
+            [ui.codeField.Owner, page.Game.Find("playCodeButton"), ui.dailyButton, ui.pastDaysButton, ui.standardButton, ui.countdownButton, ui.numberButton, ui.randomButton, ui.oneTimeButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
             ui.Focus.Candidates(page.Game.Scene));
 
         page.ChooseType(GameType.Standard);
         Assert.Equal(
-            [ui.dailyButton, ui.backButton, ui.smallButton, ui.mediumButton, ui.largeButton, ui.themeButton, ui.directionButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
+            [ui.codeField.Owner, page.Game.Find("playCodeButton"), ui.dailyButton, ui.pastDaysButton, ui.backButton, ui.smallButton, ui.mediumButton, ui.largeButton, ui.themeButton, ui.directionButton, ui.settingsButton, ui.soundButton, ui.awardsButton],
             ui.Focus.Candidates(page.Game.Scene));
     }
 

@@ -17,8 +17,11 @@ public class StartPageThemeTests
         Assert.Equal("Words: All words", Caption(page.Page.themeButton));
         Assert.Equal("Directions: All eight", Caption(page.Page.directionButton));
 
+        // The word choice opens the picker of every list; a choice closes it.
         page.Host.Click(page.Page.themeButton);
-        page.Host.Click(page.Page.themeButton);
+        Assert.True(page.Page.themePanel.ActiveSelf);
+        Assert.Equal("<b>All words</b>", Caption(page.Page.themeChoiceButtons[0]));
+        page.Host.Click(page.Page.themeChoiceButtons[2]);
         page.Host.Click(page.Page.directionButton);
 
         Assert.Equal("food", page.Prefs.GetString("WordTheme"));
@@ -26,14 +29,19 @@ public class StartPageThemeTests
         Assert.Equal("Words: Food and drink", Caption(page.Page.themeButton));
         Assert.Equal("Directions: Forwards only", Caption(page.Page.directionButton));
 
-        // Round the whole list and back to all words.
-        for (var i = 0; i < WordThemes.All.Count - 1; i++)
-        {
-            page.Host.Click(page.Page.themeButton);
-        }
-
-        Assert.Equal("", page.Prefs.GetString("WordTheme"));
-        Assert.Equal("Words: All words", Caption(page.Page.themeButton));
+        // By keyboard: the picker keeps the focus inside it, Enter chooses, and Escape leaves it with nothing changed.
+        page.Host.Click(page.Page.themeButton);
+        Assert.Equal("<b>Food and drink</b>", Caption(page.Page.themeChoiceButtons[2]));
+        page.Host.Step();
+        Assert.Same(page.Page.themeChoiceButtons[0], page.Page.Focus.Focused);
+        page.PressKey(Key.Right);
+        page.PressKey(Key.Enter);
+        Assert.Equal("animals", page.Prefs.GetString("WordTheme"));
+        page.Host.Click(page.Page.themeButton);
+        page.PressKey(Key.Escape);
+        Assert.False(page.Page.themePanel.ActiveSelf);
+        Assert.False(page.Page.showGame);
+        Assert.Equal("Words: Animals", Caption(page.Page.themeButton));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class BoardKeyboardTests
         Assert.False(s.boardCursor.ActiveSelf);
 
         Assert.Equal(
-            [s.boardFocus, s.hintButton, game.Find("printButton"), s.pauseButton!, s.buttonMenu, s.settingsButton],
+            [s.boardFocus, s.hintButton, game.Find("printButton"), s.codeButton, s.pauseButton!, s.buttonMenu, s.settingsButton],
             s.Focus.Candidates(game.Scene));
 
         board.Keys(Key.Tab);
@@ -33,8 +33,8 @@ public class BoardKeyboardTests
 
         // On a button the arrows move the focus, not the cursor.
         board.Keys(Key.Down);
-        Assert.Same(s.pauseButton, s.Focus.Focused);
-        board.Keys(Key.Tab, Key.Tab, Key.Tab);
+        Assert.Same(s.codeButton, s.Focus.Focused);
+        board.Keys(Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         Assert.True(s.boardHasFocus);
         Assert.Equal(Vector2.Zero, s.cursorCell);
     }

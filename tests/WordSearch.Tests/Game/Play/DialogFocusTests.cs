@@ -18,7 +18,7 @@ public sealed class DialogFocusTests
     {
         using var p = new PuzzlePlay();
         var s = p.Screen;
-        Keys(p, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab);
+        Keys(p, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab);
         Assert.Same(s.buttonMenu, s.Focus.Focused);
 
         Keys(p, Key.Enter, Key.Tab);
@@ -112,7 +112,7 @@ public sealed class DialogFocusTests
         p.FinishGame();
         p.Host.Step();
         Assert.Same(p.Game.Find("playAgainButton"), s.Focus.Focused);
-        Assert.Equal(["Play Again", "Leaderboard", "Main Menu"], s.Focus.Candidates(p.Game.Scene).Select(PuzzlePlay.Caption));
+        Assert.Equal(["Play Again", "Copy result", "Leaderboard", "Main Menu"], s.Focus.Candidates(p.Game.Scene).Select(PuzzlePlay.Caption));
 
         Keys(p, Key.Escape);
 

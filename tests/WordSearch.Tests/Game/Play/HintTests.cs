@@ -56,6 +56,11 @@ public class HintTests
         Assert.Equal(!refused, s.hintButton.GetComponent<Button>()!.Interactable);
         Assert.Equal(refused ? 0.4f : 1f, caption.Color.A, 2);
         Assert.Equal(refused, s.hintDetail.Text == gameScript.hintRefusedText);
+
+        // Once the time has run out the reason goes: the game is over, not short of time.
+        s.countdown = 1;
+        play.Host.RunUntil(() => s.gameOver, 3, "the end of the Count Down");
+        Assert.NotEqual(gameScript.hintRefusedText, s.hintDetail.Text);
     }
 
     [Fact]

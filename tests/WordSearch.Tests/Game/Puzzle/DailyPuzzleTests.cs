@@ -25,7 +25,8 @@ public class DailyPuzzleTests
                 p.SetInt("Level", (int)GridSize.Small);
                 p.SetInt("ForwardsOnly", 1);
                 p.SetString("WordTheme", "jobs");
-            });
+            },
+            time: new FakeTimeProvider(new DateTimeOffset(day.ToDateTime(new TimeOnly(12, 0)), TimeSpan.Zero)));
             GameServices.Of(game.Engine).DailyRequested = day;
             var screen = PuzzleScreen.Open(game);
             return ([.. PuzzleScreen.Cells(screen)], [.. screen.entries.Select(e => e.name)], screen.wordTheme, screen.hintDetail.Text, screen.gameID);

@@ -62,6 +62,20 @@ public sealed class TextFieldTests
     }
 
     [Fact]
+    public void A_character_a_frame_as_a_fast_typist_types_arrives_in_order()
+    {
+        var (game, field, _) = Page();
+        using var _g = game;
+        game.Host.Click(field.Owner);
+        foreach (var c in "wz47 5h0y")
+        {
+            Type(game, c.ToString());
+        }
+
+        Assert.Equal("wz47 5h0y", field.Text);
+    }
+
+    [Fact]
     public void Shift_selects_ctrl_a_selects_all_and_typing_replaces_the_selection()
     {
         var (game, field, _) = Page();

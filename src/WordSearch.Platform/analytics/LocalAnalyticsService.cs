@@ -222,7 +222,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IDisposable
 
     private FileStream OpenForAppend()
     {
-        SpecialFiles.RequireRegularOrMissing(FilePath);
+        FileKinds.RequireRegularOrMissing(FilePath);
         return new(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 

@@ -135,7 +135,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private Stream OpenStream(FileMode mode)
     {
-        SpecialFiles.RequireRegularOrMissing(_path);
+        FileKinds.RequireRegularOrMissing(_path);
         var stream = _open(_path, mode);
         if (mode == FileMode.Append)
         {

@@ -7,7 +7,7 @@ namespace Tavrinell.WordSearch.Platform.Core;
 /// Opening a FIFO to write waits for a reader that never comes, and a device takes whatever is written; a file the game
 /// appends to (its log, its queue of usage events) is checked first, so neither can hang or feed the start.
 /// </remarks>
-public static partial class SpecialFiles
+public static partial class FileKinds
 {
     /// <summary>Whether path is missing or a regular file (links followed); anything else (a FIFO, a device, a folder, a socket) is not.</summary>
     public static unsafe bool IsRegularOrMissing(string path)

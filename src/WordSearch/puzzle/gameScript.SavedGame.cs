@@ -30,7 +30,7 @@ public partial class gameScript
             return;
         }
 
-        var data = new GameData { size = gridSize, timeElapsed = clock.SavedTime, type = gameType, matrix = matrix, entries = entries };
+        var data = puzzle.Snapshot(clock.SavedTime);
 
         // Saves come at steps of play, not every frame, so each is tried; the player hears of a failing streak once.
         if (savedGameStore.Save(data, currentExtras()) == SaveOutcome.FailedFirst)
@@ -64,18 +64,17 @@ public partial class gameScript
         }
 
         var data = saved.Data;
-        gridSize = data.size;
-        gameType = data.type;
-        matrixSizeY = data.matrix!.GetLength(0);
-        matrixSizeX = data.matrix.GetLength(1);
+        var open = puzzle.TakeOver(data);
+        gameType = puzzle.Type;
         gridPixels = cellPitch(gridCanvas.Rect.Width, gridCanvas.Rect.Height, matrixSizeX, matrixSizeY);
-        gameID = ((int)gameType * 10) + (int)gridSize;
-        matrix = data.matrix;
-        entries = data.entries!;
         clock.Resume(data.timeElapsed);
-
         takeOverExtras(saved.Extras);
-        takeOverProgress();
+        if (open is not null)
+        {
+            Log.Debug("Current Word: " + LogText.Outside(open.name, 200));
+            buildHintList();
+        }
+
         return true;
     }
 
@@ -132,30 +131,4 @@ public partial class gameScript
         puzzleCode = PuzzleCode.Parse(extras.code, out _);
     }
 
-    // Counts the placed and found words and picks the first open one as the current word.
-    private void takeOverProgress()
-    {
-        var current = false;
-        for (var i = 0; i < entries.Count; i++)
-        {
-            var entry = entries[i];
-            if (!entry.used)
-            {
-                continue;
-            }
-
-            wordsToFind++;
-            if (entry.found)
-            {
-                wordsFound++;
-            }
-            else if (!current)
-            {
-                current = true;
-                Log.Debug("Current Word: " + LogText.Outside(entry.name, 200));
-                currentWord = i;
-                buildHintList();
-            }
-        }
-    }
 }

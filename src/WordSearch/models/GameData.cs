@@ -1,3 +1,4 @@
+// Stored name: saved games name this class by its full name, so it keeps the game's root namespace.
 using System.Globalization;
 
 namespace Tavrinell.WordSearch;
@@ -56,14 +57,14 @@ public class GameData
             return false;
         }
 
-        var longest = type == GameType.CountDown ? gameScript.countdownSeconds : gameScript.longestGameSeconds;
+        var longest = type == GameType.CountDown ? PuzzleClock.CountdownSeconds : EndOfGame.LongestGameSeconds;
         if (!float.IsFinite(timeElapsed) || timeElapsed < 0 || timeElapsed > longest)
         {
             return false;
         }
 
         var cells = rows * columns;
-        if (entries.Count > Math.Max(gameScript.CandidateDraws, cells) || entries.Count(w => w is { used: true }) > cells)
+        if (entries.Count > Math.Max(CandidateWords.Draws, cells) || entries.Count(w => w is { used: true }) > cells)
         {
             return false;
         }

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>What the player chose for a puzzle beyond its type and size: the word theme, the directions, today's puzzle, and the code it is made from.</summary>
 /// <remarks>
@@ -33,15 +33,15 @@ public sealed class PuzzleChoices
 
     /// <summary>The type and size of the next new game, and its choices: a code asked for, a day asked for, or the preferences.</summary>
     /// <remarks>Today's puzzle is a Standard Large game of the day's theme in all eight directions. Each request is taken once.</remarks>
-    public (GameType Type, GridSize Size) ForNextGame(GameServices services, PreferenceStore prefs, Func<string, bool> ownListExists)
+    public (GameType Type, GridSize Size) ForNextGame(PuzzleRequests requests, PreferenceStore prefs, Func<string, bool> ownListExists)
     {
         var kind = NextKind ?? ((GameType)PreferenceKeys.ReadMode(prefs), (GridSize)PreferenceKeys.ReadLevel(prefs));
         NextKind = null;
-        var code = services.CodeRequested;
-        services.CodeRequested = null;
+        var code = requests.Code;
+        requests.Code = null;
         if (code is { Day: { } codeDay })
         {
-            services.DailyRequested = codeDay;
+            requests.Day = codeDay;
         }
         else if (code is not null)
         {
@@ -50,8 +50,8 @@ public sealed class PuzzleChoices
             return (code.Type, code.Size);
         }
 
-        Day = services.DailyRequested;
-        services.DailyRequested = null;
+        Day = requests.Day;
+        requests.Day = null;
         if (Day is { } day)
         {
             Theme = DailyPuzzle.ThemeOf(day).Id;

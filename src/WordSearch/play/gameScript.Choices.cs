@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // What the player chose for the puzzle beyond its type and size: the word theme, the directions, today's puzzle.
 // The rules are the choices' own (PuzzleChoices); the screen reads them at set-up and shows them on the hint card.
@@ -26,7 +26,7 @@ public partial class gameScript
     // The kind of the next new game and its choices, from a code or a day asked for, or from the preferences.
     private void readPuzzleChoices()
     {
-        var (type, size) = choices.ForNextGame(GameServices.Of(Engine), Engine.Prefs, ownListExists);
+        var (type, size) = choices.ForNextGame(GameServices.Of(Engine).Requests, Engine.Prefs, ownListExists);
         gameType = type;
         puzzle.Choose(type, size);
         gridPixels = cellPitch(gridCanvas.Rect.Width, gridCanvas.Rect.Height, matrixSizeX, matrixSizeY);

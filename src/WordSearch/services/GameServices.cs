@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Services;
 
 /// <summary>What the game keeps for as long as its engine lives: the two managers, the analytics flag and what passes between screens.</summary>
 /// <remarks>
@@ -37,10 +37,13 @@ public sealed class GameServices
     public int DialogType { get; set; }
 
     /// <summary>Today's puzzle asked for by the screen that loads the puzzle screen next; null for a game of the chosen type.</summary>
-    public DateOnly? DailyRequested { get; set; }
+    public DateOnly? DailyRequested { get => Requests.Day; set => Requests.Day = value; }
 
     /// <summary>The puzzle of a code the player typed, asked for by the start page; null for none.</summary>
-    public PuzzleCode? CodeRequested { get; set; }
+    public PuzzleCode? CodeRequested { get => Requests.Code; set => Requests.Code = value; }
+
+    /// <summary>The day and the code asked for, as the puzzle's choices take them.</summary>
+    public PuzzleRequests Requests { get; } = new();
 
     /// <summary>The page the leaderboard screen opens on next.</summary>
     public int LeaderboardOpeningPage { get; set; } = 1;

@@ -24,7 +24,7 @@ public sealed class PuzzleChoicesTests : IDisposable
         Prefs.SetInt("Mode", 3);
         var choices = new PuzzleChoices { Day = Day };
 
-        var kind = choices.ForNextGame(Services, Prefs, _ => false);
+        var kind = choices.ForNextGame(Services.Requests, Prefs, _ => false);
         choices.ChooseCode(kind.Type, kind.Size, _game.Engine.Random);
 
         Assert.Equal((GameType.OneWord, GridSize.Small), kind);
@@ -33,7 +33,7 @@ public sealed class PuzzleChoicesTests : IDisposable
         Assert.Null(Services.CodeRequested);
 
         // Taken once: the next game follows the preferences again and gets a code of its own.
-        kind = choices.ForNextGame(Services, Prefs, _ => false);
+        kind = choices.ForNextGame(Services.Requests, Prefs, _ => false);
         choices.ChooseCode(kind.Type, kind.Size, _game.Engine.Random);
         Assert.Equal(GameType.Numbers, kind.Type);
         Assert.NotEqual(code, choices.Code);
@@ -48,7 +48,7 @@ public sealed class PuzzleChoicesTests : IDisposable
         var choices = new PuzzleChoices();
         Services.CodeRequested = PuzzleCode.Daily(Day);
 
-        var kind = choices.ForNextGame(Services, Prefs, _ => false);
+        var kind = choices.ForNextGame(Services.Requests, Prefs, _ => false);
         choices.ChooseCode(kind.Type, kind.Size, _game.Engine.Random);
 
         Assert.Equal((GameType.Standard, GridSize.Large), kind);
@@ -69,7 +69,7 @@ public sealed class PuzzleChoicesTests : IDisposable
         Prefs.SetString("WordTheme", stored);
         var choices = new PuzzleChoices();
 
-        choices.ForNextGame(Services, Prefs, id => id == "my:Kept");
+        choices.ForNextGame(Services.Requests, Prefs, id => id == "my:Kept");
 
         Assert.Equal(theme, choices.Theme);
     }
@@ -80,8 +80,8 @@ public sealed class PuzzleChoicesTests : IDisposable
         Prefs.SetInt("Mode", 2);
         var choices = new PuzzleChoices { NextKind = (GameType.RandomLetters, GridSize.Medium) };
 
-        Assert.Equal((GameType.RandomLetters, GridSize.Medium), choices.ForNextGame(Services, Prefs, _ => false));
-        Assert.Equal((GameType.CountDown, GridSize.Large), choices.ForNextGame(Services, Prefs, _ => false));
+        Assert.Equal((GameType.RandomLetters, GridSize.Medium), choices.ForNextGame(Services.Requests, Prefs, _ => false));
+        Assert.Equal((GameType.CountDown, GridSize.Large), choices.ForNextGame(Services.Requests, Prefs, _ => false));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>One line of the keys panel: the keys, the gamepad's buttons for the same thing (or ""), and what they do.</summary>
 public readonly record struct KeyRow(string Keys, string Pad, string Action);

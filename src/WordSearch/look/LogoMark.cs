@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using static Tavrinell.WordSearch.Widgets;
+using static Tavrinell.WordSearch.Look.Widgets;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The game's mark: a little four-by-four board of letter tiles with WORD found across its top row.</summary>
 public static class LogoMark

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>A panel, text or button that night mode recolours: it keeps its day colours and knows their night ones.</summary>
 /// <remarks>Only colours of the theme with a night counterpart are taken over; the accent and the scrim serve both modes.</remarks>

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The colours of one look of the game (day or night), by the role each plays on every screen.</summary>
 /// <remarks>

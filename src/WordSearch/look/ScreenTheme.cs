@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>Gives one screen the look the player chose: every panel, text and button built in the day colours follows night mode.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The game's one theme: the day and night palettes every screen reads, and the type sizes.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The few building blocks every screen is made of: panels, labels, rounded buttons and switches.</summary>
 /// <remarks>Positions are the object's centre in its parent's frame unless a pivot is given.</remarks>

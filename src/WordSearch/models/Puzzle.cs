@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>One puzzle: its type and size, the grid and its words, how many are placed and found, and the word to find next.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>One themed word list: its id (the list is the text resource "themes/ID"), its name, and how the hint card names its words.</summary>
 public sealed record WordTheme(string Id, string Name, string These, string This);

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The board of letter and grid cells, the hint list beside it, and the next word of One Word at a Time.
 public partial class gameScript

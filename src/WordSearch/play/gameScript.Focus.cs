@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The keyboard on the puzzle screen: focus kept inside the innermost open layer (panel, end-of-game dialog, menu,
 // play area), and Escape answering the innermost thing first.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The puzzle screen's frame: the clock, its display, the keyboard focus, the selection, then the back key.
 public partial class gameScript

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The end of a game: score, statistics, sound, and the end-of-game dialog; or abandoning the game.
 public partial class gameScript

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Laying the candidates into the grid: the rules live in PuzzleGenerator; these are the puzzle screen's own operations.
 public partial class gameScript

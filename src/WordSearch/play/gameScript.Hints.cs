@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Hints: each shows where the next open word starts, and marks it until it is found or another hint is taken,
 // at a cost of thirty seconds on the clock.

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The colours of the found-word lines: a palette used in turn, or one grey for the grey-lines setting.
 public partial class gameScript

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Finding a found word again: pointing at a struck-through word in the list flashes a bar over it on the board.
 public partial class gameScript

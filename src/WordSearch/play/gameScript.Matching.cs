@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // What a find does: the line stays, the word is struck through, the counter and a flying label show it, and the game
 // goes on (saved) or ends. Which word a selection takes is the board selection's and the matcher's.

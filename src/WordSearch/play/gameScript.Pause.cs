@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The player's pause: the board is covered (so a stopped clock cannot be used to study it), the clock stands still,
 // the word list stays. It is the player's own, apart from the hold the settings menu puts on the clock, and it is never

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // What the end-of-game dialog shows beside its message: the score, the best for this game and size, the hints taken;
 // and, after a Count Down ran out, where the missed words were.

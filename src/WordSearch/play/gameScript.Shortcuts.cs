@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The puzzle screen's shortcuts: H a hint, P pause or resume, Ctrl+P print, Ctrl+N a new game (asking first, as the
 // menu does). Letters typed into a focused text field are the field's, not shortcuts.

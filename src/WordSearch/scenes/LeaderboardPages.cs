@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using static Tavrinell.WordSearch.LeaderboardSceneBuilder;
+using static Tavrinell.WordSearch.Scenes.LeaderboardSceneBuilder;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>The three pages of the leaderboard screen and their row templates: statistics, remote ranks, achievements.</summary>
 internal static class LeaderboardPages

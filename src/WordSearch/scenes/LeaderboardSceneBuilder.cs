@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>Builds the "Leaderboard" scene: the header with the back control and page tabs, the three pages and their row templates.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>Builds the print screen "Print": the page of the game in progress as it will print, and the controls beside it.</summary>
 /// <remarks>The page mirrors the PDF: title, the grid in ruled cells, the words in columns, black on white.</remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>The puzzle screen's settings menu and its two dialogs; the controller moves and fills them.</summary>
 internal static class PuzzleOverlayBuilder

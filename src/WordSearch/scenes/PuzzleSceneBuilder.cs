@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>Builds the puzzle screen "wordPuzzle": the board on the left, the hint card on the right, the templates, sounds and overlays.</summary>
 /// <remarks>

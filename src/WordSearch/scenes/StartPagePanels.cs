@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using static Tavrinell.WordSearch.Widgets;
+using static Tavrinell.WordSearch.Look.Widgets;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>The start page's panels that open over it: the calendar of past days, the theme picker and "My words".</summary>
 /// <remarks>Each panel is a layer of its own (a scrim and a card) that starts hidden; the controller fills and opens it.</remarks>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using static Tavrinell.WordSearch.Widgets;
+using static Tavrinell.WordSearch.Look.Widgets;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>Builds the start page: title and logo, the game-type list, the grid-size page, the settings row and the back button.</summary>
 /// <remarks>

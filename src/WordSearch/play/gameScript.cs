@@ -169,13 +169,6 @@ public partial class gameScript : Controller
         pauseCover?.SetActive(false);
         showPauseCaption();
         forgetHint();
-        var prefs = Engine.Prefs;
-        (gameType, gridSize) = nextGameKind ?? ((GameType)PreferenceKeys.ReadMode(prefs), (GridSize)PreferenceKeys.ReadLevel(prefs));
-        nextGameKind = null;
-
-        var area = gridCanvas.Rect;
-        (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
-        gridPixels = cellPitch(area.Width, area.Height, matrixSizeX, matrixSizeY);
         readPuzzleChoices();
 
         Log.Debug("Starting Game Type " + gameType);
@@ -221,8 +214,9 @@ public partial class gameScript : Controller
         clock.Restart();
         hintsUsed = 0;
         puzzle.Begin();
-        choosePuzzleCode();
-        using var sequence = puzzleSequence();
+        // A puzzle with a code is made from a sequence fixed by the code alone, so every player who has it gets the same grid.
+        choices.ChooseCode(gameType, gridSize, Engine.Random);
+        using var sequence = choices.Sequence(Engine.Random);
         getWordList();
         clearGrid();
         placeWords();

@@ -33,7 +33,7 @@ public partial class gameScript
         var data = puzzle.Snapshot(clock.SavedTime);
 
         // Saves come at steps of play, not every frame, so each is tried; the player hears of a failing streak once.
-        if (savedGameStore.Save(data, currentExtras()) == SaveOutcome.FailedFirst)
+        if (savedGameStore.Save(data, choices.Extras(hintsUsed)) == SaveOutcome.FailedFirst)
         {
             Engine.ReportSaveTrouble();
         }
@@ -68,7 +68,8 @@ public partial class gameScript
         gameType = puzzle.Type;
         gridPixels = cellPitch(gridCanvas.Rect.Width, gridCanvas.Rect.Height, matrixSizeX, matrixSizeY);
         clock.Resume(data.timeElapsed);
-        takeOverExtras(saved.Extras);
+        choices.TakeOver(saved.Extras);
+        hintsUsed = saved.Extras.hints;
         if (open is not null)
         {
             Log.Debug("Current Word: " + LogText.Outside(open.name, 200));
@@ -111,24 +112,4 @@ public partial class gameScript
 
         pauseOnLeaving(hasFocus);
     }
-
-    private SavedGameExtras currentExtras() => new()
-    {
-        theme = wordTheme,
-        forwardsOnly = forwardsOnly,
-        daily = SavedGameExtras.DayText(dailyDate),
-        hints = hintsUsed,
-        code = puzzleCode?.Text ?? "",
-    };
-
-    private void takeOverExtras(SavedGameExtras extras)
-    {
-        // An own list's game keeps its list's name even when the list has gone since: its words are in the grid.
-        wordTheme = WordThemes.Find(extras.theme) is null && !WordThemes.IsOwn(extras.theme) ? WordThemes.AllWords : extras.theme;
-        forwardsOnly = extras.forwardsOnly;
-        dailyDate = extras.DailyDay;
-        hintsUsed = extras.hints;
-        puzzleCode = PuzzleCode.Parse(extras.code, out _);
-    }
-
 }

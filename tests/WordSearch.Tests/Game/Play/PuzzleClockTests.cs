@@ -69,4 +69,27 @@ public sealed class PuzzleClockTests
         Assert.True(clock.InLastSeconds);
         Assert.Equal(9f, clock.SavedTime);
     }
+
+    // Each row: counting down, the minutes (or Count Down's seconds left), the seconds, and the text shown.
+    [Theory]
+    [InlineData(false, 0f, 4f, "TIME: 00:04")]
+    [InlineData(false, 125f, 59f, "TIME: 125:59")]
+    [InlineData(false, 3f, 7.6f, "TIME: 03:08")] // a restored odd value is rounded as the end-of-game text rounds it
+    [InlineData(true, 180f, 0f, "TIME: 180")]
+    [InlineData(true, -3f, 0f, "TIME: -03")]
+    public void The_text_shows_two_digits_at_least(bool countsDown, float first, float seconds, string shown)
+    {
+        var clock = new PuzzleClock(countsDown) { Countdown = first, MinutesElapsed = first, SecondsElapsed = seconds };
+
+        Assert.Equal(shown, clock.Text(timerShown: true));
+    }
+
+    [Fact]
+    public void A_damaged_value_of_any_size_is_shown_whole()
+    {
+        var clock = new PuzzleClock { MinutesElapsed = -float.MaxValue, SecondsElapsed = float.MaxValue };
+
+        var expected = "TIME: " + PuzzleClock.TwoDigits(-float.MaxValue) + ":" + PuzzleClock.TwoDigits(float.MaxValue);
+        Assert.Equal(expected, clock.Text(timerShown: true));
+    }
 }

@@ -6,15 +6,13 @@ namespace Tavrinell.WordSearch.Tests.Game.Puzzle;
 /// <summary>The hint list's text on its own: the words that stand out, names that look like markup, and the open count.</summary>
 public sealed class HintListTextTests
 {
-    private static readonly Color4 Red = new(1, 0, 0, 1);
-
     [Fact]
     public void An_open_word_given_a_colour_stands_out_in_bold_in_it_and_still_counts_as_open()
     {
         var cat = PuzzleScreen.Placed("cat");
         List<word> entries = [PuzzleScreen.Placed("dog"), cat];
 
-        var (text, open) = HintListText.Build(entries, oneWord: false, current: null, w => w == cat ? Red : null);
+        var (text, open) = HintListText.Build(entries, oneWord: false, current: null, w => w == cat ? "#FF0000" : null);
 
         Assert.Equal("<b><color=#FF0000>cat</color></b>, dog", text);
         Assert.Equal(2, open);

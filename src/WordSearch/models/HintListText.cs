@@ -22,8 +22,8 @@ public static class HintListText
     /// <param name="entries">The puzzle's words in its own order.</param>
     /// <param name="oneWord">One Word at a Time: the puzzle's order, and only the current open word.</param>
     /// <param name="current">The word to find in One Word at a Time.</param>
-    /// <param name="colourOf">The colour an open word stands out in (a missed word's outline, the hinted word); null for plain.</param>
-    public static (string Text, int Open) Build(List<word> entries, bool oneWord, word? current, Func<word, Color4?> colourOf)
+    /// <param name="colourOf">The rich-text colour an open word stands out in (a missed word's outline, the hinted word), such as "#FF0000"; null for plain.</param>
+    public static (string Text, int Open) Build(List<word> entries, bool oneWord, word? current, Func<word, string?> colourOf)
     {
         var open = 0;
         var listed = new List<word>(entries);
@@ -53,7 +53,7 @@ public static class HintListText
 
             if (colourOf(entry) is { } colour)
             {
-                text.Append("<b><color=").Append(Theme.RichTextColour(colour)).Append('>')
+                text.Append("<b><color=").Append(colour).Append('>')
                     .Append(RichText.Plain(entry.name)).Append("</color></b>").Append(Separator);
             }
             else

@@ -100,10 +100,38 @@ public sealed class PuzzleClock(bool countsDown = false)
     {
         if (CountsDown)
         {
-            return "TIME: " + TwoDigits(Countdown);
+            return ClockText(Countdown, null);
         }
 
-        return timerShown ? "TIME: " + TwoDigits(MinutesElapsed) + ":" + TwoDigits(SecondsElapsed) : "";
+        return timerShown ? ClockText(MinutesElapsed, SecondsElapsed) : "";
+    }
+
+    // Runs on every tick, so it is formatted on the stack into the one string the label shows: a frame makes no
+    // garbage beyond what it shows (an interpolated string would cost a second object). The same digits as TwoDigits.
+    private static string ClockText(float first, float? second)
+    {
+        Span<char> text = stackalloc char[MaxTextLength];
+        Prefix.CopyTo(text);
+        var length = Prefix.Length + Digits(first, text[Prefix.Length..]);
+        if (second is { } value)
+        {
+            text[length++] = ':';
+            length += Digits(value, text[length..]);
+        }
+
+        return new string(text[..length]);
+    }
+
+    private const string Prefix = "TIME: ";
+
+    // Room for two of the longest values a float gives in this format (a sign and 39 digits), which only a damaged
+    // saved game could hold.
+    private const int MaxTextLength = 96;
+
+    private static int Digits(float value, Span<char> into)
+    {
+        value.TryFormat(into, out var written, "00", CultureInfo.InvariantCulture);
+        return written;
     }
 
     /// <summary>A value of the clock with at least two digits, as the displays show it.</summary>

@@ -50,9 +50,9 @@ public partial class gameScript
     }
 
     // A missed word after a lost Count Down stands in the colour of its outline; the hinted word in the accent colour.
-    private Color4? hintListColour(word entry)
-        => missedColours.TryGetValue(entry, out var missed) ? missed
-            : isHintedInList(entry) ? ScreenTheme.PaletteOf(wordList.Owner).AccentText
+    private string? hintListColour(word entry)
+        => missedColours.TryGetValue(entry, out var missed) ? Theme.RichTextColour(missed)
+            : isHintedInList(entry) ? Theme.RichTextColour(ScreenTheme.PaletteOf(wordList.Owner).AccentText)
             : null;
 
     /// <summary>The counter beside the board, for example "WORDS: 3 of 17".</summary>

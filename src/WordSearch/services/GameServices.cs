@@ -37,13 +37,10 @@ public sealed class GameServices
     public int DialogType { get; set; }
 
     /// <summary>Today's puzzle asked for by the screen that loads the puzzle screen next; null for a game of the chosen type.</summary>
-    public DateOnly? DailyRequested { get => Requests.Day; set => Requests.Day = value; }
+    public DateOnly? DailyRequested { get; set; }
 
     /// <summary>The puzzle of a code the player typed, asked for by the start page; null for none.</summary>
-    public PuzzleCode? CodeRequested { get => Requests.Code; set => Requests.Code = value; }
-
-    /// <summary>The day and the code asked for, as the puzzle's choices take them.</summary>
-    public PuzzleRequests Requests { get; } = new();
+    public PuzzleCode? CodeRequested { get; set; }
 
     /// <summary>The page the leaderboard screen opens on next.</summary>
     public int LeaderboardOpeningPage { get; set; } = 1;

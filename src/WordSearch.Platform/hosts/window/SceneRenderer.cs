@@ -33,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Measures with the fonts the renderer draws with.</summary>
     public ITextMeasurer Measurer => _text.Measurer;
 
+    /// <summary>Measures text as it is drawn at a canvas scale.</summary>
+    public ITextMeasurer MeasurerAt(float scale) => _text.MeasurerAt(scale);
+
     /// <summary>Draws one frame, and an overlay above the scene when given; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene? scene, in Letterbox box, float dt, UiObject? overlay = null)
     {

@@ -33,6 +33,7 @@ internal sealed class WindowSession : IDisposable
     private bool _everFocused;
     private bool _pointerInside;
     private PointerCursor _cursor;
+    private float _measuredScale = float.NaN;
 
     private WindowSession(Engine engine, SceneRenderer renderer)
     {
@@ -55,8 +56,10 @@ internal sealed class WindowSession : IDisposable
     {
         // The renderer touches no graphics until it draws: its measurer reads the fonts' files.
         var renderer = new SceneRenderer(engine.Resources, engine.Identity);
-        engine.TextMeasurer = renderer.Measurer;
         var box = Letterbox.Fit(width, height);
+
+        // The game measures text as the window lays it out at its size (what lies under a word of a list, a caret).
+        engine.TextMeasurer = renderer.MeasurerAt(box.Scale);
         var work = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
         {
             whileOpening();
@@ -97,6 +100,12 @@ internal sealed class WindowSession : IDisposable
     public bool Step(float dt, bool present = false, string? screenshot = null)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (box.Scale != _measuredScale)
+        {
+            _measuredScale = box.Scale;
+            _engine.TextMeasurer = _renderer.MeasurerAt(box.Scale);
+        }
+
         if (_input.Sample(box))
         {
             Raylib.ToggleBorderlessWindowed();

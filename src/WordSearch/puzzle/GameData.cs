@@ -51,7 +51,7 @@ public class GameData
 
         var rows = matrix.GetLength(0);
         var columns = matrix.GetLength(1);
-        if (rows <= 0 || columns <= 0 || (columns, rows) != gameScript.gridDimensions(size, gameScript.startColumns, gameScript.startRows))
+        if (rows <= 0 || columns <= 0 || (columns, rows) != Puzzle.Dimensions(size, Puzzle.StartColumns, Puzzle.StartRows))
         {
             return false;
         }

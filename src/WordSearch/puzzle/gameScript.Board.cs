@@ -185,20 +185,5 @@ public partial class gameScript
     private void showWordCount() => gameCount.Text = "WORDS: " + wordsFound + " of " + wordsToFind;
 
     /// <summary>In One Word at a Time, moves currentWord on to the next placed word; it stays put when there is none.</summary>
-    public void findNextWord()
-    {
-        if (gameType != GameType.OneWord || currentWord >= entries.Count - 1)
-        {
-            return;
-        }
-
-        for (var i = currentWord + 1; i < entries.Count; i++)
-        {
-            if (entries[i].used)
-            {
-                currentWord = i;
-                return;
-            }
-        }
-    }
+    public void findNextWord() => puzzle.MoveToNextWord();
 }

@@ -7,86 +7,23 @@ namespace Tavrinell.WordSearch;
 public partial class gameScript
 {
     /// <summary>The code of the puzzle on the board; null for a puzzle that has none.</summary>
-    public PuzzleCode? puzzleCode;
+    public PuzzleCode? puzzleCode { get => choices.Code; set => choices.Code = value; }
 
     /// <summary>The hint card's code control: shows the code, copies it when clicked.</summary>
     public UiObject codeButton = null!;
 
     /// <summary>What the code control says for a puzzle of the player's own words.</summary>
-    public const string noCodeText = "No code: your own words";
+    public const string noCodeText = PuzzleChoices.NoCodeText;
 
     /// <summary>Seconds the code control says "copied" before showing the code again.</summary>
     public const float codeCopiedSeconds = 2f;
 
-    // A code asked for by the player sets type, size and choices as today's puzzle does; a day's code opens that day.
-    private bool takeRequestedCode()
-    {
-        var services = GameServices.Of(Engine);
-        var code = services.CodeRequested;
-        services.CodeRequested = null;
-        if (code is null)
-        {
-            return false;
-        }
-
-        if (code.Day is { } day)
-        {
-            services.DailyRequested = day;
-            return false;
-        }
-
-        requestedCode = code;
-        gameType = code.Type;
-        gridSize = code.Size;
-        (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
-        gridPixels = cellPitch(gridCanvas.Rect.Width, gridCanvas.Rect.Height, matrixSizeX, matrixSizeY);
-        wordTheme = code.Theme;
-        forwardsOnly = code.ForwardsOnly;
-        return true;
-    }
-
-    private PuzzleCode? requestedCode;
-
-    // The new puzzle's code: the day's for today's puzzle, the one typed, or a fresh seed drawn from the game's
-    // generator (so --seed runs stay repeatable) for the puzzle the player chose.
-    private void choosePuzzleCode()
-    {
-        if (dailyDate is { } day)
-        {
-            puzzleCode = PuzzleCode.Daily(day);
-        }
-        else if (requestedCode is { } code)
-        {
-            puzzleCode = code;
-        }
-        else if (WordThemes.IsOwn(wordTheme))
-        {
-            // The words are not in a code: a friend could not make this grid.
-            puzzleCode = null;
-        }
-        else
-        {
-            var seed = (uint)Engine.Random.Range(0, (int)PuzzleCode.SeedCount);
-            puzzleCode = PuzzleCode.Made(gameType, gridSize, forwardsOnly, wordTheme, seed);
-        }
-
-        requestedCode = null;
-    }
-
     /// <summary>Makes the puzzle of a code on this controller without a screen around it: grid and words only.</summary>
     internal void makePuzzleOfCode(PuzzleCode code)
     {
-        if (code.Day is { } day)
-        {
-            dailyDate = day;
-        }
-
-        requestedCode = code;
+        choices.Take(code);
         gameType = code.Type;
-        gridSize = code.Size;
-        (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
-        wordTheme = code.Theme;
-        forwardsOnly = code.ForwardsOnly;
+        puzzle.Choose(code.Type, code.Size);
         createNewGame();
     }
 
@@ -112,11 +49,9 @@ public partial class gameScript
             return;
         }
 
-        // Own words have no code, and the card says so; a restored game from before codes has none to show.
-        var own = WordThemes.IsOwn(wordTheme) && WordThemes.TakesTheme(gameType);
-        codeButton.SetActive(puzzleCode is not null || own);
+        codeButton.SetActive(choices.ShowsCode(gameType));
         codeButton.GetComponent<Button>()!.Interactable = puzzleCode is not null;
-        codeCaption().Text = puzzleCode is { } code ? "Code " + code.Text : noCodeText;
+        codeCaption().Text = choices.CodeCaption;
     }
 
     private TextLabel codeCaption() => codeButton.FindChild("Text")!.GetComponent<TextLabel>()!;

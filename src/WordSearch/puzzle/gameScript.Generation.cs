@@ -4,7 +4,7 @@ namespace Tavrinell.WordSearch;
 public partial class gameScript
 {
     // A generator over the grid as it stands, with the screen's dimensions and directions.
-    private PuzzleGenerator generator => new(Engine.Random, matrix!, matrixSizeX, matrixSizeY, forwardsOnly);
+    private PuzzleGenerator generator => puzzle.Generator(Engine.Random, forwardsOnly);
 
     /// <summary>Removes the grid cells of an earlier board and marks every cell of the grid free.</summary>
     public void clearGrid()

@@ -30,10 +30,10 @@ public partial class gameScript
             return;
         }
 
-        var data = new GameData { size = gridSize, timeElapsed = clock.SavedTime, type = gameType, matrix = matrix, entries = entries };
+        var data = puzzle.Snapshot(clock.SavedTime);
 
         // Saves come at steps of play, not every frame, so each is tried; the player hears of a failing streak once.
-        if (savedGameStore.Save(data, currentExtras()) == SaveOutcome.FailedFirst)
+        if (savedGameStore.Save(data, choices.Extras(hintsUsed)) == SaveOutcome.FailedFirst)
         {
             Engine.ReportSaveTrouble();
         }
@@ -64,18 +64,18 @@ public partial class gameScript
         }
 
         var data = saved.Data;
-        gridSize = data.size;
-        gameType = data.type;
-        matrixSizeY = data.matrix!.GetLength(0);
-        matrixSizeX = data.matrix.GetLength(1);
+        var open = puzzle.TakeOver(data);
+        gameType = puzzle.Type;
         gridPixels = cellPitch(gridCanvas.Rect.Width, gridCanvas.Rect.Height, matrixSizeX, matrixSizeY);
-        gameID = ((int)gameType * 10) + (int)gridSize;
-        matrix = data.matrix;
-        entries = data.entries!;
         clock.Resume(data.timeElapsed);
+        choices.TakeOver(saved.Extras);
+        hintsUsed = saved.Extras.hints;
+        if (open is not null)
+        {
+            Log.Debug("Current Word: " + LogText.Outside(open.name, 200));
+            buildHintList();
+        }
 
-        takeOverExtras(saved.Extras);
-        takeOverProgress();
         return true;
     }
 
@@ -111,51 +111,5 @@ public partial class gameScript
         }
 
         pauseOnLeaving(hasFocus);
-    }
-
-    private SavedGameExtras currentExtras() => new()
-    {
-        theme = wordTheme,
-        forwardsOnly = forwardsOnly,
-        daily = SavedGameExtras.DayText(dailyDate),
-        hints = hintsUsed,
-        code = puzzleCode?.Text ?? "",
-    };
-
-    private void takeOverExtras(SavedGameExtras extras)
-    {
-        // An own list's game keeps its list's name even when the list has gone since: its words are in the grid.
-        wordTheme = WordThemes.Find(extras.theme) is null && !WordThemes.IsOwn(extras.theme) ? WordThemes.AllWords : extras.theme;
-        forwardsOnly = extras.forwardsOnly;
-        dailyDate = extras.DailyDay;
-        hintsUsed = extras.hints;
-        puzzleCode = PuzzleCode.Parse(extras.code, out _);
-    }
-
-    // Counts the placed and found words and picks the first open one as the current word.
-    private void takeOverProgress()
-    {
-        var current = false;
-        for (var i = 0; i < entries.Count; i++)
-        {
-            var entry = entries[i];
-            if (!entry.used)
-            {
-                continue;
-            }
-
-            wordsToFind++;
-            if (entry.found)
-            {
-                wordsFound++;
-            }
-            else if (!current)
-            {
-                current = true;
-                Log.Debug("Current Word: " + LogText.Outside(entry.name, 200));
-                currentWord = i;
-                buildHintList();
-            }
-        }
     }
 }

@@ -31,39 +31,40 @@ public partial class gameScript : Controller
     public const int longestGameSeconds = EndOfGame.LongestGameSeconds;
 
     // The dimensions the screen starts with; a grid size the game does not know leaves them in place.
-    public const int startColumns = 12;
-    public const int startRows = 16;
+    public const int startColumns = Puzzle.StartColumns;
+    public const int startRows = Puzzle.StartRows;
 
     // The puzzle: grid, words and counters.
+    private readonly Puzzle puzzle = new();
+
     public GameType gameType
     {
-        get => type;
+        get => puzzle.Type;
         set
         {
-            type = value;
+            puzzle.Type = value;
             clock.CountsDown = value == GameType.CountDown;
         }
     }
 
-    private GameType type;
-    public GridSize gridSize = GridSize.Large;
-    public int matrixSizeX = startColumns;
-    public int matrixSizeY = startRows;
+    public GridSize gridSize { get => puzzle.Size; set => puzzle.Size = value; }
+    public int matrixSizeX { get => puzzle.Columns; set => puzzle.Columns = value; }
+    public int matrixSizeY { get => puzzle.Rows; set => puzzle.Rows = value; }
     public int gridPixels = 90;
 
     /// <summary>The letters, indexed [row, column]; "" marks a free cell while the puzzle is being made.</summary>
-    public string[,]? matrix;
+    public string[,]? matrix { get => puzzle.Matrix; set => puzzle.Matrix = value; }
 
     /// <summary>The candidate and hidden words, in word-list order; only those with used set belong to the puzzle.</summary>
-    public List<word> entries = [];
+    public List<word> entries { get => puzzle.Entries; set => puzzle.Entries = value; }
 
-    public int gameID;
-    public int wordsToFind;
-    public int wordsFound;
-    public int openWords;
+    public int gameID { get => puzzle.GameID; set => puzzle.GameID = value; }
+    public int wordsToFind { get => puzzle.WordsToFind; set => puzzle.WordsToFind = value; }
+    public int wordsFound { get => puzzle.WordsFound; set => puzzle.WordsFound = value; }
+    public int openWords { get => puzzle.OpenWords; set => puzzle.OpenWords = value; }
 
     /// <summary>In One Word at a Time, the index in entries of the word to find; -1 for none.</summary>
-    public int currentWord = -1;
+    public int currentWord { get => puzzle.CurrentWord; set => puzzle.CurrentWord = value; }
 
     /// <summary>The puzzle is over; decided by the end of game alone (<see cref="EndOfGame.Decide"/>).</summary>
     public bool gameOver { get => ending.Over; set => ending.Over = value; }
@@ -168,17 +169,10 @@ public partial class gameScript : Controller
         pauseCover?.SetActive(false);
         showPauseCaption();
         forgetHint();
-        var prefs = Engine.Prefs;
-        (gameType, gridSize) = nextGameKind ?? ((GameType)PreferenceKeys.ReadMode(prefs), (GridSize)PreferenceKeys.ReadLevel(prefs));
-        nextGameKind = null;
-
-        var area = gridCanvas.Rect;
-        (matrixSizeX, matrixSizeY) = gridDimensions(gridSize, matrixSizeX, matrixSizeY);
-        gridPixels = cellPitch(area.Width, area.Height, matrixSizeX, matrixSizeY);
         readPuzzleChoices();
 
         Log.Debug("Starting Game Type " + gameType);
-        gameID = ((int)gameType * 10) + (int)gridSize;
+        puzzle.Identify();
         wordList.Text = "";
 
         // A restored game brings its own type and size, so the start is reported once the game is known.
@@ -218,13 +212,11 @@ public partial class gameScript : Controller
         gameOver = false;
         achievementCompleted = false;
         clock.Restart();
-        wordsToFind = 0;
-        wordsFound = 0;
-        currentWord = -1;
         hintsUsed = 0;
-        matrix = new string[matrixSizeY, matrixSizeX];
-        choosePuzzleCode();
-        using var sequence = puzzleSequence();
+        puzzle.Begin();
+        // A puzzle with a code is made from a sequence fixed by the code alone, so every player who has it gets the same grid.
+        choices.ChooseCode(gameType, gridSize, Engine.Random);
+        using var sequence = choices.Sequence(Engine.Random);
         getWordList();
         clearGrid();
         placeWords();
@@ -242,18 +234,11 @@ public partial class gameScript : Controller
     }
 
     /// <summary>Columns and rows for a grid size; a size the game does not know keeps the dimensions it had.</summary>
-    public static (int Columns, int Rows) gridDimensions(GridSize size, int columns, int rows) => size switch
-    {
-        GridSize.Small => (9, 9),
-        GridSize.Medium => (12, 12),
-        GridSize.Large => (14, 14),
-        _ => (columns, rows),
-    };
+    public static (int Columns, int Rows) gridDimensions(GridSize size, int columns, int rows) => Puzzle.Dimensions(size, columns, rows);
 
     /// <summary>The cell pitch: the largest whole number of pixels at which every column and every row fits the board area.</summary>
     /// <remarks>For the square grids this is the area's shorter side over the column count.</remarks>
-    public static int cellPitch(float width, float height, int columns, int rows)
-        => (int)Math.Min(width / columns, height / rows);
+    public static int cellPitch(float width, float height, int columns, int rows) => Puzzle.CellPitch(width, height, columns, rows);
 
     /// <summary>On exactly when the key holds the integer 1; absent, a string or any other number is off.</summary>
     public bool getPreference(string key) => PreferenceKeys.IsOn(Engine.Prefs, key);

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tavrinell.WordSearch.Platform.Hosts.Window;
 using Tavrinell.WordSearch.Tests.Fixtures;
 using Tavrinell.WordSearch.Tests.Game.Play;
-using Tavrinell.WordSearch.Platform.Hosts.Window;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Window;

@@ -161,7 +161,7 @@ public sealed class FocusNavigator
             return false;
         }
 
-        var below = _below.FindIndex(l => l.Layer == layer);
+        var below = IndexBelow(layer);
         if (below >= 0)
         {
             var restore = _below[below].Focused;
@@ -174,6 +174,21 @@ public sealed class FocusNavigator
         _below.Add((_layer, _focused));
         _layer = layer;
         return true;
+    }
+
+    // A plain loop, not FindIndex with a lambda: the lambda's captured layer would cost an allocation on every call,
+    // the still frames included, since the capture is made on entering EnterLayer.
+    private int IndexBelow(UiObject? layer)
+    {
+        for (var i = 0; i < _below.Count; i++)
+        {
+            if (_below[i].Layer == layer)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void CollectCandidates(Scene scene)

@@ -16,18 +16,21 @@ public partial class uiScript
     /// <summary>The day each calendar cell shows, or null for a cell outside the thirty days.</summary>
     public DateOnly?[] pastDayDates = new DateOnly?[CalendarCells];
 
-    // The panel open over the page, if any.
+    // The panel open over the page, if any. Asked every frame, so it names the panels one by one rather than
+    // gathering them in a new array each time.
     private UiObject? openPanel()
     {
-        foreach (var panel in (UiObject?[])[myWordsPanel, themePanel, pastDaysPanel])
+        if (myWordsPanel is { ActiveSelf: true })
         {
-            if (panel is { ActiveSelf: true })
-            {
-                return panel;
-            }
+            return myWordsPanel;
         }
 
-        return null;
+        if (themePanel is { ActiveSelf: true })
+        {
+            return themePanel;
+        }
+
+        return pastDaysPanel is { ActiveSelf: true } ? pastDaysPanel : null;
     }
 
     private void closePanel(UiObject panel)

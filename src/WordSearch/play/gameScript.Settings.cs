@@ -6,6 +6,10 @@ namespace Tavrinell.WordSearch;
 // board that is showing.
 public partial class gameScript
 {
+    private BoardLook? boardLookView;
+
+    private BoardLook boardLook => boardLookView ??= new BoardLook(backgroundImage, gridMatrix, blackGrid, whiteGrid);
+
     /// <summary>Found-word lines in grey, or back to the palette: every line on the board takes the next colour in turn.</summary>
     public void greyLinesSwitchClick()
     {
@@ -21,16 +25,6 @@ public partial class gameScript
         click();
         storeSwitch(PreferenceKeys.SafeColours, safeColoursSwitch!);
         recolourLines();
-    }
-
-    // Every line on the board, in the order the scene lists them, takes the next colour, and the palette moves on after each.
-    private void recolourLines()
-    {
-        foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
-        {
-            paintLine(line, getNextColor());
-            advanceColour();
-        }
     }
 
     /// <summary>Night colours on or off.</summary>
@@ -69,10 +63,7 @@ public partial class gameScript
     {
         click();
         storeSwitch(PreferenceKeys.Timer, timerSwitch);
-        if (!switchesFromPreferences)
-        {
-            Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
-        }
+        reportSwitch(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
     }
 
     /// <summary>Bold or regular letters; cells built later take the same style from the key.</summary>
@@ -82,16 +73,8 @@ public partial class gameScript
         Log.Debug("Font Change Clicked");
         storeSwitch(PreferenceKeys.Font, fontSwitch);
         var bold = PreferenceKeys.IsBoldFont(Engine.Prefs);
-        if (!switchesFromPreferences)
-        {
-            Logging.LogEvent(bold ? "bold_on" : "bold_off");
-        }
-
-        var style = bold ? FontStyle.Bold : FontStyle.Normal;
-        foreach (var cell in Owner.Scene!.FindAllWithTag("puzzleChar"))
-        {
-            cell.GetComponent<TextLabel>()!.FontStyle = style;
-        }
+        reportSwitch(bold ? "bold_on" : "bold_off");
+        BoardLook.Restyle(Owner.Scene!, bold);
     }
 
     /// <summary>Applies night mode and the grid setting to the screen.</summary>
@@ -101,34 +84,8 @@ public partial class gameScript
     /// </remarks>
     public void nightClicked()
     {
-        var night = getPreference(PreferenceKeys.NightMode);
-        var background = night ? Color4.Black : whiteBGColor;
-        var text = letterColour();
-        backgroundImage.Color = background;
+        boardLook.Apply(Owner.Scene!, getPreference(PreferenceKeys.NightMode), getPreference(PreferenceKeys.Grid), whiteBGColor, wordList, title.GetComponent<TextLabel>()!, gameTime, gameCount);
         lineStrengthsFor();
-        var scene = Owner.Scene!;
-        foreach (var cell in scene.FindAllWithTag("puzzleChar"))
-        {
-            cell.GetComponent<TextLabel>()!.Color = text;
-        }
-
-        // Grid images can only be found by their tag while their container is active.
-        gridMatrix.SetActive(true);
-        var sprite = night ? whiteGrid : blackGrid;
-        foreach (var frame in scene.FindAllWithTag("puzzleGrid"))
-        {
-            frame.GetComponent<Image>()!.Sprite = sprite;
-        }
-
-        gridMatrix.SetActive(getPreference(PreferenceKeys.Grid));
-
-        // The cards, menu and dialogs first, so that the texts named below end up exactly in the text colour.
-        ScreenTheme.Of(Owner.Scene)?.Apply(night);
-
-        wordList.Color = text;
-        title.GetComponent<TextLabel>()!.Color = text;
-        gameTime.Color = text;
-        gameCount.Color = text;
         showLastSeconds();
 
         // The hint's marks follow the look: its letters and its word in the list in this look's accent.
@@ -141,8 +98,26 @@ public partial class gameScript
         showHintButton();
     }
 
-    /// <summary>The colour of the board's letters and the texts beside it: the day background at night, black by day.</summary>
-    private Color4 letterColour() => getPreference(PreferenceKeys.NightMode) ? whiteBGColor : Color4.Black;
+    private Color4 letterColour() => BoardLook.LetterColour(getPreference(PreferenceKeys.NightMode), whiteBGColor);
+
+    // Every line on the board, in the order the scene lists them, takes the next colour, and the palette moves on after each.
+    private void recolourLines()
+    {
+        foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
+        {
+            paintLine(line, getNextColor());
+            advanceColour();
+        }
+    }
+
+    // A change the player made is reported; setting the switches from the preferences as the screen opens is not.
+    private void reportSwitch(string name)
+    {
+        if (!switchesFromPreferences)
+        {
+            Logging.LogEvent(name);
+        }
+    }
 
     // The switch's state as it is now, stored as 1 or 0.
     private void storeSwitch(string key, UiObject toggle)

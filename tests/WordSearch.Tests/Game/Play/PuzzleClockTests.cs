@@ -24,6 +24,24 @@ public sealed class PuzzleClockTests
         Assert.Equal("TIME: 00:04", clock.Text(timerShown: true));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Either_hold_stops_the_clock_and_releasing_one_leaves_the_other_holding(bool screen, bool player)
+    {
+        var clock = Started(countsDown: true);
+        clock.Paused = screen;
+        clock.PausedByPlayer = player;
+        Assert.False(clock.Advance(5));
+
+        clock.Paused = false;
+        Assert.Equal(player, clock.Held);
+        clock.PausedByPlayer = false;
+        Assert.True(clock.Advance(1.5f));
+        Assert.Equal(PuzzleClock.CountdownSeconds - 1, clock.Countdown);
+    }
+
     [Fact]
     public void A_paused_clock_gathers_no_time_and_sixty_seconds_make_a_minute()
     {
@@ -68,5 +86,28 @@ public sealed class PuzzleClockTests
 
         Assert.True(clock.InLastSeconds);
         Assert.Equal(9f, clock.SavedTime);
+    }
+
+    // Each row: counting down, the minutes (or Count Down's seconds left), the seconds, and the text shown.
+    [Theory]
+    [InlineData(false, 0f, 4f, "TIME: 00:04")]
+    [InlineData(false, 125f, 59f, "TIME: 125:59")]
+    [InlineData(false, 3f, 7.6f, "TIME: 03:08")] // a restored odd value is rounded as the end-of-game text rounds it
+    [InlineData(true, 180f, 0f, "TIME: 180")]
+    [InlineData(true, -3f, 0f, "TIME: -03")]
+    public void The_text_shows_two_digits_at_least(bool countsDown, float first, float seconds, string shown)
+    {
+        var clock = new PuzzleClock(countsDown) { Countdown = first, MinutesElapsed = first, SecondsElapsed = seconds };
+
+        Assert.Equal(shown, clock.Text(timerShown: true));
+    }
+
+    [Fact]
+    public void A_damaged_value_of_any_size_is_shown_whole()
+    {
+        var clock = new PuzzleClock { MinutesElapsed = -float.MaxValue, SecondsElapsed = float.MaxValue };
+
+        var expected = "TIME: " + PuzzleClock.TwoDigits(-float.MaxValue) + ":" + PuzzleClock.TwoDigits(float.MaxValue);
+        Assert.Equal(expected, clock.Text(timerShown: true));
     }
 }

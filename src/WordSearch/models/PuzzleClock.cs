@@ -27,8 +27,14 @@ public sealed class PuzzleClock(bool countsDown = false)
     /// <summary>Seconds between ticks.</summary>
     public float Interval { get; set; } = 1;
 
-    /// <summary>Held: frame time does not count (menu open, screen set up, game paused).</summary>
+    /// <summary>Held by the screen: frame time does not count (menu open, screen set up).</summary>
     public bool Paused { get; set; }
+
+    /// <summary>The player's own pause, apart from the screen's hold; never saved, so a restored game runs.</summary>
+    public bool PausedByPlayer { get; set; }
+
+    /// <summary>Whether the clock stands still: the screen holds it or the player paused.</summary>
+    public bool Held => Paused || PausedByPlayer;
 
     /// <summary>Count Down's last ten seconds, when the warning sounds.</summary>
     public bool InLastSeconds => CountsDown && Countdown < 10;
@@ -66,7 +72,7 @@ public sealed class PuzzleClock(bool countsDown = false)
     /// <summary>Adds a frame's time; returns whether the clock ticked.</summary>
     public bool Advance(float frameTime)
     {
-        if (!Paused)
+        if (!Held)
         {
             TimeElapsed += frameTime;
         }
@@ -100,10 +106,38 @@ public sealed class PuzzleClock(bool countsDown = false)
     {
         if (CountsDown)
         {
-            return "TIME: " + TwoDigits(Countdown);
+            return ClockText(Countdown, null);
         }
 
-        return timerShown ? "TIME: " + TwoDigits(MinutesElapsed) + ":" + TwoDigits(SecondsElapsed) : "";
+        return timerShown ? ClockText(MinutesElapsed, SecondsElapsed) : "";
+    }
+
+    // Runs on every tick, so it is formatted on the stack into the one string the label shows: a frame makes no
+    // garbage beyond what it shows (an interpolated string would cost a second object). The same digits as TwoDigits.
+    private static string ClockText(float first, float? second)
+    {
+        Span<char> text = stackalloc char[MaxTextLength];
+        Prefix.CopyTo(text);
+        var length = Prefix.Length + Digits(first, text[Prefix.Length..]);
+        if (second is { } value)
+        {
+            text[length++] = ':';
+            length += Digits(value, text[length..]);
+        }
+
+        return new string(text[..length]);
+    }
+
+    private const string Prefix = "TIME: ";
+
+    // Room for two of the longest values a float gives in this format (a sign and 39 digits), which only a damaged
+    // saved game could hold.
+    private const int MaxTextLength = 96;
+
+    private static int Digits(float value, Span<char> into)
+    {
+        value.TryFormat(into, out var written, "00", CultureInfo.InvariantCulture);
+        return written;
     }
 
     /// <summary>A value of the clock with at least two digits, as the displays show it.</summary>

@@ -22,25 +22,32 @@ public sealed class HintListSpots
 
     private readonly TextLabel list;
     private readonly UiObject layer;
+    private readonly Func<word, bool> locatable;
+    private readonly Action<word> clicked;
     private readonly List<(word Word, UiObject Spot)> spots = [];
     private string? laidText;
     private Vector2 laidSize;
     private (int, int, float, ITextMeasurer?) laidSettings;
 
-    public HintListSpots(TextLabel list, UiObject layer)
+    /// <param name="list">The hint list's label.</param>
+    /// <param name="layer">An object of the label's size and place, drawn before it: the spots' parent.</param>
+    /// <param name="locatable">Whether a word can be shown on the board now; those spots are buttons.</param>
+    /// <param name="clicked">Called with the word of a spot clicked or pressed by key.</param>
+    public HintListSpots(TextLabel list, UiObject layer, Func<word, bool> locatable, Action<word> clicked)
     {
         this.list = list;
         this.layer = layer;
+        this.locatable = locatable;
+        this.clicked = clicked;
     }
 
     /// <summary>The spots as they are now, in reading order, each with the word it stands for.</summary>
     public IReadOnlyList<(word Word, UiObject Spot)> Spots => spots;
 
     /// <summary>Makes the spots again when the list's text or layout changed since the last call; true when it did.</summary>
+    /// <remarks>Called every frame: a list that did not change costs a few comparisons and allocates nothing.</remarks>
     /// <param name="entries">The puzzle's words, to tell which entry a listed name stands for.</param>
-    /// <param name="locatable">Whether a word can be shown on the board now; those spots are buttons.</param>
-    /// <param name="clicked">Called with the word of a spot clicked or pressed by key.</param>
-    public bool Sync(IReadOnlyList<word> entries, Func<word, bool> locatable, Action<word> clicked)
+    public bool Sync(IReadOnlyList<word> entries)
     {
         var measurer = list.Engine.TextMeasurer;
         var settings = (list.FontSize, list.MinFontSize, list.LineSpacing, measurer);

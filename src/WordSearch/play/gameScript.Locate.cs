@@ -16,12 +16,12 @@ public partial class gameScript
     private word? pointedWord;
 
     /// <summary>The words of the hint list as spots to point at and focus.</summary>
-    public HintListSpots hintListSpots => listSpots ??= new HintListSpots(wordList, wordSpots);
+    public HintListSpots hintListSpots => listSpots ??= new HintListSpots(wordList, wordSpots, isLocatable, locateWord);
 
     // The spots follow the list; a word is located when the pointer comes onto it.
     private void locateStep()
     {
-        hintListSpots.Sync(entries, isLocatable, locateWord);
+        hintListSpots.Sync(entries);
         var canLocate = matrix is not null && !menuVisible && !pausedByPlayer;
         wordSpots.SetActive(!pausedByPlayer);
         var at = Engine.Input.PointerPosition;

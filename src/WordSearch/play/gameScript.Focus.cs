@@ -2,8 +2,8 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The keyboard on the puzzle screen: focus kept inside the innermost open layer (panel, end-of-game dialog, menu,
-// play area), and Escape answering the innermost thing first.
+// The keyboard focus on the puzzle screen, kept inside the innermost open layer (panel, end-of-game dialog, menu,
+// play area).
 public partial class gameScript
 {
     private readonly FocusNavigator focus = new();
@@ -53,40 +53,6 @@ public partial class gameScript
             {
                 focus.FocusFirst(Owner.Scene!);
             }
-        }
-    }
-
-    /// <summary>Escape: the panel's cancel, the end-of-game dialog's main menu, the menu's resume, a marked start, then the back key.</summary>
-    private void backKey()
-    {
-        if (dialogPanel.ActiveSelf)
-        {
-            cancelDialog();
-        }
-        else if (endDialogShown)
-        {
-            // The game is over and scored: leaving is what the dialog's own main-menu choice does, with nothing to ask.
-            dialogMainMenu();
-        }
-        else if (menuVisible && !showLeaderboardOnly)
-        {
-            resumeGameClick();
-        }
-        else if (pausedByPlayer)
-        {
-            resumeFromPause();
-        }
-        else if (markedStart is not null && !menuVisible)
-        {
-            clearMarkedStart();
-        }
-        else if (showLeaderboardOnly)
-        {
-            mainMenuClick();
-        }
-        else
-        {
-            menuButtonClick();
         }
     }
 }

@@ -37,12 +37,12 @@ public partial class gameScript
         gameOver,
         showLeaderboardOnly,
         markedStart is not null,
-        focus.Focused?.GetComponent<TextField>() is not null);
+        Focus.Focused?.GetComponent<TextField>() is not null);
 
     // True while the keys panel is open; it opens over a game in play paused, and the game runs on when it closes.
     private bool keysPanelStep()
     {
-        if (keysPanel is null || showLeaderboardOnly || focus.Focused?.GetComponent<TextField>() is not null)
+        if (keysPanel is null || showLeaderboardOnly || Focus.Focused?.GetComponent<TextField>() is not null)
         {
             return false;
         }

@@ -11,60 +11,29 @@ public partial class gameScript
     private BoardLook boardLook => boardLookView ??= new BoardLook(backgroundImage, gridMatrix, blackGrid, whiteGrid);
 
     /// <summary>Found-word lines in grey, or back to the palette: every line on the board takes the next colour in turn.</summary>
-    public void greyLinesSwitchClick()
+    public void greyLinesSwitchClick() => switched(PreferenceKeys.GreyMode, greyLinesSwitch, () =>
     {
-        click();
-        storeSwitch(PreferenceKeys.GreyMode, greyLinesSwitch);
         recolourLines();
         Log.Debug("Grey Clicked");
-    }
+    });
 
     /// <summary>The colour-blind-safe palette on or off; the lines on the board are recoloured as the grey-lines switch does it.</summary>
-    public void safeColoursSwitchClick()
-    {
-        click();
-        storeSwitch(PreferenceKeys.SafeColours, safeColoursSwitch!);
-        recolourLines();
-    }
+    public void safeColoursSwitchClick() => switched(PreferenceKeys.SafeColours, safeColoursSwitch!, recolourLines);
 
     /// <summary>Night colours on or off.</summary>
-    public void nightModeSwitchClick()
-    {
-        click();
-        storeSwitch(PreferenceKeys.NightMode, nightModeSwitch);
-        nightClicked();
-    }
+    public void nightModeSwitchClick() => switched(PreferenceKeys.NightMode, nightModeSwitch, nightClicked);
 
     /// <summary>Sound effects on or off; the click follows the new state, so only switching them on is heard.</summary>
-    public void soundsSwitchClick()
-    {
-        storeSwitch(PreferenceKeys.Sounds, soundsSwitch);
-        click();
-    }
+    public void soundsSwitchClick() => switched(PreferenceKeys.Sounds, soundsSwitch, clickAfter: true);
 
     /// <summary>The music switch: the background loop plays while it is on and the window has the focus.</summary>
-    public void musicSwitchClick()
-    {
-        storeSwitch(PreferenceKeys.Music, musicSwitch);
-        GameMusic.Follow(Engine);
-        click();
-    }
+    public void musicSwitchClick() => switched(PreferenceKeys.Music, musicSwitch, () => GameMusic.Follow(Engine), clickAfter: true);
 
     /// <summary>Grid lines on the board shown or hidden.</summary>
-    public void gridSwitchClick()
-    {
-        click();
-        storeSwitch(PreferenceKeys.Grid, gridSwitch);
-        gridMatrix.SetActive(getPreference(PreferenceKeys.Grid));
-    }
+    public void gridSwitchClick() => switched(PreferenceKeys.Grid, gridSwitch, () => gridMatrix.SetActive(getPreference(PreferenceKeys.Grid)));
 
     /// <summary>The count-up clock shown or emptied; the frame loop reads the key from the next frame on.</summary>
-    public void timerSwitchClick()
-    {
-        click();
-        storeSwitch(PreferenceKeys.Timer, timerSwitch);
-        reportSwitch(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
-    }
+    public void timerSwitchClick() => switched(PreferenceKeys.Timer, timerSwitch, () => reportSwitch(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off"));
 
     /// <summary>Bold or regular letters; cells built later take the same style from the key.</summary>
     public void fontSwitchClick()
@@ -116,6 +85,22 @@ public partial class gameScript
         if (!switchesFromPreferences)
         {
             Logging.LogEvent(name);
+        }
+    }
+
+    // Click, store the switch, apply it; sounds and music click after storing, so the click follows the new state.
+    private void switched(string key, UiObject toggle, Action? effect = null, bool clickAfter = false)
+    {
+        if (!clickAfter)
+        {
+            click();
+        }
+
+        storeSwitch(key, toggle);
+        effect?.Invoke();
+        if (clickAfter)
+        {
+            click();
         }
     }
 

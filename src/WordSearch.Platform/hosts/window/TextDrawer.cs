@@ -19,6 +19,9 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public ITextMeasurer Measurer => _measurer;
 
+    /// <summary>Measures as labels are laid out and drawn at a canvas scale, so what the game measures matches the window.</summary>
+    public ITextMeasurer MeasurerAt(float scale) => _measurer.AtScale(scale);
+
     public void Draw(TextLabel label, in WorldTransform world, in Letterbox box)
     {
         if (label.Color.A <= 0 || string.IsNullOrEmpty(label.Text))

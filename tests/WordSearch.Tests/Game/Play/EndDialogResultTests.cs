@@ -43,20 +43,12 @@ public sealed class EndDialogResultTests
 
     private static (EndDialogResult Result, UiObject Missed, UiObject Copy) Dialog()
     {
-        var missed = Button("missed");
-        var copy = Button("copy");
+        var missed = LooseButton.Make("missed");
+        var copy = LooseButton.Make("copy");
+        missed.SetActive(false);
+        copy.SetActive(false);
         var label = () => new UiObject().AddComponent<TextLabel>();
         return (new EndDialogResult(label(), label(), label(), missed, copy), missed, copy);
-    }
-
-    private static UiObject Button(string name)
-    {
-        var button = new UiObject(name);
-        var text = new UiObject("Text");
-        text.AddComponent<TextLabel>();
-        text.SetParent(button);
-        button.SetActive(false);
-        return button;
     }
 
     private static string Caption(UiObject button) => button.FindChild("Text")!.GetComponent<TextLabel>()!.Text;

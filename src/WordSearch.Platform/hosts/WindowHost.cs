@@ -93,7 +93,7 @@ public static class WindowHost
             // The frame after which the game leaves is presented, and written out when a screenshot was asked for.
             frames++;
             var last = options.Frames is { } n && frames >= n;
-            var presented = window.Step(dt, present: last || options.EveryFrame, screenshot: last ? options.Screenshot : null);
+            var presented = window.Step(dt, present: last, screenshot: last ? options.Screenshot : null, redraw: options.EveryFrame);
             still = presented ? 0 : still + 1;
             if (window.ScreenshotFailed)
             {

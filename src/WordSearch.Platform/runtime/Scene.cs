@@ -6,6 +6,9 @@ public sealed class Scene
     private readonly List<UiObject> _roots = [];
     private readonly List<UiObject> _pendingDestroy = [];
     private readonly List<Controller> _controllerBuffer = [];
+    private readonly List<UiObject> _changed = new(ChangedCapacity);
+    private int _changeRound = 1;
+    private bool _changedUntracked;
     private readonly Engine? _engine;
 
     /// <summary>A scene; one made without an engine (renderer tests) holds objects that cannot animate.</summary>
@@ -28,7 +31,7 @@ public sealed class Scene
     /// <summary>Counts the changes to anything drawn: the window presents a new frame only when it moved.</summary>
     /// <remarks>
     /// Every visual property's setter (transform, size, colour, sprite, text, active, order, the controls' states)
-    /// calls <see cref="Invalidate"/>, so a property the renderer draws cannot be forgotten by a hand-kept list.
+    /// calls <see cref="Invalidate(UiObject)"/>, so a property the renderer draws cannot be forgotten by a hand-kept list.
     /// </remarks>
     public long ChangeCount { get; private set; }
 
@@ -38,15 +41,58 @@ public sealed class Scene
     /// <summary>Whether some object's layout must run again; the engine's layout step walks the tree only then.</summary>
     internal bool LayoutPending { get; set; } = true;
 
-    /// <summary>Marks the tree changed: the next frame is presented.</summary>
-    public void Invalidate() => ChangeCount++;
+    /// <summary>How many changed objects are told apart between two drawings; past that, the whole tree counts as changed.</summary>
+    internal const int ChangedCapacity = 256;
+
+    /// <summary>Marks the tree changed as a whole: the next frame is presented and drawn in full.</summary>
+    public void Invalidate()
+    {
+        ChangeCount++;
+        _changedUntracked = true;
+    }
+
+    /// <summary>Marks one object changed (its own look, its place, or its subtree): the window repaints where it was and where it is.</summary>
+    internal void Invalidate(UiObject o)
+    {
+        ChangeCount++;
+        if (o.ChangeRound == _changeRound || _changedUntracked)
+        {
+            return;
+        }
+
+        o.ChangeRound = _changeRound;
+        if (_changed.Count < ChangedCapacity)
+        {
+            _changed.Add(o);
+        }
+        else
+        {
+            _changedUntracked = true;
+        }
+    }
+
+    /// <summary>Hands over the objects changed since the last call and starts a new round; false when too much changed to list (draw it all).</summary>
+    internal bool TakeChanged(List<UiObject> into)
+    {
+        var listed = !_changedUntracked;
+        into.Clear();
+        if (listed)
+        {
+            into.AddRange(_changed);
+        }
+
+        _changed.Clear();
+        _changedUntracked = false;
+        _changeRound++;
+        return listed;
+    }
 
     /// <summary>Creates a root object of this scene.</summary>
     public UiObject CreateRoot(string name)
     {
         var o = new UiObject(name) { Scene = this };
         _roots.Add(o);
-        Invalidate();
+        Invalidate(o);
         return o;
     }
 
@@ -95,9 +141,9 @@ public sealed class Scene
     internal List<Controller> ActiveControllers()
     {
         _controllerBuffer.Clear();
-        foreach (var root in _roots)
+        for (var i = 0; i < _roots.Count; i++)
         {
-            root.CollectComponents(_controllerBuffer, includeInactive: false);
+            _roots[i].CollectActiveControllers(_controllerBuffer);
         }
 
         return _controllerBuffer;
@@ -108,7 +154,7 @@ public sealed class Scene
         if (!_roots.Contains(o))
         {
             _roots.Add(o);
-            Invalidate();
+            Invalidate(o);
         }
     }
 

@@ -103,6 +103,9 @@ public sealed class UiObject : ITweenTarget
         }
     }
 
+    /// <summary>The scene's round of change tracking in which this object was last listed as changed.</summary>
+    internal int ChangeRound { get; set; }
+
     /// <summary>Set by Destroy; the object leaves the tree at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
@@ -146,7 +149,7 @@ public sealed class UiObject : ITweenTarget
     /// <summary>Tells the scene that something drawn changed; with affectsLayout, the parent's layout runs again too.</summary>
     internal void Changed(bool affectsLayout)
     {
-        Scene?.Invalidate();
+        Scene?.Invalidate(this);
         if (affectsLayout && Parent is not null)
         {
             Parent.LayoutPending = true;
@@ -444,6 +447,30 @@ public sealed class UiObject : ITweenTarget
         }
     }
 
+    /// <summary>The controllers of this active subtree in scene order; the engine's walk of every frame, so no generic cast or enumerator.</summary>
+    internal void CollectActiveControllers(List<Controller> into)
+    {
+        if (!_activeSelf)
+        {
+            return;
+        }
+
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Controller controller)
+            {
+                into.Add(controller);
+            }
+        }
+
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].CollectActiveControllers(into);
+        }
+    }
+
     internal void DetachFromParent()
     {
         Changed(affectsLayout: true);
@@ -469,6 +496,12 @@ public sealed class UiObject : ITweenTarget
 
     private void SetSceneRecursive(Scene? scene)
     {
+        // Rounds are counted per scene: one taken along from another scene must not look already listed.
+        if (Scene != scene)
+        {
+            ChangeRound = 0;
+        }
+
         Scene = scene;
         if (_layoutPending && scene is not null)
         {

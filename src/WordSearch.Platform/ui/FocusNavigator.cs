@@ -4,7 +4,8 @@ namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>Keyboard focus over a scene's visible buttons and switches: Tab and the arrow keys move it, Enter or Space presses.</summary>
 /// <remarks>
-/// A screen's controller calls <see cref="Update(Scene?, InputState, UiObject?)"/> once per frame. Only active, interactable
+/// The engine steps one navigator for its active scene once per frame (<see cref="Engine.KeyboardFocus"/>), before the
+/// controllers, inside the layer the scene's <see cref="IFocusScope"/> names. Only active, interactable
 /// controls with a scale above zero can hold focus, so controls animated away drop out by themselves. When the focused
 /// control vanishes, focus passes to the visible control nearest to where it was (a sound button swapping faces keeps
 /// focus). A pointer press hides the focus: the ring is for keyboard players.
@@ -15,7 +16,7 @@ namespace Tavrinell.WordSearch.Platform.Ui;
 /// without focus, until the player presses a key.
 /// </para>
 /// </remarks>
-public sealed class FocusNavigator
+public sealed class FocusNavigator : IKeyboardFocus
 {
     private readonly List<UiObject> _candidates = [];
     private readonly Stack<UiObject> _walk = new();
@@ -29,6 +30,29 @@ public sealed class FocusNavigator
 
     /// <summary>The control that holds the focus, or null.</summary>
     public UiObject? Focused => _focused;
+
+    /// <summary>The navigator the engine steps for its active scene; one is given to an engine that has none.</summary>
+    public static FocusNavigator Of(Engine engine)
+    {
+        if (engine.KeyboardFocus is FocusNavigator navigator)
+        {
+            return navigator;
+        }
+
+        navigator = new FocusNavigator();
+        engine.KeyboardFocus = navigator;
+        return navigator;
+    }
+
+    /// <summary>Forgets the focus, its layers and where it stood, as a navigator given to a new scene.</summary>
+    public void Reset()
+    {
+        _focused = null;
+        _layer = null;
+        _layerKnown = false;
+        _below.Clear();
+        _lastCentre = default;
+    }
 
     /// <summary>Reads this frame's keys from the input of the engine running the scene and acts on them.</summary>
     public void Update(Scene? scene)

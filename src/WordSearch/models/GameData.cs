@@ -56,14 +56,14 @@ public class GameData
             return false;
         }
 
-        var longest = type == GameType.CountDown ? gameScript.countdownSeconds : gameScript.longestGameSeconds;
+        var longest = type == GameType.CountDown ? PuzzleClock.CountdownSeconds : EndOfGame.LongestGameSeconds;
         if (!float.IsFinite(timeElapsed) || timeElapsed < 0 || timeElapsed > longest)
         {
             return false;
         }
 
         var cells = rows * columns;
-        if (entries.Count > Math.Max(gameScript.CandidateDraws, cells) || entries.Count(w => w is { used: true }) > cells)
+        if (entries.Count > Math.Max(CandidateWords.Draws, cells) || entries.Count(w => w is { used: true }) > cells)
         {
             return false;
         }

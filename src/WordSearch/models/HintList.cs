@@ -8,6 +8,9 @@ namespace Tavrinell.WordSearch;
 /// </remarks>
 public sealed class HintList
 {
+    /// <summary>Seconds a hint costs: added to the time taken, or taken from a Count Down's time left.</summary>
+    public const int CostSeconds = 30;
+
     /// <summary>Hints taken in the game in progress.</summary>
     public int Used { get; set; }
 
@@ -43,8 +46,32 @@ public sealed class HintList
         return next ?? first;
     }
 
+    /// <summary>The word the next hint shows: in One Word at a Time the current word while it is open, otherwise <see cref="Next"/>.</summary>
+    public word? Target(List<word> entries, bool oneWordAtATime, int currentWord)
+    {
+        if (oneWordAtATime)
+        {
+            return currentWord >= 0 && currentWord < entries.Count && entries[currentWord] is { used: true, found: false } current ? current : null;
+        }
+
+        return Next(entries);
+    }
+
+    /// <summary>Whether a Count Down has too little time left to pay for a hint; a hint never ends the game.</summary>
+    public static bool TooLate(bool countsDown, float secondsLeft) => countsDown && secondsLeft <= CostSeconds;
+
+    /// <summary>Whether a hint gives something now: time enough to pay for it, and something new to show on the target.</summary>
+    public bool Allowed(word? target, bool countsDown, float secondsLeft) => !TooLate(countsDown, secondsLeft) && ShowsMore(target);
+
     /// <summary>Whether a hint on the target still shows something new.</summary>
     public bool ShowsMore(word? target) => !(target is not null && target == Hinted && Letters >= 2);
+
+    /// <summary>Forgets the hint of the last puzzle: a new or restored one starts without a mark.</summary>
+    public void Forget()
+    {
+        Hinted = null;
+        Letters = 0;
+    }
 
     /// <summary>Takes a hint on the target: one more used, its first letter marked, or its second on a repeat.</summary>
     public void Take(word target)

@@ -32,26 +32,23 @@ public sealed class PuzzleChoices
     private PuzzleCode? requested;
 
     /// <summary>The type and size of the next new game, and its choices: a code asked for, a day asked for, or the preferences.</summary>
-    /// <remarks>Today's puzzle is a Standard Large game of the day's theme in all eight directions. Each request is taken once.</remarks>
-    public (GameType Type, GridSize Size) ForNextGame(GameServices services, PreferenceStore prefs, Func<string, bool> ownListExists)
+    /// <remarks>Today's puzzle is a Standard Large game of the day's theme in all eight directions; a day's code opens that day.</remarks>
+    /// <param name="codeAsked">The code the player typed, if any.</param>
+    /// <param name="dayAsked">The day of a daily puzzle asked for, if any.</param>
+    /// <param name="prefs">The preferences, for the menus' type, size, theme and directions.</param>
+    /// <param name="ownListExists">Whether one of the player's own lists, by its theme id, is on file.</param>
+    public (GameType Type, GridSize Size) ForNextGame(PuzzleCode? codeAsked, DateOnly? dayAsked, PreferenceStore prefs, Func<string, bool> ownListExists)
     {
         var kind = NextKind ?? ((GameType)PreferenceKeys.ReadMode(prefs), (GridSize)PreferenceKeys.ReadLevel(prefs));
         NextKind = null;
-        var code = services.CodeRequested;
-        services.CodeRequested = null;
-        if (code is { Day: { } codeDay })
-        {
-            services.DailyRequested = codeDay;
-        }
-        else if (code is not null)
+        if (codeAsked is { Day: null } code)
         {
             Take(code);
             Day = null;
             return (code.Type, code.Size);
         }
 
-        Day = services.DailyRequested;
-        services.DailyRequested = null;
+        Day = codeAsked?.Day ?? dayAsked;
         if (Day is { } day)
         {
             Theme = DailyPuzzle.ThemeOf(day).Id;

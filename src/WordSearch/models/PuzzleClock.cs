@@ -27,8 +27,14 @@ public sealed class PuzzleClock(bool countsDown = false)
     /// <summary>Seconds between ticks.</summary>
     public float Interval { get; set; } = 1;
 
-    /// <summary>Held: frame time does not count (menu open, screen set up, game paused).</summary>
+    /// <summary>Held by the screen: frame time does not count (menu open, screen set up).</summary>
     public bool Paused { get; set; }
+
+    /// <summary>The player's own pause, apart from the screen's hold; never saved, so a restored game runs.</summary>
+    public bool PausedByPlayer { get; set; }
+
+    /// <summary>Whether the clock stands still: the screen holds it or the player paused.</summary>
+    public bool Held => Paused || PausedByPlayer;
 
     /// <summary>Count Down's last ten seconds, when the warning sounds.</summary>
     public bool InLastSeconds => CountsDown && Countdown < 10;
@@ -66,7 +72,7 @@ public sealed class PuzzleClock(bool countsDown = false)
     /// <summary>Adds a frame's time; returns whether the clock ticked.</summary>
     public bool Advance(float frameTime)
     {
-        if (!Paused)
+        if (!Held)
         {
             TimeElapsed += frameTime;
         }

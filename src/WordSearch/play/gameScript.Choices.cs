@@ -26,7 +26,11 @@ public partial class gameScript
     // The kind of the next new game and its choices, from a code or a day asked for, or from the preferences.
     private void readPuzzleChoices()
     {
-        var (type, size) = choices.ForNextGame(GameServices.Of(Engine), Engine.Prefs, ownListExists);
+        // Each request is taken once: the game after this one follows the menus again.
+        var services = GameServices.Of(Engine);
+        var (code, day) = (services.CodeRequested, services.DailyRequested);
+        (services.CodeRequested, services.DailyRequested) = (null, null);
+        var (type, size) = choices.ForNextGame(code, day, Engine.Prefs, ownListExists);
         gameType = type;
         puzzle.Choose(type, size);
         gridPixels = cellPitch(gridCanvas.Rect.Width, gridCanvas.Rect.Height, matrixSizeX, matrixSizeY);

@@ -2,60 +2,39 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The end-of-game dialog that slides down over the board, and the two-button panel dialog (end the game, rating).
+// The end-of-game dialog that slides down over the board, and the two-button panel dialog (end the game, rating):
+// what they show is theirs, where each button leads is here.
 public partial class gameScript
 {
     /// <summary>Panel content: ask before the game in progress is thrown away.</summary>
-    public const int confirmEndDialog = 0;
+    public const int confirmEndDialog = PanelDialog.ConfirmEnd;
 
     /// <summary>Panel content: ask for a rating.</summary>
-    public const int ratingDialog = 1;
+    public const int ratingDialog = PanelDialog.Rating;
 
     /// <summary>Panel content: ask before the menu's New Game throws the game in progress away.</summary>
-    public const int confirmNewGameDialog = 2;
+    public const int confirmNewGameDialog = PanelDialog.ConfirmNewGame;
 
     /// <summary>Panel content: ask before today's puzzle, from the menu, throws the game in progress away.</summary>
-    public const int confirmDailyDialog = 3;
-
-    private static readonly (string Title, string Body, string Accept, string Cancel)[] panelContents =
-    [
-        ("End the Game", "You will lose your progress in the current game. Are you sure you want to do that?", "  Go to the Main Menu", "Keep Playing"),
-        ("Enjoying the Game?", "If you are enjoing Vostrel Word Search would you mind giving us a rating?", "Sure Lets Go!", "No Thanks"),
-        ("Start a New Game", "You will lose your progress in the current game. Are you sure you want to start a new one?", "Start a New Game", "Keep Playing"),
-        ("Today's Puzzle", "You will lose your progress in the current game. Are you sure you want to start today's puzzle?", "Start Today's Puzzle", "Keep Playing"),
-    ];
+    public const int confirmDailyDialog = PanelDialog.ConfirmDaily;
 
     /// <summary>The game's store page that the rating prompt opens; while none is set the prompt is not shown.</summary>
     public string storePageAddress = "";
 
-    // The mask is up exactly while the end-of-game dialog is: it tells whether the dialog is in view.
-    private bool endDialogShown => maskImage.ActiveSelf;
+    private EndDialog? endDialogView;
+    private PanelDialog? panelView;
+
+    private EndDialog endDialog => endDialogView ??= new EndDialog(maskImage, dialogCanvas, dialogTitle, dialogText);
+
+    private PanelDialog panel => panelView ??= new PanelDialog(dialogPanel, dialogTitleText, dialogBodyText, dialogAcceptButton, dialogCancelButton);
+
+    private bool endDialogShown => endDialog.Shown;
 
     /// <summary>Slides the end-of-game dialog down over the board with a title and a message.</summary>
-    /// <remarks>If it is already in view only the texts change; a second slide would take it off the bottom.</remarks>
-    public void showDialog(string title, string text)
-    {
-        var slide = !endDialogShown;
-        maskImage.SetActive(true);
-        dialogTitle.Text = title;
-        dialogText.Text = text;
-        if (slide)
-        {
-            dialogCanvas.Animate().MoveYBy(-Engine.ScreenHeight, 1f, Ease.InOutExpo);
-        }
-    }
+    public void showDialog(string title, string text) => endDialog.Show(title, text, Engine.ScreenHeight);
 
     /// <summary>Slides the end-of-game dialog back up out of view.</summary>
-    public void hideDialog()
-    {
-        if (!endDialogShown)
-        {
-            return;
-        }
-
-        maskImage.SetActive(false);
-        dialogCanvas.Animate().MoveYBy(Engine.ScreenHeight, 0.5f, Ease.InOutExpo);
-    }
+    public void hideDialog() => endDialog.Hide(Engine.ScreenHeight);
 
     /// <summary>Another game on this screen, after the rating prompt when its time has come.</summary>
     public void dialogPlayAgain()
@@ -72,7 +51,7 @@ public partial class gameScript
         nextGameKind = dailyDate is null ? null : (gameType, gridSize);
         var played = LeaderBoardManager.Instance.getTotalCount();
         Log.Debug("Total Games Played: " + played);
-        if (showRating > 0 && played > showRating && StorePage.IsSet(storePageAddress))
+        if (RatingPrompt.IsDue(showRating, played, storePageAddress))
         {
             showDialog(ratingDialog);
         }
@@ -104,16 +83,7 @@ public partial class gameScript
     public void showDialog(int type)
     {
         dialogType = type;
-        if (type is >= confirmEndDialog and <= confirmDailyDialog)
-        {
-            var content = panelContents[type];
-            dialogTitleText.Text = content.Title;
-            dialogBodyText.Text = content.Body;
-            caption(dialogAcceptButton).Text = content.Accept;
-            caption(dialogCancelButton).Text = content.Cancel;
-        }
-
-        dialogPanel.SetActive(true);
+        panel.Show(type);
     }
 
     /// <summary>Shows the rating prompt.</summary>
@@ -123,26 +93,25 @@ public partial class gameScript
     public void acceptDialog()
     {
         click();
-        dialogPanel.SetActive(false);
-        if (dialogType == confirmEndDialog)
+        panel.Hide();
+        switch (dialogType)
         {
-            cancelConfirm();
-        }
-        else if (dialogType == ratingDialog)
-        {
-            Log.Debug("Rating Accepted");
-            Logging.LogEvent("accept_rating");
-            ratingAnswered();
-            OnRatingClicked();
-            doStartNewGameClick();
-        }
-        else if (dialogType == confirmNewGameDialog)
-        {
-            newGameFromMenu();
-        }
-        else if (dialogType == confirmDailyDialog)
-        {
-            dailyFromMenu();
+            case confirmEndDialog:
+                cancelConfirm();
+                break;
+            case ratingDialog:
+                Log.Debug("Rating Accepted");
+                Logging.LogEvent("accept_rating");
+                showRating = RatingPrompt.Answer(Engine.Prefs);
+                OnRatingClicked();
+                doStartNewGameClick();
+                break;
+            case confirmNewGameDialog:
+                newGameFromMenu();
+                break;
+            case confirmDailyDialog:
+                dailyFromMenu();
+                break;
         }
     }
 
@@ -150,12 +119,12 @@ public partial class gameScript
     public void cancelDialog()
     {
         click();
-        dialogPanel.SetActive(false);
+        panel.Hide();
         if (dialogType == ratingDialog)
         {
             Log.Debug("Rating Declined");
             Logging.LogEvent("decline_rating");
-            ratingAnswered();
+            showRating = RatingPrompt.Answer(Engine.Prefs);
             doStartNewGameClick();
         }
     }
@@ -173,17 +142,7 @@ public partial class gameScript
     public void OnRatingClicked()
     {
         click();
-        var address = storePageAddress;
-        if (!StorePage.IsSet(address))
-        {
-            Log.Debug("No store page is set");
-            return;
-        }
-
-        if (!Engine.Links.Open(address))
-        {
-            Log.Debug("The store page could not be opened: " + address);
-        }
+        RatingPrompt.OpenStorePage(Engine.Links, storePageAddress);
     }
 
     /// <summary>Throws the current game away and starts a new one on this screen.</summary>
@@ -209,13 +168,4 @@ public partial class gameScript
             mainMenuClick();
         }
     }
-
-    // Answered either way: the prompt never comes back on this device.
-    private void ratingAnswered()
-    {
-        showRating = PreferenceKeys.RatingAnswered;
-        Engine.Prefs.SetInt(PreferenceKeys.ShowRating, PreferenceKeys.RatingAnswered);
-    }
-
-    private static TextLabel caption(UiObject button) => button.GetComponentInChildren<TextLabel>(includeInactive: true)!;
 }

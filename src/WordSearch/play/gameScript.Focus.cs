@@ -2,15 +2,16 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The keyboard on the puzzle screen: focus kept inside the innermost open layer (panel, end-of-game dialog, menu,
-// play area), and Escape answering the innermost thing first.
-public partial class gameScript
+// The keyboard focus on the puzzle screen, which the engine keeps inside the innermost open layer (panel, end-of-game
+// dialog, menu, play area).
+public partial class gameScript : IFocusScope
 {
-    private readonly FocusNavigator focus = new();
     private bool focusStarted;
 
     /// <summary>The keyboard focus of the puzzle screen.</summary>
-    public FocusNavigator Focus => focus;
+    public FocusNavigator Focus => FocusNavigator.Of(Engine);
+
+    UiObject? IFocusScope.FocusLayer => focusLayer();
 
     /// <summary>The layer the focus is kept in: the panel dialog over everything, then the end-of-game dialog, the menu, the play area.</summary>
     /// <remarks>
@@ -44,49 +45,14 @@ public partial class gameScript
 
     private void updateFocus()
     {
-        focus.Update(Owner.Scene, Engine.Input, focusLayer());
         if (!focusStarted)
         {
             // Opened as the start page's settings screen, the menu is a screen of its own: its first switch takes the focus.
             focusStarted = true;
             if (showLeaderboardOnly)
             {
-                focus.FocusFirst(Owner.Scene!);
+                Focus.FocusFirst(Owner.Scene!);
             }
-        }
-    }
-
-    /// <summary>Escape: the panel's cancel, the end-of-game dialog's main menu, the menu's resume, a marked start, then the back key.</summary>
-    private void backKey()
-    {
-        if (dialogPanel.ActiveSelf)
-        {
-            cancelDialog();
-        }
-        else if (endDialogShown)
-        {
-            // The game is over and scored: leaving is what the dialog's own main-menu choice does, with nothing to ask.
-            dialogMainMenu();
-        }
-        else if (menuVisible && !showLeaderboardOnly)
-        {
-            resumeGameClick();
-        }
-        else if (pausedByPlayer)
-        {
-            resumeFromPause();
-        }
-        else if (markedStart is not null && !menuVisible)
-        {
-            clearMarkedStart();
-        }
-        else if (showLeaderboardOnly)
-        {
-            mainMenuClick();
-        }
-        else
-        {
-            menuButtonClick();
         }
     }
 }

@@ -1,11 +1,12 @@
-using System.Numerics;
-using Tavrinell.WordSearch.Platform;
-
 namespace Tavrinell.WordSearch;
 
 // The puzzle screen's frame: the clock, its display, the keyboard focus, the selection, then the back key.
 public partial class gameScript
 {
+    private ClockDisplay? clockDisplay;
+
+    private ClockDisplay timeDisplay => clockDisplay ??= new ClockDisplay(gameTime, clock);
+
     /// <summary>Runs every frame while the puzzle screen is open, dialogs and menu included.</summary>
     public override void Update()
     {
@@ -14,7 +15,7 @@ public partial class gameScript
             advanceClock(Engine.DeltaTime);
         }
 
-        showTime();
+        gameTimeText = timeDisplay.Show(PreferenceKeys.IsTimerShown(Engine.Prefs), gameTimeText);
 
         // The three ways of selecting (drag, two clicks, the board's keys) all end in the same three steps below.
         // While the keys panel is open the screen's own keys wait.
@@ -39,11 +40,11 @@ public partial class gameScript
         showBoardMarks();
     }
 
-    // The clock ticks at most once a frame; each of Count Down's last seconds warns, and its end ends the game.
+    // The clock ticks at most once a frame (the player's pause holds it too); each of Count Down's last seconds warns,
+    // and its end ends the game.
     private void advanceClock(float frameTime)
     {
-        // The player's pause holds the clock as the screen's own pause does.
-        if (!clock.Advance(pausedByPlayer ? 0 : frameTime) || !clock.CountsDown)
+        if (!clock.Advance(frameTime) || !clock.CountsDown)
         {
             return;
         }
@@ -55,8 +56,7 @@ public partial class gameScript
                 warningSound.Play();
             }
 
-            // Seen as well as heard: each of the last ten seconds beats on the clock.
-            gameTime.Owner.Animate().ScaleTo(Vector3.One, 0.45f, Ease.OutSine).From(new Vector3(LastSecondsPulse));
+            timeDisplay.Beat();
         }
 
         if (countdown <= hintCostSeconds)
@@ -76,39 +76,5 @@ public partial class gameScript
         }
     }
 
-    // What the time text last showed; no game type is -1, so the first frame writes it.
-    private (GameType Type, float Countdown, float Minutes, float Seconds, bool Shown) shownClock = ((GameType)(-1), 0, 0, 0, false);
-
-    // The text is built only when what it shows changes (once a second, not every frame), and the label written
-    // only when its text changes.
-    private void showTime()
-    {
-        var shown = (gameType, countdown, minutesElapsed, secondsElapsed, PreferenceKeys.IsTimerShown(Engine.Prefs));
-        if (shown == shownClock)
-        {
-            return;
-        }
-
-        shownClock = shown;
-        var text = clock.Text(shown.Item5);
-        if (text != gameTimeText)
-        {
-            gameTime.Text = text;
-            gameTimeText = text;
-        }
-
-        showLastSeconds();
-    }
-
-    private const float LastSecondsPulse = 1.3f;
-
-    /// <summary>In Count Down's last ten seconds the time is in the warning colour, so a player without sound sees it too.</summary>
-    /// <remarks>Other times keep the colour the display settings gave the text.</remarks>
-    private void showLastSeconds()
-    {
-        if (clock.InLastSeconds)
-        {
-            gameTime.Color = ScreenTheme.PaletteOf(gameTime.Owner).Warning;
-        }
-    }
+    private void showLastSeconds() => timeDisplay.ShowLastSeconds();
 }

@@ -2,7 +2,8 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The end of a game: score, statistics, sound, and the end-of-game dialog; or abandoning the game.
+// The end of a game: score, statistics, sound, and the end-of-game dialog; or abandoning the game. What a game
+// scores and says is the end of game's; the day's streak and the result line have their own models.
 public partial class gameScript
 {
     /// <summary>The last word of a timed game was found: file the score and show how long it took.</summary>
@@ -11,25 +12,22 @@ public partial class gameScript
     /// <summary>A Count Down game ended, with every word found or with the time run out.</summary>
     public void showCountDownEnd() => showEnding(EndOfGame.CountedDown(clock, wordsToFind, openWords));
 
+    /// <summary>The game just ended completed an achievement: the dialog's leaderboard button opens on the achievements.</summary>
+    public bool achievementCompleted;
+
     // Reported, filed, heard and shown; today's puzzle adds its streak, and out of time the missed words may be looked at.
     private void showEnding(Ending end)
     {
         Logging.LogEvent(end.EventName, "game", gameID);
-        var suffix = fileGameScore(end.Score, end.TimeFiled, countdown: gameType == GameType.CountDown);
-        var streak = "";
+        var countsDown = gameType == GameType.CountDown;
+        var suffix = fileGameScore(end.Score, end.TimeFiled, countsDown);
+        var today = DailyPuzzle.Today(Engine.Time);
+        int? streak = null;
+        var streakLine = "";
         if (dailyDate is { } day)
         {
-            // Only a day completed on the day itself extends the streak; a past day is marked done and that is all.
-            DailyHistory.MarkDone(Engine.Prefs, day);
-            if (day == DailyPuzzle.Today(Engine.Time))
-            {
-                DailyStreak.Record(Engine.Prefs, day);
-                streak = "\n" + DailyStreak.Text(DailyStreak.Current(Engine.Prefs, day));
-            }
-            else
-            {
-                streak = "\nA past day: marked done in the calendar; the streak counts days done on the day.";
-            }
+            streak = DayCompletion.Record(Engine.Prefs, day, today);
+            streakLine = DayCompletion.Line(streak);
         }
 
         showScore(end.Score);
@@ -39,16 +37,9 @@ public partial class gameScript
         }
 
         removeSavedGame();
-        if (gameType == GameType.CountDown)
-        {
-            missedWordsButton.SetActive(!end.Won);
-        }
-
-        prepareResult(gameType == GameType.CountDown
-            ? ShareResult.CountDownOutcome((int)clock.Countdown, wordsToFind - openWords, wordsToFind)
-            : ShareResult.Clock(clock.SecondsTaken));
-
-        showDialog(end.Title, end.Message + streak + suffix);
+        endResult.OfferMissedWords(countsDown && !end.Won);
+        prepareResult(countsDown ? ShareResult.CountDownOutcome((int)clock.Countdown, wordsToFind - openWords, wordsToFind) : ShareResult.Clock(clock.SecondsTaken), streak, today);
+        showDialog(end.Title, end.Message + streakLine + suffix);
     }
 
     /// <summary>Abandons the game without asking and returns to the start page.</summary>
@@ -57,9 +48,6 @@ public partial class gameScript
         removeSavedGame();
         leaveTo("startPage");
     }
-
-    /// <summary>The game just ended completed an achievement: the dialog's leaderboard button opens on the achievements.</summary>
-    public bool achievementCompleted;
 
     // The statistics' lines about records and achievements; a failure there must not keep the dialog away.
     private string fileGameScore(int score, int time, bool countdown)

@@ -5,8 +5,9 @@ namespace Tavrinell.WordSearch;
 // The in-game settings menu: it slides in from the right over the board, which slides out to the left.
 public partial class gameScript
 {
-    private const float menuSlideSeconds = 0.5f;
-    private const float menuStagger = 0.05f;
+    private SettingsMenu? menuView;
+
+    private SettingsMenu menu => menuView ??= new SettingsMenu(gameCanvas, settingsCanvas);
 
     /// <summary>The card the switches stand on; it belongs to the menu's canvas and slides with the switches.</summary>
     public UiObject? settingsCard;
@@ -43,23 +44,7 @@ public partial class gameScript
         menuVisible = true;
         paused = true;
         Logging.SetCurrentScreen("Menu Options", "gameScript");
-        var width = Engine.ScreenWidth;
-        if (!showLeaderboardOnly)
-        {
-            gameCanvas.Animate().MoveXBy(-width, menuSlideSeconds, Ease.InOutExpo);
-        }
-
-        var cue = new Stagger(first: menuStagger, step: menuStagger);
-        foreach (var o in objectsArray)
-        {
-            o.Delay(cue.Next()).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
-        }
-
-        // The card under the switches comes in with the first of them; today's puzzle with New Game beside it.
-        settingsCard?.Delay(menuStagger * 2).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
-        safeColoursSwitch?.Delay(menuStagger * 8).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
-        pauseWhenLeftSwitch?.Delay(menuStagger * 8).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
-        dailyMenuButton?.Delay(menuStagger * 9).MoveXBy(-width, menuSlideSeconds, Ease.InOutBack);
+        menu.Open(Engine.ScreenWidth, boardShown: !showLeaderboardOnly, objectsArray, [(settingsCard, 2), (safeColoursSwitch, 8), (pauseWhenLeftSwitch, 8), (dailyMenuButton, 9)]);
     }
 
     /// <summary>Closes the menu: board and menu slide back to the right, and the clock runs again.</summary>
@@ -71,9 +56,7 @@ public partial class gameScript
         }
 
         click();
-        var width = Engine.ScreenWidth;
-        gameCanvas.Animate().MoveXBy(width, menuSlideSeconds, Ease.InOutExpo);
-        settingsCanvas.Animate().MoveXBy(width, menuSlideSeconds, Ease.InOutExpo);
+        menu.Close(Engine.ScreenWidth);
         Logging.SetCurrentScreen("Game", "gameScript");
         paused = false;
         menuVisible = false;
@@ -100,14 +83,12 @@ public partial class gameScript
         start();
     }
 
-    /// <summary>The board comes back at once from behind the menu (when it is open: Ctrl+N asks without it) and a new game starts on it.</summary>
+    // The board comes back at once from behind the menu (when it is open: Ctrl+N asks without it) and a new game starts on it.
     private void newGameFromMenu()
     {
         if (menuVisible)
         {
-            var width = Engine.ScreenWidth;
-            settingsCanvas.Animate().MoveXBy(width, 0);
-            gameCanvas.Animate().MoveXBy(width, 0);
+            menu.JumpBack(Engine.ScreenWidth);
         }
 
         doStartNewGameClick();

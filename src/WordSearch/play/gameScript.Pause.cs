@@ -2,13 +2,12 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The player's pause: the board is covered (so a stopped clock cannot be used to study it), the clock stands still,
-// the word list stays. It is the player's own, apart from the hold the settings menu puts on the clock, and it is never
-// saved: a restored game starts running.
+// The player's pause: it goes on the clock, apart from the hold the settings menu puts on it, and it is never saved:
+// a restored game starts running.
 public partial class gameScript
 {
     /// <summary>The player paused the game: the board is covered and the clock stands still until they resume.</summary>
-    public bool pausedByPlayer;
+    public bool pausedByPlayer { get => clock.PausedByPlayer; set => clock.PausedByPlayer = value; }
 
     /// <summary>The hint card's Pause button.</summary>
     public UiObject? pauseButton;
@@ -16,8 +15,11 @@ public partial class gameScript
     /// <summary>The card that covers the board while the game is paused, with its Resume button.</summary>
     public UiObject? pauseCover;
 
+    /// <summary>The settings menu's switch "Pause when the window is left".</summary>
+    public UiObject? pauseWhenLeftSwitch;
+
     /// <summary>Whether the clock stands still: the settings menu holds it, or the player paused.</summary>
-    private bool clockHeld => paused || pausedByPlayer;
+    private bool clockHeld => clock.Held;
 
     /// <summary>Whether a pause may begin now: a game in play, with no dialog or menu over it.</summary>
     public bool canPause => !gameOver && !paused && !menuVisible && !showLeaderboardOnly && !dialogPanel.ActiveSelf && !endDialogShown && matrix is not null;
@@ -47,13 +49,8 @@ public partial class gameScript
         pausedByPlayer = true;
         isDown = false;
         clearMarkedStart();
-        if (actualLine is not null)
-        {
-            actualLine.Destroy();
-            actualLine = null;
-        }
-
-        pauseCover?.SetActive(true);
+        actualLine?.Destroy();
+        actualLine = null;
         showPauseCaption();
         Log.Debug("Game paused");
     }
@@ -68,19 +65,12 @@ public partial class gameScript
 
         click();
         pausedByPlayer = false;
-        pauseCover?.SetActive(false);
         showPauseCaption();
         Log.Debug("Game resumed");
     }
 
-    // The hint card's button says what pressing it will do.
-    private void showPauseCaption()
-    {
-        if (pauseButton?.FindChild("Text")?.GetComponent<TextLabel>() is { } label)
-        {
-            label.Text = pausedByPlayer ? "Resume" : "Pause";
-        }
-    }
+    // The cover and the button's caption follow the pause.
+    private void showPauseCaption() => new PauseCover(pauseCover, pauseButton).Show(pausedByPlayer);
 
     // Leaving the window (another window takes the focus, or it is minimised) pauses a game in play, unless the player
     // switched that off.
@@ -104,7 +94,4 @@ public partial class gameScript
         click();
         storeSwitch(PreferenceKeys.PauseWhenLeft, pauseWhenLeftSwitch!);
     }
-
-    /// <summary>The settings menu's switch "Pause when the window is left".</summary>
-    public UiObject? pauseWhenLeftSwitch;
 }

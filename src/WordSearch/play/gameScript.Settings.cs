@@ -6,74 +6,34 @@ namespace Tavrinell.WordSearch;
 // board that is showing.
 public partial class gameScript
 {
+    private BoardLook? boardLookView;
+
+    private BoardLook boardLook => boardLookView ??= new BoardLook(backgroundImage, gridMatrix, blackGrid, whiteGrid);
+
     /// <summary>Found-word lines in grey, or back to the palette: every line on the board takes the next colour in turn.</summary>
-    public void greyLinesSwitchClick()
+    public void greyLinesSwitchClick() => switched(PreferenceKeys.GreyMode, greyLinesSwitch, () =>
     {
-        click();
-        storeSwitch(PreferenceKeys.GreyMode, greyLinesSwitch);
         recolourLines();
         Log.Debug("Grey Clicked");
-    }
+    });
 
     /// <summary>The colour-blind-safe palette on or off; the lines on the board are recoloured as the grey-lines switch does it.</summary>
-    public void safeColoursSwitchClick()
-    {
-        click();
-        storeSwitch(PreferenceKeys.SafeColours, safeColoursSwitch!);
-        recolourLines();
-    }
-
-    // Every line on the board, in the order the scene lists them, takes the next colour, and the palette moves on after each.
-    private void recolourLines()
-    {
-        foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
-        {
-            paintLine(line, getNextColor());
-            advanceColour();
-        }
-    }
+    public void safeColoursSwitchClick() => switched(PreferenceKeys.SafeColours, safeColoursSwitch!, recolourLines);
 
     /// <summary>Night colours on or off.</summary>
-    public void nightModeSwitchClick()
-    {
-        click();
-        storeSwitch(PreferenceKeys.NightMode, nightModeSwitch);
-        nightClicked();
-    }
+    public void nightModeSwitchClick() => switched(PreferenceKeys.NightMode, nightModeSwitch, nightClicked);
 
     /// <summary>Sound effects on or off; the click follows the new state, so only switching them on is heard.</summary>
-    public void soundsSwitchClick()
-    {
-        storeSwitch(PreferenceKeys.Sounds, soundsSwitch);
-        click();
-    }
+    public void soundsSwitchClick() => switched(PreferenceKeys.Sounds, soundsSwitch, clickAfter: true);
 
     /// <summary>The music switch: the background loop plays while it is on and the window has the focus.</summary>
-    public void musicSwitchClick()
-    {
-        storeSwitch(PreferenceKeys.Music, musicSwitch);
-        GameMusic.Follow(Engine);
-        click();
-    }
+    public void musicSwitchClick() => switched(PreferenceKeys.Music, musicSwitch, () => GameMusic.Follow(Engine), clickAfter: true);
 
     /// <summary>Grid lines on the board shown or hidden.</summary>
-    public void gridSwitchClick()
-    {
-        click();
-        storeSwitch(PreferenceKeys.Grid, gridSwitch);
-        gridMatrix.SetActive(getPreference(PreferenceKeys.Grid));
-    }
+    public void gridSwitchClick() => switched(PreferenceKeys.Grid, gridSwitch, () => gridMatrix.SetActive(getPreference(PreferenceKeys.Grid)));
 
     /// <summary>The count-up clock shown or emptied; the frame loop reads the key from the next frame on.</summary>
-    public void timerSwitchClick()
-    {
-        click();
-        storeSwitch(PreferenceKeys.Timer, timerSwitch);
-        if (!switchesFromPreferences)
-        {
-            Logging.LogEvent(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off");
-        }
-    }
+    public void timerSwitchClick() => switched(PreferenceKeys.Timer, timerSwitch, () => reportSwitch(getPreference(PreferenceKeys.Timer) ? "timer_on" : "timer_off"));
 
     /// <summary>Bold or regular letters; cells built later take the same style from the key.</summary>
     public void fontSwitchClick()
@@ -82,16 +42,8 @@ public partial class gameScript
         Log.Debug("Font Change Clicked");
         storeSwitch(PreferenceKeys.Font, fontSwitch);
         var bold = PreferenceKeys.IsBoldFont(Engine.Prefs);
-        if (!switchesFromPreferences)
-        {
-            Logging.LogEvent(bold ? "bold_on" : "bold_off");
-        }
-
-        var style = bold ? FontStyle.Bold : FontStyle.Normal;
-        foreach (var cell in Owner.Scene!.FindAllWithTag("puzzleChar"))
-        {
-            cell.GetComponent<TextLabel>()!.FontStyle = style;
-        }
+        reportSwitch(bold ? "bold_on" : "bold_off");
+        BoardLook.Restyle(Owner.Scene!, bold);
     }
 
     /// <summary>Applies night mode and the grid setting to the screen.</summary>
@@ -101,34 +53,8 @@ public partial class gameScript
     /// </remarks>
     public void nightClicked()
     {
-        var night = getPreference(PreferenceKeys.NightMode);
-        var background = night ? Color4.Black : whiteBGColor;
-        var text = letterColour();
-        backgroundImage.Color = background;
+        boardLook.Apply(Owner.Scene!, getPreference(PreferenceKeys.NightMode), getPreference(PreferenceKeys.Grid), whiteBGColor, wordList, title.GetComponent<TextLabel>()!, gameTime, gameCount);
         lineStrengthsFor();
-        var scene = Owner.Scene!;
-        foreach (var cell in scene.FindAllWithTag("puzzleChar"))
-        {
-            cell.GetComponent<TextLabel>()!.Color = text;
-        }
-
-        // Grid images can only be found by their tag while their container is active.
-        gridMatrix.SetActive(true);
-        var sprite = night ? whiteGrid : blackGrid;
-        foreach (var frame in scene.FindAllWithTag("puzzleGrid"))
-        {
-            frame.GetComponent<Image>()!.Sprite = sprite;
-        }
-
-        gridMatrix.SetActive(getPreference(PreferenceKeys.Grid));
-
-        // The cards, menu and dialogs first, so that the texts named below end up exactly in the text colour.
-        ScreenTheme.Of(Owner.Scene)?.Apply(night);
-
-        wordList.Color = text;
-        title.GetComponent<TextLabel>()!.Color = text;
-        gameTime.Color = text;
-        gameCount.Color = text;
         showLastSeconds();
 
         // The hint's marks follow the look: its letters and its word in the list in this look's accent.
@@ -141,8 +67,42 @@ public partial class gameScript
         showHintButton();
     }
 
-    /// <summary>The colour of the board's letters and the texts beside it: the day background at night, black by day.</summary>
-    private Color4 letterColour() => getPreference(PreferenceKeys.NightMode) ? whiteBGColor : Color4.Black;
+    private Color4 letterColour() => BoardLook.LetterColour(getPreference(PreferenceKeys.NightMode), whiteBGColor);
+
+    // Every line on the board, in the order the scene lists them, takes the next colour, and the palette moves on after each.
+    private void recolourLines()
+    {
+        foreach (var line in Owner.Scene!.FindAllWithTag("imgLine"))
+        {
+            paintLine(line, getNextColor());
+            advanceColour();
+        }
+    }
+
+    // A change the player made is reported; setting the switches from the preferences as the screen opens is not.
+    private void reportSwitch(string name)
+    {
+        if (!switchesFromPreferences)
+        {
+            Logging.LogEvent(name);
+        }
+    }
+
+    // Click, store the switch, apply it; sounds and music click after storing, so the click follows the new state.
+    private void switched(string key, UiObject toggle, Action? effect = null, bool clickAfter = false)
+    {
+        if (!clickAfter)
+        {
+            click();
+        }
+
+        storeSwitch(key, toggle);
+        effect?.Invoke();
+        if (clickAfter)
+        {
+            click();
+        }
+    }
 
     // The switch's state as it is now, stored as 1 or 0.
     private void storeSwitch(string key, UiObject toggle)

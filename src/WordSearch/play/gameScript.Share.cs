@@ -12,31 +12,15 @@ public partial class gameScript
     public string resultLine = "";
 
     /// <summary>What the button says after copying.</summary>
-    public const string resultCopiedText = "Result copied";
+    public const string resultCopiedText = EndDialogResult.CopiedText;
 
-    /// <summary>Makes the result line of the game just ended; called after the streak was filed.</summary>
-    private void prepareResult(string outcome)
+    // The line of the game just ended, made after the day's streak was filed: a day's theme, or what a made puzzle was.
+    private void prepareResult(string outcome, int? streak, DateOnly today)
     {
-        var today = DailyPuzzle.Today(Engine.Time);
-        string puzzle;
-        int? streak = null;
-        if (dailyDate is { } day)
-        {
-            puzzle = WordThemes.DisplayName(wordTheme);
-            if (day == today)
-            {
-                streak = DailyStreak.Current(Engine.Prefs, today);
-            }
-        }
-        else
-        {
-            puzzle = ShareResult.MadePuzzle(gameType, matrixSizeX, matrixSizeY, WordThemes.TakesTheme(gameType) ? WordThemes.DisplayName(wordTheme) : null);
-        }
-
-        resultLine = ShareResult.Line(dailyDate ?? today, puzzle, outcome, hintsUsed, streak, puzzleCode?.Text);
-        copyResultButton.SetActive(true);
-        copyResultButton.FindChild("Text")!.GetComponent<TextLabel>()!.Text = "Copy result";
-        placeResultButtons();
+        var theme = WordThemes.DisplayName(wordTheme);
+        var puzzleName = dailyDate is not null ? theme : ShareResult.MadePuzzle(gameType, matrixSizeX, matrixSizeY, WordThemes.TakesTheme(gameType) ? theme : null);
+        resultLine = ShareResult.Line(dailyDate ?? today, puzzleName, outcome, hintsUsed, streak, puzzleCode?.Text);
+        endResult.OfferCopy();
     }
 
     /// <summary>Puts the result line on the clipboard, and the button says so.</summary>
@@ -50,14 +34,6 @@ public partial class gameScript
         click();
         Engine.Clipboard.SetText(resultLine);
         Log.Debug("Result copied to the clipboard");
-        copyResultButton.FindChild("Text")!.GetComponent<TextLabel>()!.Text = resultCopiedText;
-    }
-
-    // Side by side with "Show missed words" when both are offered, otherwise in the middle.
-    private void placeResultButtons()
-    {
-        var both = missedWordsButton.ActiveSelf;
-        copyResultButton.LocalPosition = copyResultButton.LocalPosition with { X = both ? 230 : 0 };
-        missedWordsButton.LocalPosition = missedWordsButton.LocalPosition with { X = both ? -230 : 0 };
+        endResult.Copied();
     }
 }

@@ -2,8 +2,8 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The puzzle screen's shortcuts: H a hint, P pause or resume, Ctrl+P print, Ctrl+N a new game (asking first, as the
-// menu does). Letters typed into a focused text field are the field's, not shortcuts.
+// The puzzle screen's keys: the keys panel, the shortcuts and the back key, each carried out here as the action the
+// shortcuts ask for.
 public partial class gameScript
 {
     /// <summary>The panel that lists every key of the screen (F1 or ?).</summary>
@@ -28,10 +28,21 @@ public partial class gameScript
         new("F1, ?", "", "This list of keys"),
     ];
 
+    // What the keys see of the screen now.
+    private PuzzleScreenState screenState => new(
+        dialogPanel.ActiveSelf,
+        endDialogShown,
+        menuVisible,
+        pausedByPlayer,
+        gameOver,
+        showLeaderboardOnly,
+        markedStart is not null,
+        Focus.Focused?.GetComponent<TextField>() is not null);
+
     // True while the keys panel is open; it opens over a game in play paused, and the game runs on when it closes.
     private bool keysPanelStep()
     {
-        if (keysPanel is null || showLeaderboardOnly || focus.Focused?.GetComponent<TextField>() is not null)
+        if (keysPanel is null || showLeaderboardOnly || Focus.Focused?.GetComponent<TextField>() is not null)
         {
             return false;
         }
@@ -56,99 +67,36 @@ public partial class gameScript
 
     private void shortcutKeys()
     {
-        var input = Engine.Input;
-        if (showLeaderboardOnly || focus.Focused?.GetComponent<TextField>() is not null)
-        {
-            return;
-        }
-
-        padButtons(input);
-        if (input.CtrlHeld)
-        {
-            if (input.GetKeyDown(Key.P))
-            {
-                printShortcut();
-            }
-            else if (input.GetKeyDown(Key.N))
-            {
-                newGameShortcut();
-            }
-
-            return;
-        }
-
-        if (input.GetKeyDown(Key.P))
-        {
-            pauseClick();
-        }
-        else if (pausedByPlayer && input.GetKeyDown(Key.Enter))
-        {
-            // Enter resumes also when a click took the focus ring away from the cover's Resume button.
-            resumeFromPause();
-        }
-        else if (input.GetKeyDown(Key.H) && !pausedByPlayer)
-        {
-            hintClick();
-        }
+        var (pad, key) = PuzzleShortcuts.Of(Engine.Input, screenState);
+        perform(pad);
+        perform(key);
     }
 
-    // The pad's own buttons: X a hint, Y pause, Start the settings menu (the D-pad, A and B come as their keys).
-    private void padButtons(InputState input)
-    {
-        if (input.GetPadDown(PadButton.Start))
-        {
-            if (menuVisible)
-            {
-                resumeGameClick();
-            }
-            else if (!dialogPanel.ActiveSelf && !endDialogShown)
-            {
-                OnMenuClicked();
-            }
-        }
-        else if (input.GetPadDown(PadButton.Y))
-        {
-            pauseClick();
-        }
-        else if (input.GetPadDown(PadButton.X) && !pausedByPlayer)
-        {
-            hintClick();
-        }
-    }
+    /// <summary>Escape: the innermost thing first.</summary>
+    private void backKey() => perform(PuzzleShortcuts.Back(screenState));
 
-    // Printing leaves the screen (the game is saved first); not from under a question that waits for an answer.
-    private void printShortcut()
+    private void perform(PuzzleAction action)
     {
-        if (!dialogPanel.ActiveSelf)
+        switch (action)
         {
-            doPrint();
-        }
-    }
-
-    /// <summary>Ctrl+N: a new game, after the same question the menu's New Game asks while a game is in progress.</summary>
-    private void newGameShortcut()
-    {
-        if (dialogPanel.ActiveSelf)
-        {
-            return;
-        }
-
-        if (endDialogShown)
-        {
-            dialogPlayAgain();
-        }
-        else if (menuVisible)
-        {
-            startNewGameClick();
-        }
-        else if (gameOver)
-        {
-            doStartNewGameClick();
-        }
-        else
-        {
-            click();
-            showDialog(confirmNewGameDialog);
+            case PuzzleAction.Hint: hintClick(); break;
+            case PuzzleAction.PauseOrResume: pauseClick(); break;
+            case PuzzleAction.ResumeFromPause: resumeFromPause(); break;
+            case PuzzleAction.Print: doPrint(); break;
+            case PuzzleAction.AskNewGame:
+                click();
+                showDialog(confirmNewGameDialog);
+                break;
+            case PuzzleAction.NewGame: doStartNewGameClick(); break;
+            case PuzzleAction.NewGameFromMenu: startNewGameClick(); break;
+            case PuzzleAction.PlayAgain: dialogPlayAgain(); break;
+            case PuzzleAction.OpenMenu: OnMenuClicked(); break;
+            case PuzzleAction.MenuButton: menuButtonClick(); break;
+            case PuzzleAction.CloseMenu: resumeGameClick(); break;
+            case PuzzleAction.CancelDialog: cancelDialog(); break;
+            case PuzzleAction.LeaveFromEndDialog: dialogMainMenu(); break;
+            case PuzzleAction.ClearMark: clearMarkedStart(); break;
+            case PuzzleAction.MainMenu: mainMenuClick(); break;
         }
     }
 }

@@ -52,6 +52,88 @@ public sealed class InProcessWindowTests : WindowTestBase
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
     }
 
+    // A small change is painted into the kept canvas alone: where the changed object was and where it is, with
+    // everything that reaches into those places drawn again in order. The picture must be the one the whole frame
+    // drawn into the canvas makes, to the pixel, and the one drawn straight into the window, but for a shade on the
+    // edges of turned letters (the software rasteriser fills a texture upside down from the window's buffer).
+    [SkippableTheory]
+    [InlineData("position")]
+    [InlineData("scale")]
+    [InlineData("rotation")]
+    [InlineData("size")]
+    [InlineData("image colour")]
+    [InlineData("sprite")]
+    [InlineData("text")]
+    [InlineData("text colour")]
+    [InlineData("active")]
+    [InlineData("order")]
+    [InlineData("switch")]
+    [InlineData("hover")]
+    [InlineData("destroyed")]
+    public void A_change_repainted_alone_leaves_the_picture_a_whole_frame_draws(string change)
+    {
+        GameWindow.RequireDisplay();
+        var repainted = Path.Combine(Folder, "repainted.png");
+        var kept = Path.Combine(Folder, "kept.png");
+        var direct = Path.Combine(Folder, "direct.png");
+        Assert.Equal(FramePaint.Repainted, ShowChange(change, repainted));
+        try
+        {
+            WindowSession.PartialRepaint = false;
+            Assert.Equal(FramePaint.Kept, ShowChange(change, kept));
+            WindowSession.KeepCanvas = false;
+            Assert.Equal(FramePaint.Whole, ShowChange(change, direct));
+        }
+        finally
+        {
+            WindowSession.PartialRepaint = true;
+            WindowSession.KeepCanvas = true;
+        }
+
+        var a = Raylib.LoadImage(repainted);
+        var b = Raylib.LoadImage(kept);
+        var c = Raylib.LoadImage(direct);
+        try
+        {
+            var differing = GameWindow.DifferingPixels(a, b, 0, 0, a.Width, a.Height);
+            Assert.True(differing == 0, differing + " pixels differ from the whole frame after the " + change + " changed.");
+            var shaded = GameWindow.DifferingPixels(a, c, 0, 0, a.Width, a.Height, tolerance: 3);
+            Assert.True(shaded == 0, shaded + " pixels differ from the frame drawn into the window after the " + change + " changed.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+            Raylib.UnloadImage(c);
+        }
+    }
+
+    // Shows the shapes at rest, changes one thing, lets any animation end and writes the picture; returns how the
+    // frame of the change was painted.
+    private FramePaint ShowChange(string change, string shot)
+    {
+        using var game = new TestGame();
+        Shapes? shapes = null;
+        game.Engine.Scenes.Register("shapes", scene => shapes = new Shapes(scene));
+        using var window = Open(game.Engine, "shapes", 1280, 720);
+        for (var i = 0; i < 3; i++)
+        {
+            window.Step(Dt);
+        }
+
+        window.Step(Dt, present: true);
+        shapes!.Change(change);
+        Assert.True(window.Step(Dt), "The frame after the " + change + " changed was not presented.");
+        var paint = window.LastPaint;
+        for (var i = 0; i < 40; i++)
+        {
+            window.Step(Dt);
+        }
+
+        window.Step(Dt, screenshot: shot);
+        return paint;
+    }
+
     [SkippableFact]
     public void The_window_carries_the_game_icon_at_several_sizes()
     {
@@ -294,6 +376,12 @@ public sealed class InProcessWindowTests : WindowTestBase
                     break;
                 case "switch":
                     _switch.IsOn = true;
+                    break;
+                case "hover":
+                    _card.Highlight = PointerHighlight.Hover;
+                    break;
+                case "destroyed":
+                    _card.Destroy();
                     break;
                 default:
                     throw new ArgumentException("No such change: " + kind, nameof(kind));

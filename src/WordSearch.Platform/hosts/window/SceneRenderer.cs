@@ -19,7 +19,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Painter _painter = new();
     private readonly TextDrawer _text;
     private readonly IReadOnlyDictionary<string, DrawnOutline> _drawn;
+    private readonly DrawnBounds _bounds = new();
+    private readonly List<UiObject> _ancestors = [];
+    private readonly List<PixelRect> _turned = [];
+    private bool _collectTurned;
     private UiObject? _skipped;
+    private PixelRect _clip;
+    private bool _clipped;
+    private bool _record;
 
     public SceneRenderer(ResourceStore resources, AppIdentity identity)
     {
@@ -33,10 +40,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Measures with the fonts the renderer draws with.</summary>
     public ITextMeasurer Measurer => _text.Measurer;
 
-    /// <summary>Draws one frame, and an overlay above the scene when given; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Scene? scene, in Letterbox box, float dt, UiObject? overlay = null)
+    /// <summary>Draws one whole frame, and an overlay above the scene when given; call between BeginDrawing and EndDrawing.</summary>
+    /// <remarks>With record, where each object was drawn is kept, so that later changes can be repainted where they were (into a kept canvas).</remarks>
+    public void Draw(Scene? scene, in Letterbox box, UiObject? overlay = null, bool record = false)
     {
         Animating = false;
+        _bounds.Clear();
         var backdrop = scene is null ? null : BackdropOf(scene);
         var background = backdrop?.GetComponent<Image>()?.Color ?? DefaultBackground;
         Raylib.ClearBackground(Painter.ToRaylib(background with { A = 1 }));
@@ -45,12 +54,99 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        _record = record;
+        DrawArea(scene, backdrop, box, overlay, PixelRect.Of(box.Viewport), clipped: false);
+        _record = false;
+    }
+
+    /// <summary>Paints again only the given parts of the last frame drawn with record: each cleared and everything reaching into it drawn over it in tree order.</summary>
+    /// <remarks>Inside each part the pixels come out as a whole frame would draw them; outside, what is there stays.</remarks>
+    public void Repaint(Scene scene, in Letterbox box, UiObject? overlay, DirtyRegion region)
+    {
+        Animating = false;
+        var backdrop = BackdropOf(scene);
+        var background = Painter.ToRaylib((backdrop?.GetComponent<Image>()?.Color ?? DefaultBackground) with { A = 1 });
+        var viewport = PixelRect.Of(box.Viewport);
+        WidenForTurned(scene, box, region);
+        _record = true;
+        var rectangles = region.Rectangles;
+        for (var i = 0; i < rectangles.Count; i++)
+        {
+            var area = rectangles[i].Intersect(viewport);
+            if (area.IsEmpty)
+            {
+                continue;
+            }
+
+            var (x, y, w, h) = area.WholePixels();
+            Raylib.BeginScissorMode(x, y, w, h);
+            Raylib.ClearBackground(background);
+            Raylib.EndScissorMode();
+            DrawArea(scene, backdrop, box, overlay, area, clipped: true);
+        }
+
+        _record = false;
+    }
+
+    /// <summary>Adds to a region where the changed objects lie now, their subtrees with them, and with includeLast where they were last drawn.</summary>
+    public void CollectDirty(IReadOnlyList<UiObject> changed, in Letterbox box, DirtyRegion into, bool includeLast)
+    {
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var o = changed[i];
+            if (includeLast)
+            {
+                into.Add(_bounds.Last(o));
+            }
+
+            into.Add(Measure(o, box));
+        }
+    }
+
+    // A turned picture or text cut by the clip can come out a shade different from the same one drawn whole (the
+    // software rasteriser interpolates its texture from the clipped corner): a part to repaint takes in the whole of
+    // every turned object that reaches into it, so none is cut but by the window, as in a whole frame.
+    private void WidenForTurned(Scene scene, in Letterbox box, DirtyRegion region)
+    {
+        _turned.Clear();
+        _collectTurned = true;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            MeasureTree(roots[i], WorldTransform.Root, box);
+        }
+
+        _collectTurned = false;
+        var widened = true;
+        while (widened && region.Rectangles.Count > 0)
+        {
+            widened = false;
+            for (var t = 0; t < _turned.Count && !widened; t++)
+            {
+                var rectangles = region.Rectangles;
+                for (var r = 0; r < rectangles.Count; r++)
+                {
+                    if (rectangles[r].Intersects(_turned[t]) && !rectangles[r].Contains(_turned[t]))
+                    {
+                        region.Add(_turned[t]);
+                        widened = true;
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    private void DrawArea(Scene scene, UiObject? backdrop, in Letterbox box, UiObject? overlay, in PixelRect area, bool clipped)
+    {
         // The clear already painted the backdrop's colour over the whole window: a plain backdrop that covers the
         // canvas would shade every pixel a second time (in software OpenGL, nearly half a frame's work).
         _skipped = backdrop is not null && IsPlainCover(backdrop) ? backdrop : null;
-        var (x, y, w, h) = box.Viewport;
-        _painter.Viewport = box.Viewport;
-        Raylib.BeginScissorMode(x, y, w, h);
+        _clip = area;
+        _clipped = clipped;
+        var scissor = area.WholePixels();
+        _painter.Viewport = scissor;
+        Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
         // Index loops throughout: enumerating the read-only lists would allocate on every frame.
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
@@ -65,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.EndScissorMode();
         _skipped = null;
+        _clipped = false;
     }
 
     /// <summary>Makes ahead, on any thread, what the first drawing of a scene needs that takes long: its text's atlases.</summary>
@@ -136,44 +233,23 @@ internal sealed class SceneRenderer : IDisposable
                && MathF.Min(a.Y, b.Y) <= tolerance && MathF.Max(a.Y, b.Y) >= Engine.CanvasHeight - tolerance;
     }
 
-    private void DrawTree(UiObject o, in WorldTransform parent, in Letterbox box)
+    // Returns where the object and its subtree drew (or would draw, outside the clip), for repainting them later.
+    private PixelRect DrawTree(UiObject o, in WorldTransform parent, in Letterbox box)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
-            return;
+            return PixelRect.Empty;
         }
 
         var world = parent.Child(o);
         if (world.IsInvisible)
         {
-            return;
+            return PixelRect.Empty;
         }
 
         var (rx, ry, rw, rh) = o.Rect;
         var quad = ScreenQuad.For(world, box, rx, ry, rw, rh);
-        Image? image = null;
-        Button? button = null;
-        Toggle? toggle = null;
-        TextLabel? label = null;
-        var components = o.Components;
-        for (var ci = 0; ci < components.Count; ci++)
-        {
-            switch (components[ci])
-            {
-                case Image i:
-                    image ??= i;
-                    break;
-                case Button b:
-                    button ??= b;
-                    break;
-                case Toggle t:
-                    toggle ??= t;
-                    break;
-                case TextLabel l:
-                    label ??= l;
-                    break;
-            }
-        }
+        var parts = DrawnParts.Of(o);
 
         // Panels waiting off the canvas (a dialog above it, a menu beside it) cost a draw call per texture they use,
         // clipped away: an object whose rectangle lies well outside the window draws nothing of its own. Its children
@@ -181,10 +257,31 @@ internal sealed class SceneRenderer : IDisposable
         // out of its rectangle.
         if (quad.IsFarOutside(box.Viewport))
         {
-            DrawChildren(o, world, box);
-            return;
+            return Recorded(o, DrawChildren(o, world, box, PixelRect.Empty));
         }
 
+        var own = _record || _clipped ? OwnBounds(o, parts, world, quad, box) : PixelRect.Empty;
+        if (!_clipped || own.Intersects(_clip))
+        {
+            DrawOwn(o, parts, world, quad, box, rx, ry, rw, rh);
+        }
+
+        return Recorded(o, DrawChildren(o, world, box, own));
+    }
+
+    private PixelRect Recorded(UiObject o, in PixelRect subtree)
+    {
+        if (_record)
+        {
+            _bounds.Record(o, subtree);
+        }
+
+        return subtree;
+    }
+
+    private void DrawOwn(UiObject o, in DrawnParts parts, in WorldTransform world, in ScreenQuad quad, in Letterbox box, float rx, float ry, float rw, float rh)
+    {
+        var (image, button, toggle, label) = parts;
         var radius = 0f;
         var highlight = o.Highlight;
         if (image is not null && o != _skipped)
@@ -215,17 +312,90 @@ internal sealed class SceneRenderer : IDisposable
             var gap = 5 * box.Scale;
             _painter.Ring(quad.Inflate(gap), radius + gap, MathF.Max(2, 3 * box.Scale), FocusColor);
         }
-
-        DrawChildren(o, world, box);
     }
 
-    private void DrawChildren(UiObject o, in WorldTransform world, in Letterbox box)
+    private PixelRect DrawChildren(UiObject o, in WorldTransform world, in Letterbox box, PixelRect bounds)
     {
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], world, box);
+            bounds = bounds.Union(DrawTree(children[i], world, box));
         }
+
+        return bounds;
+    }
+
+    /// <summary>Where an object's own drawing can reach: its rectangle grown by what is drawn round it (a hover shadow, a focus ring, a switch's halo) and its text.</summary>
+    private PixelRect OwnBounds(UiObject o, in DrawnParts parts, in WorldTransform world, in ScreenQuad quad, in Letterbox box)
+    {
+        if (parts.IsEmpty && o.Highlight == PointerHighlight.None)
+        {
+            return PixelRect.Empty;
+        }
+
+        var scale = MathF.Max(1, MathF.Max(MathF.Abs(world.Scale.X), MathF.Abs(world.Scale.Y)));
+        var margin = 4 + (DrawnBounds.ReachOutside * box.Scale * scale);
+        if (parts.Toggle is not null)
+        {
+            margin += 0.2f * MathF.Max(quad.Width, quad.Height);
+        }
+
+        var bounds = PixelRect.Around(quad).Inflate(margin);
+        return parts.Label is { } label ? bounds.Union(_text.Extent(label, world, box)) : bounds;
+    }
+
+    /// <summary>Where an object and its subtree would draw now, without drawing.</summary>
+    private PixelRect Measure(UiObject o, in Letterbox box)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy)
+        {
+            return PixelRect.Empty;
+        }
+
+        // Its placement: down the tree from its root, as drawing accumulates it.
+        _ancestors.Clear();
+        for (var a = o.Parent; a is not null; a = a.Parent)
+        {
+            _ancestors.Add(a);
+        }
+
+        var world = WorldTransform.Root;
+        for (var i = _ancestors.Count - 1; i >= 0; i--)
+        {
+            world = world.Child(_ancestors[i]);
+        }
+
+        return MeasureTree(o, world, box);
+    }
+
+    private PixelRect MeasureTree(UiObject o, in WorldTransform parent, in Letterbox box)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return PixelRect.Empty;
+        }
+
+        var world = parent.Child(o);
+        if (world.IsInvisible)
+        {
+            return PixelRect.Empty;
+        }
+
+        var (rx, ry, rw, rh) = o.Rect;
+        var quad = ScreenQuad.For(world, box, rx, ry, rw, rh);
+        var bounds = quad.IsFarOutside(box.Viewport) ? PixelRect.Empty : OwnBounds(o, DrawnParts.Of(o), world, quad, box);
+        if (_collectTurned && world.Rotation != 0 && !bounds.IsEmpty)
+        {
+            _turned.Add(bounds);
+        }
+
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            bounds = bounds.Union(MeasureTree(children[i], world, box));
+        }
+
+        return bounds;
     }
 
     private void DrawImage(Image image, in ScreenQuad quad, float radius, PointerHighlight highlight, float pixelsPerUnit)

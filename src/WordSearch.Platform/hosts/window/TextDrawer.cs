@@ -68,6 +68,40 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>Where a label's glyphs can reach in the window, generously: its laid-out lines grown by a letter's size on every side.</summary>
+    public PixelRect Extent(TextLabel label, in WorldTransform world, in Letterbox box)
+    {
+        if (label.Color.A <= 0 || string.IsNullOrEmpty(label.Text))
+        {
+            return PixelRect.Empty;
+        }
+
+        var layout = LayoutOf(label, box.Scale);
+        var lines = layout.Lines;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var pieces = lines[li].Pieces;
+            for (var pi = 0; pi < pieces.Count; pi++)
+            {
+                minX = MathF.Min(minX, pieces[pi].X);
+                maxX = MathF.Max(maxX, pieces[pi].X + pieces[pi].Width);
+            }
+        }
+
+        if (minX > maxX)
+        {
+            return PixelRect.Empty;
+        }
+
+        // Lines hang down from their tops; a glyph's box (padding, descenders, a slant) stays within a letter's size of its line.
+        var (rx, ry, _, rh) = label.Owner.Rect;
+        var size = layout.FontSize;
+        var top = ry + rh - lines[0].Top + size;
+        var bottom = ry + rh - lines[^1].Top - (2 * size);
+        return PixelRect.Around(ScreenQuad.For(world, box, rx + minX - size, bottom, maxX - minX + (2 * size), top - bottom));
+    }
+
     /// <summary>Lays out the labels a scene shows and rasterises their faces and sizes ahead of the first frame, on any thread.</summary>
     public void Prepare(Scene scene, float scale)
     {

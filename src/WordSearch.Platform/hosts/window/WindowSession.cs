@@ -20,6 +20,9 @@ internal sealed class WindowSession : IDisposable
     /// </remarks>
     public const double SafetyRepaintSeconds = 5.0;
 
+    /// <summary>The largest share of the canvas repainted into the kept canvas; past it the whole frame is drawn straight into the window.</summary>
+    public const float LargestRepaint = 0.4f;
+
     private readonly Engine _engine;
     private readonly SceneRenderer _renderer;
     private readonly WindowInput _input;
@@ -33,6 +36,9 @@ internal sealed class WindowSession : IDisposable
     private bool _everFocused;
     private bool _pointerInside;
     private PointerCursor _cursor;
+    private readonly RetainedCanvas _canvas = new();
+    private readonly DirtyRegion _dirty = new();
+    private readonly List<UiObject> _changed = new(Scene.ChangedCapacity);
 
     private WindowSession(Engine engine, SceneRenderer renderer)
     {
@@ -94,7 +100,8 @@ internal sealed class WindowSession : IDisposable
     /// <param name="present">Present even if nothing changed (the last frame).</param>
     /// <param name="screenshot">A PNG file to write the frame to; it is presented.</param>
     /// <returns>Whether the frame was presented; <see cref="ScreenshotFailed"/> tells a screenshot that could not be written.</returns>
-    public bool Step(float dt, bool present = false, string? screenshot = null)
+    /// <param name="redraw">Draw the whole frame again even if nothing changed (measuring the drawing).</param>
+    public bool Step(float dt, bool present = false, string? screenshot = null, bool redraw = false)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_input.Sample(box))
@@ -132,7 +139,7 @@ internal sealed class WindowSession : IDisposable
         var changes = scene?.ChangeCount ?? 0;
         var notice = _engine.Notice.Text;
         var stale = scene != _shownScene || changes != _shownChange || box != _shownBox || !ReferenceEquals(notice, _shownNotice);
-        if (!(present || screenshot is not null || stale || _renderer.Animating || _sinceShown >= SafetyRepaintSeconds))
+        if (!(present || redraw || screenshot is not null || stale || _renderer.Animating || _sinceShown >= SafetyRepaintSeconds))
         {
             Raylib.PollInputEvents();
             return false;
@@ -141,7 +148,7 @@ internal sealed class WindowSession : IDisposable
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _notice.Refresh();
-        _renderer.Draw(scene, box, dt, _notice.Root);
+        Paint(scene, box, stale, redraw);
         ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
         var submitted = Stopwatch.GetElapsedTime(start);
         Raylib.EndDrawing();
@@ -166,10 +173,79 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Whether the last screenshot asked for could not be written.</summary>
     public bool ScreenshotFailed { get; private set; }
 
+    /// <summary>How the last frame presented was painted.</summary>
+    public FramePaint LastPaint { get; private set; }
+
+    /// <summary>Whether a small change is painted alone into the kept canvas; off, the whole frame is drawn into it. Off only to compare pictures in tests.</summary>
+    internal static bool PartialRepaint { get; set; } = true;
+
+    /// <summary>Whether the canvas is kept at all; off, every frame is drawn straight into the window. Off only to compare pictures in tests.</summary>
+    internal static bool KeepCanvas { get; set; } = true;
+
+    // A change to a small part of the window is painted into the kept canvas, and the canvas shown; a large one (the
+    // board dropping in, another screen, a new window size) is drawn straight into the window, as is every frame of an
+    // animation, which would pay for the copy as well. The canvas is filled again whole when the next small change comes.
+    private void Paint(Scene? scene, in Letterbox box, bool stale, bool redraw)
+    {
+        var listed = scene is not null && scene.TakeChanged(_changed);
+        var whole = redraw || scene is null || scene != _shownScene || box != _shownBox
+                    || !ReferenceEquals(_engine.Notice.Text, _shownNotice) || (stale && !listed) || !KeepCanvas;
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!whole)
+        {
+            // With nothing kept, the change's size alone decides whether the next ones are likely small too.
+            var kept = _canvas.HoldsLastFrame && PartialRepaint;
+            _dirty.Clear();
+            _renderer.CollectDirty(_changed, box, _dirty, includeLast: kept);
+            var (_, _, vw, vh) = box.Viewport;
+            if (_dirty.Area <= LargestRepaint * vw * vh && _canvas.Begin(width, height))
+            {
+                if (!kept)
+                {
+                    _renderer.Draw(scene, box, _notice.Root, record: true);
+                    LastPaint = FramePaint.Kept;
+                }
+                else if (_dirty.IsEmpty)
+                {
+                    LastPaint = FramePaint.Shown;
+                }
+                else
+                {
+                    _renderer.Repaint(scene!, box, _notice.Root, _dirty);
+                    LastPaint = FramePaint.Repainted;
+                }
+
+                _canvas.EndAndShow();
+                return;
+            }
+        }
+
+        _renderer.Draw(scene, box, _notice.Root);
+        _canvas.Forget();
+        LastPaint = FramePaint.Whole;
+    }
+
     public void Dispose()
     {
+        _canvas.Dispose();
         _input.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }
+}
+
+/// <summary>How a presented frame was painted.</summary>
+internal enum FramePaint
+{
+    /// <summary>Drawn whole, straight into the window.</summary>
+    Whole,
+
+    /// <summary>Drawn whole into the kept canvas, and the canvas shown.</summary>
+    Kept,
+
+    /// <summary>Only the changed parts painted into the kept canvas, and the canvas shown.</summary>
+    Repainted,
+
+    /// <summary>The kept canvas shown again as it was.</summary>
+    Shown,
 }

@@ -40,4 +40,44 @@ public sealed class HintListTests
         Assert.Equal((2, "CAT"), (hints.Letters, hints.Hinted!.name));
         Assert.False(hints.ShowsMore(hints.Next(entries)));
     }
+
+    // Each row: the index of the current word, whether it is found, and the word the hint shows in One Word at a Time.
+    [Theory]
+    [InlineData(1, false, "CAT")]
+    [InlineData(1, true, null)]
+    [InlineData(-1, false, null)]
+    [InlineData(7, false, null)]
+    public void One_word_at_a_time_hints_only_the_current_word_while_it_is_open(int current, bool found, string? shown)
+    {
+        var entries = Words("DOG", "CAT", "EMU");
+        entries[1].found = found;
+
+        Assert.Equal(shown, new HintList().Target(entries, oneWordAtATime: true, current)?.name);
+    }
+
+    // Each row: counting down, seconds left, and whether a hint may be had on an open word.
+    [Theory]
+    [InlineData(true, 31f, true)]
+    [InlineData(true, 30f, false)] // a hint must never end the game
+    [InlineData(false, 0f, true)]
+    public void Count_down_refuses_a_hint_it_could_not_pay_for(bool countsDown, float left, bool allowed)
+    {
+        var entries = Words("CAT");
+        var hints = new HintList();
+
+        Assert.Equal(allowed, hints.Allowed(hints.Target(entries, false, -1), countsDown, left));
+    }
+
+    [Fact]
+    public void A_forgotten_hint_starts_from_the_top_and_keeps_the_count()
+    {
+        var entries = Words("CAT", "DOG");
+        var hints = new HintList();
+        hints.Take(hints.Next(entries)!);
+        hints.Take(hints.Next(entries)!);
+
+        hints.Forget();
+
+        Assert.Equal(("CAT", 0, 2), (hints.Next(entries)!.name, hints.Letters, hints.Used));
+    }
 }

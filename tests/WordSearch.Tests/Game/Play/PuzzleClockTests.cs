@@ -24,6 +24,24 @@ public sealed class PuzzleClockTests
         Assert.Equal("TIME: 00:04", clock.Text(timerShown: true));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Either_hold_stops_the_clock_and_releasing_one_leaves_the_other_holding(bool screen, bool player)
+    {
+        var clock = Started(countsDown: true);
+        clock.Paused = screen;
+        clock.PausedByPlayer = player;
+        Assert.False(clock.Advance(5));
+
+        clock.Paused = false;
+        Assert.Equal(player, clock.Held);
+        clock.PausedByPlayer = false;
+        Assert.True(clock.Advance(1.5f));
+        Assert.Equal(PuzzleClock.CountdownSeconds - 1, clock.Countdown);
+    }
+
     [Fact]
     public void A_paused_clock_gathers_no_time_and_sixty_seconds_make_a_minute()
     {

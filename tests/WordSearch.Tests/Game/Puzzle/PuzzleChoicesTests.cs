@@ -10,8 +10,6 @@ public sealed class PuzzleChoicesTests : IDisposable
     private static readonly DateOnly Day = new(2026, 3, 14);
     private readonly TestGame _game = new();
 
-    private GameServices Services => GameServices.Of(_game.Engine);
-
     private PreferenceStore Prefs => _game.Engine.Prefs;
 
     public void Dispose() => _game.Dispose();
@@ -20,41 +18,41 @@ public sealed class PuzzleChoicesTests : IDisposable
     public void A_code_asked_for_sets_the_kind_and_choices_once_and_the_puzzle_is_made_from_it()
     {
         var code = PuzzleCode.Made(GameType.OneWord, GridSize.Small, forwardsOnly: true, "animals", 4242);
-        Services.CodeRequested = code;
         Prefs.SetInt("Mode", 3);
         var choices = new PuzzleChoices { Day = Day };
 
-        var kind = choices.ForNextGame(Services, Prefs, _ => false);
+        var kind = choices.ForNextGame(code, dayAsked: null, Prefs, _ => false);
         choices.ChooseCode(kind.Type, kind.Size, _game.Engine.Random);
 
         Assert.Equal((GameType.OneWord, GridSize.Small), kind);
         Assert.Equal(("animals", true, (DateOnly?)null), (choices.Theme, choices.ForwardsOnly, choices.Day));
         Assert.Equal(code, choices.Code);
-        Assert.Null(Services.CodeRequested);
 
-        // Taken once: the next game follows the preferences again and gets a code of its own.
-        kind = choices.ForNextGame(Services, Prefs, _ => false);
+        // Used once: the next game follows the preferences again and gets a code of its own.
+        kind = choices.ForNextGame(codeAsked: null, dayAsked: null, Prefs, _ => false);
         choices.ChooseCode(kind.Type, kind.Size, _game.Engine.Random);
         Assert.Equal(GameType.Numbers, kind.Type);
         Assert.NotEqual(code, choices.Code);
     }
 
-    [Fact]
-    public void A_days_code_or_a_day_asked_for_is_that_days_standard_large_puzzle_in_all_directions()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_days_code_or_a_day_asked_for_is_that_days_standard_large_puzzle_in_all_directions(bool byCode)
     {
         Prefs.SetInt("Mode", 2);
         Prefs.SetInt("Level", 1);
         Prefs.SetInt("ForwardsOnly", 1);
         var choices = new PuzzleChoices();
-        Services.CodeRequested = PuzzleCode.Daily(Day);
 
-        var kind = choices.ForNextGame(Services, Prefs, _ => false);
+        var kind = byCode
+            ? choices.ForNextGame(PuzzleCode.Daily(Day), dayAsked: Day.AddDays(-3), Prefs, _ => false)
+            : choices.ForNextGame(codeAsked: null, Day, Prefs, _ => false);
         choices.ChooseCode(kind.Type, kind.Size, _game.Engine.Random);
 
         Assert.Equal((GameType.Standard, GridSize.Large), kind);
         Assert.Equal((DailyPuzzle.ThemeOf(Day).Id, false, (DateOnly?)Day), (choices.Theme, choices.ForwardsOnly, choices.Day));
         Assert.Equal(PuzzleCode.Daily(Day), choices.Code);
-        Assert.Null(Services.DailyRequested);
     }
 
     [Theory]
@@ -69,7 +67,7 @@ public sealed class PuzzleChoicesTests : IDisposable
         Prefs.SetString("WordTheme", stored);
         var choices = new PuzzleChoices();
 
-        choices.ForNextGame(Services, Prefs, id => id == "my:Kept");
+        choices.ForNextGame(null, null, Prefs, id => id == "my:Kept");
 
         Assert.Equal(theme, choices.Theme);
     }
@@ -80,8 +78,8 @@ public sealed class PuzzleChoicesTests : IDisposable
         Prefs.SetInt("Mode", 2);
         var choices = new PuzzleChoices { NextKind = (GameType.RandomLetters, GridSize.Medium) };
 
-        Assert.Equal((GameType.RandomLetters, GridSize.Medium), choices.ForNextGame(Services, Prefs, _ => false));
-        Assert.Equal((GameType.CountDown, GridSize.Large), choices.ForNextGame(Services, Prefs, _ => false));
+        Assert.Equal((GameType.RandomLetters, GridSize.Medium), choices.ForNextGame(null, null, Prefs, _ => false));
+        Assert.Equal((GameType.CountDown, GridSize.Large), choices.ForNextGame(null, null, Prefs, _ => false));
     }
 
     [Fact]

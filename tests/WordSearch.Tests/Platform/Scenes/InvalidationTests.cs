@@ -49,9 +49,15 @@ public sealed class InvalidationTests
         var p = target.GetType().GetProperty(parts[1])!;
         var value = Different(p.PropertyType, p.GetValue(target));
 
+        var changed = new List<UiObject>();
+        scene.TakeChanged(changed);
         var before = scene.ChangeCount;
         p.SetValue(target, value);
         Assert.True(scene.ChangeCount > before, property + " changed without marking the scene.");
+
+        // The window repaints only where listed objects were and are: the object itself must be among them, once.
+        Assert.True(scene.TakeChanged(changed), property + " made the scene lose track of what changed.");
+        Assert.Equal([o], changed);
 
         var after = scene.ChangeCount;
         p.SetValue(target, value);
@@ -90,6 +96,33 @@ public sealed class InvalidationTests
         }
 
         Assert.True(scene.ChangeCount > before, change + " did not mark the scene.");
+    }
+
+    [Fact]
+    public void Changes_are_listed_once_per_object_until_taken_and_too_many_to_list_count_as_a_change_of_everything()
+    {
+        var (scene, o) = Screen();
+        var changed = new List<UiObject>();
+        scene.TakeChanged(changed);
+        o.LocalPosition += Vector3.UnitX;
+        o.GetComponent<TextLabel>()!.Text = "TIME: 00:02";
+        Assert.True(scene.TakeChanged(changed));
+        Assert.Equal([o], changed);
+        Assert.True(scene.TakeChanged(changed));
+        Assert.Empty(changed);
+
+        for (var i = 0; i <= Scene.ChangedCapacity; i++)
+        {
+            o.Parent!.AddChild("cell " + i);
+        }
+
+        Assert.False(scene.TakeChanged(changed), "More changes than can be listed were listed.");
+        o.Size += Vector2.One;
+        Assert.True(scene.TakeChanged(changed));
+        Assert.Equal([o], changed);
+
+        scene.Invalidate();
+        Assert.False(scene.TakeChanged(changed), "A change of the whole scene was taken for a list of objects.");
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public static class GameBootstrap
         {
             engine.Analytics = new LocalAnalyticsService(Path.Combine(paths.DataFolder, "analytics"), engine.MainThread);
         }
+        engine.KeyboardFocus = new FocusNavigator();
         GameResources.Register(resources);
         SceneCatalog.RegisterAll(engine.Scenes);
         GameMusic.Attach(engine);

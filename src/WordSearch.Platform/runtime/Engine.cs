@@ -107,6 +107,13 @@ public sealed class Engine
     /// <summary>The text field that has the keyboard, or null.</summary>
     public TextInputComponent? TextFocus { get; private set; }
 
+    /// <summary>The one keyboard focus over the active scene's controls, stepped every frame before the controllers; null for none.</summary>
+    public IKeyboardFocus? KeyboardFocus { get; set; }
+
+    // The scene the keyboard focus last looked at, and its controller that names the focus's layers.
+    private Scene? _focusScene;
+    private IFocusScope? _focusScope;
+
     /// <summary>Gives the keyboard to a text field (null: to none).</summary>
     public void FocusText(TextInputComponent? field)
     {
@@ -241,6 +248,9 @@ public sealed class Engine
         // 3b. The focused text field takes its keys and characters before any controller reads them.
         RouteText(scene);
 
+        // 3c. The keyboard focus moves and presses with this frame's keys, also before the controllers read them.
+        StepKeyboardFocus(scene);
+
         // 4. Controllers, in scene order; one added during the frame starts before its first update.
         if (scene is not null)
         {
@@ -291,6 +301,47 @@ public sealed class Engine
         {
             shown.HasBeenShown = true;
         }
+    }
+
+    // One focus for every scene: a scene that becomes the active one starts it afresh, inside the layer its controller names.
+    private void StepKeyboardFocus(Scene? scene)
+    {
+        if (KeyboardFocus is not { } focus)
+        {
+            return;
+        }
+
+        try
+        {
+            if (scene != _focusScene)
+            {
+                focus.Reset();
+                _focusScene = scene;
+                _focusScope = scene is null ? null : FocusScopeOf(scene);
+            }
+
+            if (scene is not null && _focusScope?.KeepsKeys(Input) != true)
+            {
+                focus.Update(scene, Input, _focusScope?.FocusLayer);
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error("The keyboard focus failed.", ex);
+        }
+    }
+
+    private static IFocusScope? FocusScopeOf(Scene scene)
+    {
+        foreach (var c in scene.ActiveControllers())
+        {
+            if (c is IFocusScope scope)
+            {
+                return scope;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Tells controllers that the app gained or lost focus (a closing window loses it first).</summary>

@@ -4,7 +4,8 @@ namespace Tavrinell.WordSearch.Platform.Ui;
 
 /// <summary>Keyboard focus over a scene's visible buttons and switches: Tab and the arrow keys move it, Enter or Space presses.</summary>
 /// <remarks>
-/// A screen's controller calls <see cref="Update(Scene?, InputState, UiObject?)"/> once per frame. Only active, interactable
+/// The engine steps one navigator for its active scene once per frame (<see cref="Engine.KeyboardFocus"/>), before the
+/// controllers, inside the layer the scene's <see cref="IFocusScope"/> names. Only active, interactable
 /// controls with a scale above zero can hold focus, so controls animated away drop out by themselves. When the focused
 /// control vanishes, focus passes to the visible control nearest to where it was (a sound button swapping faces keeps
 /// focus). A pointer press hides the focus: the ring is for keyboard players.
@@ -15,7 +16,7 @@ namespace Tavrinell.WordSearch.Platform.Ui;
 /// without focus, until the player presses a key.
 /// </para>
 /// </remarks>
-public sealed class FocusNavigator
+public sealed class FocusNavigator : IKeyboardFocus
 {
     private readonly List<UiObject> _candidates = [];
     private readonly Stack<UiObject> _walk = new();
@@ -26,9 +27,35 @@ public sealed class FocusNavigator
     private UiObject? _layer;
     private bool _layerKnown;
     private Vector2 _lastCentre;
+    private Scene? _collectedScene;
+    private UiObject? _collectedLayer;
+    private long _collectedChange = -1;
 
     /// <summary>The control that holds the focus, or null.</summary>
     public UiObject? Focused => _focused;
+
+    /// <summary>The navigator the engine steps for its active scene; one is given to an engine that has none.</summary>
+    public static FocusNavigator Of(Engine engine)
+    {
+        if (engine.KeyboardFocus is FocusNavigator navigator)
+        {
+            return navigator;
+        }
+
+        navigator = new FocusNavigator();
+        engine.KeyboardFocus = navigator;
+        return navigator;
+    }
+
+    /// <summary>Forgets the focus, its layers and where it stood, as a navigator given to a new scene.</summary>
+    public void Reset()
+    {
+        _focused = null;
+        _layer = null;
+        _layerKnown = false;
+        _below.Clear();
+        _lastCentre = default;
+    }
 
     /// <summary>Reads this frame's keys from the input of the engine running the scene and acts on them.</summary>
     public void Update(Scene? scene)
@@ -193,8 +220,19 @@ public sealed class FocusNavigator
 
     private void CollectCandidates(Scene scene)
     {
-        // Runs every frame: the walk reuses its stack and steps over switched-off branches, so a still frame makes no
-        // garbage. Scene order, as Scene.AllObjects gives it.
+        // What can take the focus and where it lies changes only with the scene (every such setter marks it): a still
+        // screen's frames keep the candidates found before and walk nothing.
+        if (scene == _collectedScene && _layer == _collectedLayer && scene.ChangeCount == _collectedChange)
+        {
+            return;
+        }
+
+        _collectedScene = scene;
+        _collectedLayer = _layer;
+        _collectedChange = scene.ChangeCount;
+
+        // The walk reuses its stack and steps over switched-off branches, so it makes no garbage. Scene order, as
+        // Scene.AllObjects gives it.
         _candidates.Clear();
         var roots = scene.Roots;
         for (var i = roots.Count - 1; i >= 0; i--)

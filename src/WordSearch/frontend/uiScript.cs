@@ -5,7 +5,7 @@ namespace Tavrinell.WordSearch;
 
 /// <summary>The start page's controller: the game-type and grid-size pages, the settings row, and the app's first steps.</summary>
 /// <remarks>The scene fills the objects; the page's animations live in uiScript.Choreography.cs.</remarks>
-public partial class uiScript : Controller
+public partial class uiScript : Controller, IFocusScope
 {
     public UiObject standardButton = null!;
     public UiObject countdownButton = null!;
@@ -46,8 +46,6 @@ public partial class uiScript : Controller
     public bool showGame;
     public Dictionary<UiObject, Vector3> originalPositions = [];
 
-    private readonly FocusNavigator focus = new();
-
     /// <summary>The panel that lists the page's keys (F1 or ?).</summary>
     public KeysPanel? keysPanel;
 
@@ -69,7 +67,10 @@ public partial class uiScript : Controller
     private bool sceneRequested;
 
     /// <summary>The keyboard focus of the page (Tab, arrows, Enter and Space).</summary>
-    public FocusNavigator Focus => focus;
+    public FocusNavigator Focus => FocusNavigator.Of(Engine);
+
+    /// <summary>A panel over the page keeps the focus inside it, and so does the keys panel.</summary>
+    public UiObject? FocusLayer => openPanel() ?? (keysPanel is { IsOpen: true } ? keysPanel.Layer : null);
 
     public override void Start()
     {
@@ -113,7 +114,7 @@ public partial class uiScript : Controller
 
     public override void Update()
     {
-        // A panel over the page answers Escape first and keeps the focus inside it.
+        // A panel over the page answers Escape first.
         if (openPanel() is { } panel)
         {
             if (Engine.Input.GetKeyDown(Key.Escape))
@@ -121,14 +122,12 @@ public partial class uiScript : Controller
                 closePanel(panel);
             }
 
-            focus.Update(Owner.Scene, Engine.Input, openPanel());
             return;
         }
 
-        // While the keys panel is open the page's own keys wait, and the focus stays in the panel.
+        // While the keys panel is open the page's own keys wait.
         if (keysPanel is not null && keysPanel.Update(Engine.Input))
         {
-            focus.Update(Owner.Scene, Engine.Input, keysPanel.IsOpen ? keysPanel.Layer : null);
             return;
         }
 
@@ -144,8 +143,6 @@ public partial class uiScript : Controller
                 showGameSelect();
             }
         }
-
-        focus.Update(Owner.Scene, Engine.Input, null);
     }
 
     /// <summary>The version record, kept where the preference keys are so the rule exists once.</summary>

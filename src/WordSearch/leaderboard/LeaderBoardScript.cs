@@ -9,7 +9,7 @@ namespace Tavrinell.WordSearch;
 /// Page 1 follows the statistics rows; pages 2 and 3 live in LeaderBoardScript.Pages.cs. The screen keeps the
 /// newest good remote leaderboard it has seen and stores it, so the ranks survive a session without network.
 /// </remarks>
-public partial class LeaderBoardScript : Controller
+public partial class LeaderBoardScript : Controller, IFocusScope
 {
     // Scene-bound: the statistics page.
     public UiObject? Page1LargeButton;
@@ -29,8 +29,6 @@ public partial class LeaderBoardScript : Controller
     private readonly string[] gameNames = ["Standard\nGame", "Count\nDown", "Random\nNumbers", "Random\nLetters", "One Word\nat a Time"];
     private int selectedSize = 3;
 
-    private readonly FocusNavigator focus = new();
-
     // The client whose change event this screen listens to; kept so leaving unsubscribes from that same one.
     private AWSUtils? subscribedClient;
 
@@ -38,7 +36,13 @@ public partial class LeaderBoardScript : Controller
     public int SelectedSize => selectedSize;
 
     /// <summary>The keyboard focus over the screen's controls.</summary>
-    public FocusNavigator Focus => focus;
+    public FocusNavigator Focus => FocusNavigator.Of(Engine);
+
+    /// <summary>The focus moves over the whole screen.</summary>
+    public UiObject? FocusLayer => null;
+
+    /// <summary>Left and right turn the page, and Escape leaves: the focus does not move with them.</summary>
+    public bool KeepsKeys(InputState input) => input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right);
 
     /// <summary>The remote leaderboard the screen holds, or null before one was read or taken over.</summary>
     public AWSLeaderBoardResult? HeldLeaderboard => awsLeaderboard;
@@ -91,10 +95,6 @@ public partial class LeaderBoardScript : Controller
         else if (input.GetKeyDown(Key.Right))
         {
             showPage(currentPage + 1);
-        }
-        else
-        {
-            focus.Update(Owner.Scene, input);
         }
     }
 

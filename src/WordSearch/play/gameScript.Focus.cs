@@ -2,15 +2,16 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// The keyboard focus on the puzzle screen, kept inside the innermost open layer (panel, end-of-game dialog, menu,
-// play area).
-public partial class gameScript
+// The keyboard focus on the puzzle screen, which the engine keeps inside the innermost open layer (panel, end-of-game
+// dialog, menu, play area).
+public partial class gameScript : IFocusScope
 {
-    private readonly FocusNavigator focus = new();
     private bool focusStarted;
 
     /// <summary>The keyboard focus of the puzzle screen.</summary>
-    public FocusNavigator Focus => focus;
+    public FocusNavigator Focus => FocusNavigator.Of(Engine);
+
+    UiObject? IFocusScope.FocusLayer => focusLayer();
 
     /// <summary>The layer the focus is kept in: the panel dialog over everything, then the end-of-game dialog, the menu, the play area.</summary>
     /// <remarks>
@@ -44,14 +45,13 @@ public partial class gameScript
 
     private void updateFocus()
     {
-        focus.Update(Owner.Scene, Engine.Input, focusLayer());
         if (!focusStarted)
         {
             // Opened as the start page's settings screen, the menu is a screen of its own: its first switch takes the focus.
             focusStarted = true;
             if (showLeaderboardOnly)
             {
-                focus.FocusFirst(Owner.Scene!);
+                Focus.FocusFirst(Owner.Scene!);
             }
         }
     }

@@ -13,7 +13,20 @@ public partial class gameScript
     private bool pausedForKeysPanel;
 
     /// <summary>Every key of the puzzle screen, with the gamepad's buttons for the same.</summary>
-    public static readonly KeyRow[] PuzzleKeys = PuzzleShortcuts.Keys;
+    public static readonly KeyRow[] PuzzleKeys =
+    [
+        new("Tab, Shift+Tab", "", "Move between the board and the buttons"),
+        new("Arrows", "D-pad, left stick", "Move the board's cursor, or between buttons"),
+        new("Space, Enter", "A", "Mark the first and the last letter; press a button"),
+        new("Escape", "B", "Clear a marked letter, close a dialog, go back"),
+        new("H", "X", "Show a hint"),
+        new("P", "Y", "Pause or resume"),
+        new("Ctrl+P", "", "Print the puzzle"),
+        new("Ctrl+N", "", "Start a new game (asks first)"),
+        new("", "Start", "Open or close the settings"),
+        new("F11", "", "Fullscreen on or off"),
+        new("F1, ?", "", "This list of keys"),
+    ];
 
     // What the keys see of the screen now.
     private PuzzleScreenState screenState => new(
@@ -24,12 +37,12 @@ public partial class gameScript
         gameOver,
         showLeaderboardOnly,
         markedStart is not null,
-        focus.Focused?.GetComponent<TextField>() is not null);
+        Focus.Focused?.GetComponent<TextField>() is not null);
 
     // True while the keys panel is open; it opens over a game in play paused, and the game runs on when it closes.
     private bool keysPanelStep()
     {
-        if (keysPanel is null || showLeaderboardOnly || focus.Focused?.GetComponent<TextField>() is not null)
+        if (keysPanel is null || showLeaderboardOnly || Focus.Focused?.GetComponent<TextField>() is not null)
         {
             return false;
         }

@@ -20,19 +20,17 @@ public sealed class PrintView : Controller
     /// <summary>Add a second page with the hidden words marked.</summary>
     public bool answerKey;
 
-    private readonly FocusNavigator focus = new();
     private bool focusStarted;
 
     /// <summary>The keyboard focus of the print screen; its first control has it when the screen opens.</summary>
-    public FocusNavigator Focus => focus;
+    public FocusNavigator Focus => FocusNavigator.Of(Engine);
 
     public override void Update()
     {
-        focus.Update(Owner.Scene, Engine.Input);
         if (!focusStarted)
         {
             focusStarted = true;
-            focus.FocusFirst(Owner.Scene!);
+            Focus.FocusFirst(Owner.Scene!);
         }
 
         if (Engine.Input.GetKeyDown(Key.Escape))

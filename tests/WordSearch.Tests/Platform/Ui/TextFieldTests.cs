@@ -127,8 +127,7 @@ public sealed class TextFieldTests
     {
         var (game, field, clicks) = Page();
         using var _g = game;
-        var focus = new FocusNavigator();
-        game.Engine.Scenes.Active!.CreateRoot("Navigator").AddComponent<NavigatorController>().Focus = focus;
+        // The engine's own focus moves over the page.
         game.Host.Step();
 
         Keys(game, Key.Tab);
@@ -195,13 +194,6 @@ public sealed class TextFieldTests
         Keys(game, Key.Home);
         Assert.StartsWith("www", shown.Text);
         Assert.DoesNotContain("END", shown.Text);
-    }
-
-    private sealed class NavigatorController : Controller
-    {
-        public FocusNavigator Focus { get; set; } = null!;
-
-        public override void Update() => Focus.Update(Owner.Scene);
     }
 }
 

@@ -10,22 +10,6 @@ namespace Tavrinell.WordSearch;
 /// </remarks>
 public static class PuzzleShortcuts
 {
-    /// <summary>Every key of the puzzle screen, with the gamepad's buttons for the same.</summary>
-    public static readonly KeyRow[] Keys =
-    [
-        new("Tab, Shift+Tab", "", "Move between the board and the buttons"),
-        new("Arrows", "D-pad, left stick", "Move the board's cursor, or between buttons"),
-        new("Space, Enter", "A", "Mark the first and the last letter; press a button"),
-        new("Escape", "B", "Clear a marked letter, close a dialog, go back"),
-        new("H", "X", "Show a hint"),
-        new("P", "Y", "Pause or resume"),
-        new("Ctrl+P", "", "Print the puzzle"),
-        new("Ctrl+N", "", "Start a new game (asks first)"),
-        new("", "Start", "Open or close the settings"),
-        new("F11", "", "Fullscreen on or off"),
-        new("F1, ?", "", "This list of keys"),
-    ];
-
     /// <summary>What this frame's pad buttons ask for, and then what its keys ask for.</summary>
     /// <remarks>The settings screen has no game to play, and letters typed into a field are the field's.</remarks>
     public static (PuzzleAction Pad, PuzzleAction Key) Of(InputState input, PuzzleScreenState screen)

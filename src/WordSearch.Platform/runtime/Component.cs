@@ -15,6 +15,9 @@ public abstract class Component
     /// <summary>Whether a press on the owner does something now: the pointer shows a hand and the object answers hover and press.</summary>
     public virtual bool IsClickable => false;
 
+    /// <summary>Whether the owner shows the pointer resting on it; clickable objects do, and so may things a player only reads.</summary>
+    public virtual bool AnswersHover => IsClickable;
+
     /// <summary>Sets a drawn property; a new value marks the owner's scene changed so the window shows it.</summary>
     protected bool Set<T>(ref T field, T value)
     {

@@ -54,6 +54,11 @@ public sealed class PointerHandlers : Component, IPointerDownHandler, IPointerEn
 
     public override bool IsClickable => Clickable;
 
+    /// <summary>Whether the object answers hover with the arrow cursor although a click does nothing (a word in a list).</summary>
+    public bool Hoverable { get; set; }
+
+    public override bool AnswersHover => Clickable || Hoverable;
+
     public void OnPointerDown() => Down?.Invoke();
 
     public void OnPointerEnter() => Enter?.Invoke();

@@ -147,9 +147,11 @@ public sealed class PointerRouter
             {
                 // A press that began on nothing clickable: nothing lights up under a dragging pointer.
             }
-            else if (under is not null && IsClickable(under))
+            else if (under is not null && AnswersHover(under))
             {
-                (target, state, cursor) = (under, PointerHighlight.Hover, PointerCursor.Hand);
+                // The hand only where a click acts; a thing only read answers hover under the arrow.
+                (target, state) = (under, PointerHighlight.Hover);
+                cursor = IsClickable(under) ? PointerCursor.Hand : PointerCursor.Arrow;
             }
         }
 
@@ -184,6 +186,25 @@ public sealed class PointerRouter
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i].IsClickable)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool AnswersHover(UiObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].AnswersHover)
             {
                 return true;
             }

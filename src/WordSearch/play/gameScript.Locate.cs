@@ -3,78 +3,66 @@ using Tavrinell.WordSearch.Platform;
 
 namespace Tavrinell.WordSearch;
 
-// Finding a found word again: pointing at a struck-through word in the list flashes a bar over it on the board.
+// Finding a word again from the list: pointing at a struck-through word or clicking it flashes a bar over it on the board.
 public partial class gameScript
 {
     private const float locateFlashSeconds = 0.9f;
-    private Vector2 locatePointer = new(float.NaN);
-    private word? locatedWord;
 
-    // Looks again only when the pointer moved.
+    /// <summary>The layer under the word list that holds a spot for each listed word (the scene fills it).</summary>
+    public UiObject wordSpots = null!;
+
+    private HintListSpots? listSpots;
+    private Vector2 locatePointer = new(float.NaN);
+    private word? pointedWord;
+
+    /// <summary>The words of the hint list as spots to point at and focus.</summary>
+    public HintListSpots hintListSpots => listSpots ??= new HintListSpots(wordList, wordSpots, isLocatable, locateWord);
+
+    // The spots follow the list; a word is located when the pointer comes onto it.
     private void locateStep()
     {
+        hintListSpots.Sync(entries);
+        var canLocate = matrix is not null && !menuVisible && !pausedByPlayer;
+        wordSpots.SetActive(!pausedByPlayer);
         var at = Engine.Input.PointerPosition;
-        if (at == locatePointer || matrix is null || menuVisible || pausedByPlayer)
+        if (at == locatePointer || !canLocate)
         {
             return;
         }
 
         locatePointer = at;
         var w = foundWordAt(at);
-        if (w == locatedWord)
+        if (w == pointedWord)
         {
             return;
         }
 
-        locatedWord = w;
+        pointedWord = w;
         if (w is not null)
         {
-            flashWord(w);
+            locateWord(w);
         }
     }
 
-    /// <summary>The found word whose struck-through name lies under a canvas point of the word list, or null.</summary>
+    /// <summary>The found word under a canvas point of the word list, or null.</summary>
     public word? foundWordAt(Vector2 at)
     {
-        var o = wordList.Owner;
-        if (!o.ActiveInHierarchy)
+        if (!wordList.Owner.ActiveInHierarchy || Owner.Scene is not { } scene)
         {
             return null;
         }
 
-        var local = o.InverseTransformPoint(new Vector3(at, 0));
-        var (rx, ry, rw, rh) = o.Rect;
-        var x = local.X - rx;
-        var fromTop = ry + rh - local.Y;
-        if (x < 0 || x > rw || fromTop < 0 || fromTop > rh)
-        {
-            return null;
-        }
-
-        var laid = TextLayout.For(wordList, Engine.TextMeasurer);
-        var lineHeight = laid.FontSize * wordList.LineSpacing;
-        foreach (var line in laid.Lines)
-        {
-            if (fromTop < line.Top || fromTop >= line.Top + lineHeight)
-            {
-                continue;
-            }
-
-            foreach (var piece in line.Pieces)
-            {
-                if (piece.Run.Strike && x >= piece.X && x < piece.X + piece.Width)
-                {
-                    var name = piece.Text.Trim();
-                    return entries.FirstOrDefault(e => e.found && string.Equals(e.name, name, StringComparison.OrdinalIgnoreCase));
-                }
-            }
-        }
-
-        return null;
+        var w = hintListSpots.WordOf(PointerRouter.HitTest(scene, at));
+        return w is not null && isLocatable(w) ? w : null;
     }
 
-    // A bar in the accent colour over the word's cells, fading out: the word's own mark is under it.
-    private void flashWord(word w)
+    // Found words have a bar to find again.
+    private static bool isLocatable(word w) => w.found;
+
+    private void locateWord(word w) => flashWord(w, ScreenTheme.PaletteOf(wordList.Owner).Accent, fill: 0.55f);
+
+    // A bar in the given colour over the word's cells, fading out: the word's own mark is under it.
+    private void flashWord(word w, Color4 colour, float fill)
     {
         if (Owner.Scene!.Find("lines") is not { } lines)
         {
@@ -88,10 +76,9 @@ public partial class gameScript
         var end = cellScreenPosition(new Vector2(w.endPositionX, w.endPositionY));
         shapeLine(flash, start, end, gridPixels);
         var image = flash.GetComponent<Image>()!;
-        var accent = ScreenTheme.PaletteOf(wordList.Owner).Accent;
-        image.Color = accent with { A = 0.55f };
+        image.Color = colour with { A = fill };
         image.OutlineWidth = 4;
-        image.OutlineColor = accent;
+        image.OutlineColor = colour;
         flash.SetActive(true);
         flash.FadeTo(0, locateFlashSeconds).SetOnComplete(flash.Destroy);
     }

@@ -110,7 +110,12 @@ public static class PuzzleSceneBuilder
         // The hint list fills the card between the divider and the buttons; long lists shrink to fit.
         var listTop = top - 190;
         var listBottom = -(HintCardSize.Y / 2) + 200;
-        var list = Widgets.Label(card, "wordList", "", new Vector2(0, (listTop + listBottom) / 2), new Vector2(inner, listTop - listBottom), 40, Theme.Ink, align: HorizontalAlign.Left);
+        var listCentre = new Vector2(0, (listTop + listBottom) / 2);
+        var listSize = new Vector2(inner, listTop - listBottom);
+
+        // Under the list, a spot for each of its words: they answer the pointer and the focus, the text is drawn over them.
+        game.wordSpots = Widgets.Group(card, "wordSpots", listCentre, listSize);
+        var list = Widgets.Label(card, "wordList", "", listCentre, listSize, 40, Theme.Ink, align: HorizontalAlign.Left);
         var listLabel = list.GetComponent<TextLabel>()!;
         listLabel.VerticalAlign = VerticalAlign.Top;
         listLabel.WordWrap = true;

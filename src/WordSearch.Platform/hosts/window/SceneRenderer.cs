@@ -40,6 +40,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Measures with the fonts the renderer draws with.</summary>
     public ITextMeasurer Measurer => _text.Measurer;
 
+    /// <summary>Measures text as it is drawn at a canvas scale.</summary>
+    public ITextMeasurer MeasurerAt(float scale) => _text.MeasurerAt(scale);
+
     /// <summary>Draws one whole frame, and an overlay above the scene when given; call between BeginDrawing and EndDrawing.</summary>
     /// <remarks>With record, where each object was drawn is kept, so that later changes can be repainted where they were (into a kept canvas).</remarks>
     public void Draw(Scene? scene, in Letterbox box, UiObject? overlay = null, bool record = false)

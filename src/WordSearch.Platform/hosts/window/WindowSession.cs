@@ -36,6 +36,7 @@ internal sealed class WindowSession : IDisposable
     private bool _everFocused;
     private bool _pointerInside;
     private PointerCursor _cursor;
+    private float _measuredScale = float.NaN;
     private readonly RetainedCanvas _canvas = new();
     private readonly DirtyRegion _dirty = new();
     private readonly List<UiObject> _changed = new(Scene.ChangedCapacity);
@@ -61,8 +62,10 @@ internal sealed class WindowSession : IDisposable
     {
         // The renderer touches no graphics until it draws: its measurer reads the fonts' files.
         var renderer = new SceneRenderer(engine.Resources, engine.Identity);
-        engine.TextMeasurer = renderer.Measurer;
         var box = Letterbox.Fit(width, height);
+
+        // The game measures text as the window lays it out at its size (what lies under a word of a list, a caret).
+        engine.TextMeasurer = renderer.MeasurerAt(box.Scale);
         var work = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
         {
             whileOpening();
@@ -104,6 +107,12 @@ internal sealed class WindowSession : IDisposable
     public bool Step(float dt, bool present = false, string? screenshot = null, bool redraw = false)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (box.Scale != _measuredScale)
+        {
+            _measuredScale = box.Scale;
+            _engine.TextMeasurer = _renderer.MeasurerAt(box.Scale);
+        }
+
         if (_input.Sample(box))
         {
             Raylib.ToggleBorderlessWindowed();

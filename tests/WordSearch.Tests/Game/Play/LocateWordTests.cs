@@ -27,6 +27,14 @@ public sealed class LocateWordTests
 
     private static List<UiObject> Flashes(PuzzlePlay p) => p.Game.Find("lines").Children.Where(c => c.Name == "locateFlash" && !c.IsDestroyed).ToList();
 
+    private static UiObject SpotOf(PuzzlePlay p, word w) => p.Screen.hintListSpots.SpotOf(w) ?? throw new InvalidOperationException("No spot for " + w.name);
+
+    private static void PointAt(PuzzlePlay p, Vector2 at)
+    {
+        p.Host.PointerMove(at.X, at.Y);
+        p.Host.Step();
+    }
+
     [Fact]
     public void Pointing_at_a_found_word_in_the_list_flashes_a_bar_over_its_letters_for_a_moment()
     {
@@ -36,8 +44,7 @@ public sealed class LocateWordTests
         var at = PointOn(p, piece => piece.Run.Strike)!.Value;
         Assert.Same(found, p.Screen.foundWordAt(at));
 
-        p.Host.PointerMove(at.X, at.Y);
-        p.Host.Step();
+        PointAt(p, at);
         var flash = Assert.Single(Flashes(p));
         // Laid over the word's cells as a find's bar is: from its first to its last letter.
         Vector2 Cell(float column, float row) => p.Game.Scene.FindAllWithTag("puzzleChar").Select(c => c.GetComponent<puzzlecharScript>()!).Single(c => c.matrix == new Vector2(column, row)).screenPosition;
@@ -60,11 +67,53 @@ public sealed class LocateWordTests
         p.Find(p.Placed[0]);
         var open = PointOn(p, piece => !piece.Run.Strike && piece.Text.Trim().Length > 1)!.Value;
         Assert.Null(p.Screen.foundWordAt(open));
-        p.Host.PointerMove(open.X, open.Y);
-        p.Host.Step();
+        PointAt(p, open);
         var below = p.Screen.wordList.Owner.CanvasCentre - new Vector2(0, p.Screen.wordList.Owner.Size.Y / 2.5f);
-        p.Host.PointerMove(below.X, below.Y);
+        PointAt(p, below);
+        Assert.Empty(Flashes(p));
+    }
+
+    [Fact]
+    public void Every_listed_word_answers_hover_on_its_own_and_only_a_found_one_takes_the_hand()
+    {
+        using var p = new PuzzlePlay();
+        var found = p.Placed[0];
+        p.Find(found);
         p.Host.Step();
+
+        // One spot a word, each over its own name, in the list's order.
+        var spots = p.Screen.hintListSpots.Spots;
+        Assert.Equal(p.Placed.Select(w => w.name).Order(StringComparer.CurrentCulture), spots.Select(s => s.Word.name));
+        var centres = spots.Select(s => s.Spot.CanvasCentre).ToList();
+        Assert.Equal(centres.Count, centres.Distinct().Count());
+
+        foreach (var (w, spot) in spots)
+        {
+            PointAt(p, spot.CanvasCentre);
+            Assert.Same(spot, p.Game.Engine.Pointer.Highlighted);
+            Assert.Equal(PointerHighlight.Hover, spot.Highlight);
+            Assert.Equal(w == found ? PointerCursor.Hand : PointerCursor.Arrow, p.Game.Engine.Pointer.Cursor);
+        }
+
+        // Off the words, nothing in the list is lit.
+        PointAt(p, p.Screen.wordList.Owner.CanvasCentre - new Vector2(0, p.Screen.wordList.Owner.Size.Y / 2.5f));
+        Assert.Null(p.Game.Engine.Pointer.Highlighted);
+        Assert.All(spots, s => Assert.Equal(PointerHighlight.None, s.Spot.Highlight));
+    }
+
+    [Fact]
+    public void While_the_game_is_paused_the_list_locates_nothing()
+    {
+        using var p = new PuzzlePlay(preferences: prefs => prefs.SetInt("PauseWhenLeft", 0));
+        var found = p.Placed[0];
+        p.Find(found);
+        p.Host.Step();
+        var at = SpotOf(p, found).CanvasCentre;
+        p.Screen.pauseClick();
+        p.Host.Step();
+
+        PointAt(p, at);
+        Assert.Null(p.Screen.foundWordAt(at));
         Assert.Empty(Flashes(p));
     }
 }

@@ -7,10 +7,11 @@ namespace Tavrinell.WordSearch.Tests.Platform.Input;
 public sealed class PointerHighlightTests
 {
     // A button at (500, 500), a switch at (900, 500), a panel that only blocks the pointer at (1300, 500), and a cell
-    // that watches the pointer without being clickable at (1700, 500); each 200 × 100.
+    // that watches the pointer without being clickable at (1700, 500), and a word only read but answering hover at
+    // (1700, 800); each 200 × 100.
     private static (TestGame Game, UiObject Button, UiObject Switch, UiObject Panel, UiObject Watcher) Controls()
     {
-        UiObject button = null!, toggle = null!, panel = null!, watcher = null!;
+        UiObject button = null!, toggle = null!, panel = null!, watcher = null!, word = null!;
         var game = new TestGame().OpenBuilt(scene =>
         {
             button = scene.Box("button", 500, 500, 200, 100);
@@ -22,6 +23,8 @@ public sealed class PointerHighlightTests
             panel.AddComponent<Image>();
             watcher = scene.Box("watcher", 1700, 500, 200, 100);
             watcher.AddComponent<PointerHandlers>();
+            word = scene.Box("word", 1700, 800, 200, 100);
+            word.AddComponent<PointerHandlers>().Hoverable = true;
         });
         return (game, button, toggle, panel, watcher);
     }
@@ -32,11 +35,12 @@ public sealed class PointerHighlightTests
     [InlineData(1300, null, PointerCursor.Arrow)] // blocks the pointer but does nothing
     [InlineData(1700, null, PointerCursor.Arrow)] // takes pointer events but is not clickable
     [InlineData(100, null, PointerCursor.Arrow)] // nothing there
-    public void Resting_on_a_clickable_control_lights_it_and_shows_the_hand(float x, string? lit, PointerCursor cursor)
+    [InlineData(1700, "word", PointerCursor.Arrow, 800)] // lights under the pointer, but a click does nothing
+    public void Resting_on_a_clickable_control_lights_it_and_shows_the_hand(float x, string? lit, PointerCursor cursor, float y = 500)
     {
         var (game, button, toggle, panel, watcher) = Controls();
         using var _ = game;
-        game.Host.PointerMove(x, 500);
+        game.Host.PointerMove(x, y);
         game.Host.Step();
 
         Assert.Equal(lit, game.Engine.Pointer.Highlighted?.Name);

@@ -150,9 +150,14 @@ public sealed class UiObject : ITweenTarget
     internal void Changed(bool affectsLayout)
     {
         Scene?.Invalidate(this);
-        if (affectsLayout && Parent is not null)
+        if (affectsLayout)
         {
-            Parent.LayoutPending = true;
+            // What changes a layout (switched on or off, moved in the tree) may change which controllers run.
+            Scene?.ControllersChanged();
+            if (Parent is not null)
+            {
+                Parent.LayoutPending = true;
+            }
         }
     }
 
@@ -286,6 +291,7 @@ public sealed class UiObject : ITweenTarget
     {
         component.Owner = this;
         _components.Add(component);
+        Scene?.ControllersChanged();
         LayoutPending = true;
         Changed(affectsLayout: false);
         return component;

@@ -27,6 +27,9 @@ public sealed class FocusNavigator : IKeyboardFocus
     private UiObject? _layer;
     private bool _layerKnown;
     private Vector2 _lastCentre;
+    private Scene? _collectedScene;
+    private UiObject? _collectedLayer;
+    private long _collectedChange = -1;
 
     /// <summary>The control that holds the focus, or null.</summary>
     public UiObject? Focused => _focused;
@@ -217,8 +220,19 @@ public sealed class FocusNavigator : IKeyboardFocus
 
     private void CollectCandidates(Scene scene)
     {
-        // Runs every frame: the walk reuses its stack and steps over switched-off branches, so a still frame makes no
-        // garbage. Scene order, as Scene.AllObjects gives it.
+        // What can take the focus and where it lies changes only with the scene (every such setter marks it): a still
+        // screen's frames keep the candidates found before and walk nothing.
+        if (scene == _collectedScene && _layer == _collectedLayer && scene.ChangeCount == _collectedChange)
+        {
+            return;
+        }
+
+        _collectedScene = scene;
+        _collectedLayer = _layer;
+        _collectedChange = scene.ChangeCount;
+
+        // The walk reuses its stack and steps over switched-off branches, so it makes no garbage. Scene order, as
+        // Scene.AllObjects gives it.
         _candidates.Clear();
         var roots = scene.Roots;
         for (var i = roots.Count - 1; i >= 0; i--)

@@ -167,6 +167,26 @@ public sealed class SavedGameStore
         return read is null ? null : new SavedGame(read, ReadExtras(bytes!));
     }
 
+    /// <summary>Takes seconds spent away from a running Count Down game off its clock on file; any other file is left as it is.</summary>
+    /// <remarks>
+    /// At least one second is left, so a game whose time ran out meanwhile ends on the puzzle screen at its next
+    /// tick, with its dialog and its score filed. The extras stay with the game.
+    /// </remarks>
+    public void ChargeCountdown(float seconds)
+    {
+        if (Peek() is not { Data.type: GameType.CountDown } saved)
+        {
+            return;
+        }
+
+        var data = saved.Data;
+        data.timeElapsed = MathF.Min(data.timeElapsed, MathF.Max(1, data.timeElapsed - seconds));
+        if (Save(data, saved.Extras) == SaveOutcome.Saved)
+        {
+            Log.Debug("Time away taken off the clock: " + data);
+        }
+    }
+
     /// <summary>Deletes the game on file and its extras, if there are any.</summary>
     public void Remove()
     {

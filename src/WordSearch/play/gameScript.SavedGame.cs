@@ -80,25 +80,7 @@ public partial class gameScript
     }
 
     /// <summary>Takes seconds spent away from a running Count Down game (on the print screen) off its clock on file.</summary>
-    /// <remarks>
-    /// At least one second is left, so a game whose time ran out meanwhile ends on the puzzle screen at its next
-    /// tick, with its dialog and its score filed. Any other file is left as it is; the extras stay with the game.
-    /// </remarks>
-    public static void chargeCountdown(float seconds)
-    {
-        var store = processStore;
-        if (store.Peek() is not { Data.type: GameType.CountDown } saved)
-        {
-            return;
-        }
-
-        var data = saved.Data;
-        data.timeElapsed = MathF.Min(data.timeElapsed, MathF.Max(1, data.timeElapsed - seconds));
-        if (store.Save(data, saved.Extras) == SaveOutcome.Saved)
-        {
-            Log.Debug("Time away taken off the clock: " + data);
-        }
-    }
+    public static void chargeCountdown(float seconds) => processStore.ChargeCountdown(seconds);
 
     /// <summary>Deletes the saved puzzle if there is one.</summary>
     public void removeSavedGame() => savedGameStore.Remove();

@@ -30,10 +30,6 @@ public partial class gameScript : Controller
     /// <summary>The longest time a counting-up game can be on the clock: 100 hours, far past any real game, and far inside what the clock, its display and the scores can hold.</summary>
     public const int longestGameSeconds = EndOfGame.LongestGameSeconds;
 
-    // The dimensions the screen starts with; a grid size the game does not know leaves them in place.
-    public const int startColumns = Puzzle.StartColumns;
-    public const int startRows = Puzzle.StartRows;
-
     // The puzzle: grid, words and counters.
     private readonly Puzzle puzzle = new();
 

@@ -226,8 +226,9 @@ public sealed class InProcessWindowTests : WindowTestBase
     }
 
     // Upright shapes are drawn quad by quad: a ring without its clear middle, a large opaque middle cleared to its
-    // colour with thin quads for its part pixels. The picture must be the library's own nine-patch's, to the pixel, at
-    // fractional positions and scales, with shapes reaching past the canvas into the bars.
+    // colour with thin quads for its part pixels; letters at rest are drawn without their atlas padding. The picture
+    // must be the library's own nine-patch's and the padded glyphs', to the pixel, at fractional positions and scales,
+    // with shapes reaching past the canvas into the bars.
     [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(900, 600)]
@@ -295,6 +296,27 @@ public sealed class InProcessWindowTests : WindowTestBase
             var label = word.AddComponent<TextLabel>();
             label.Text = "Find these words";
             label.FontSize = 48;
+
+            // Text at rest in several faces and sizes, off the pixel grid, wrapped; and one turned and one scaled.
+            void Text(string name, float x, float y, float w, float h, string text, int size, FontStyle style, float rotation = 0, float scale = 1)
+            {
+                var o = canvas.AddChild(name);
+                o.LocalPosition = new Vector3(x, y, 0);
+                o.Size = new Vector2(w, h);
+                o.Rotation = rotation;
+                o.LocalScale = new Vector3(scale, scale, 1);
+                var t = o.AddComponent<TextLabel>();
+                t.Text = text;
+                t.FontSize = size;
+                t.FontStyle = style;
+                t.WordWrap = true;
+            }
+
+            Text("list", 430.3f, 250.7f, 700, 300, "agree, amp, battery, brief, <s>debating</s>, decisions, doubts, fuzzy, handled", 30, FontStyle.Normal);
+            Text("bold", -800.6f, -250.2f, 400, 120, "H X M A U T G", 56, FontStyle.Bold);
+            Text("small", 200.45f, -300.8f, 500, 80, "Keys: Tab to the board, arrows to move", 14, FontStyle.Italic);
+            Text("turned", -100, 420, 500, 80, "Turned words", 36, FontStyle.Normal, rotation: 12);
+            Text("scaled", 600, -200, 500, 80, "Scaled words", 36, FontStyle.Bold, scale: 0.83f);
         });
         using var window = Open(game.Engine, "panels", width, height);
         window.Step(Dt);

@@ -19,7 +19,7 @@ internal sealed class Painter : IDisposable
 
     public static Color4 Multiply(Color4 a, Color4 b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    /// <summary>Whether upright shapes skip a ring's clear middle and clear large opaque middles; off only to compare pictures in tests.</summary>
+    /// <summary>Whether upright shapes skip a ring's clear middle and clear large opaque middles, and text at rest leaves out its glyphs' clear padding; off only to compare pictures in tests.</summary>
     internal static bool QuickPaths { get; set; } = true;
 
     /// <summary>The part of the window being drawn into (the letterboxed canvas), in window pixels; the renderer sets it each frame.</summary>

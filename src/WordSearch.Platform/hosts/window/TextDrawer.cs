@@ -152,7 +152,9 @@ internal sealed unsafe class TextDrawer : IDisposable
         var font = _fonts.Get(style, pixelSize);
         var own = font.GlyphCount == FontCache.AtlasGlyphCount;
         var tint = Painter.ToRaylib(color);
-        var pad = font.GlyphPadding;
+        // A glyph drawn one to one on whole pixels samples its own texels only: the clear padding round it in the atlas
+        // would shade a ring of pixels to leave them as they are (a fifth of a puzzle screen's pixels).
+        var pad = atRest && Painter.QuickPaths ? 0 : font.GlyphPadding;
 
         // The run starts on a whole pixel once; then only whole-pixel advances are added.
         var pen = atRest ? MathF.Round(pivot.X + offset.X) - pivot.X : offset.X;

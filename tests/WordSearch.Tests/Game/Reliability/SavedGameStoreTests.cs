@@ -169,6 +169,35 @@ public sealed class SavedGameStoreTests : IDisposable
         SavedGameSamples.AssertSame(data, restored.Data);
     }
 
+    // Seconds left on file, seconds away, seconds left after.
+    [Theory]
+    [InlineData(95, 30, 65)]
+    [InlineData(95, 200, 1)] // the time ran out meanwhile: it ends at the screen's next tick
+    [InlineData(0.5f, 30, 0.5f)] // never more than it had
+    public void Time_away_comes_off_a_count_down_game_on_file_and_its_extras_stay(float left, float away, float after)
+    {
+        var extras = new SavedGameExtras { theme = "animals", hints = 2 };
+        new SavedGameStore(_folder).Save(SavedGameSamples.Game(GameType.CountDown, time: left), extras);
+
+        new SavedGameStore(_folder).ChargeCountdown(away);
+
+        var restored = new SavedGameStore(_folder).Restore()!;
+        Assert.Equal(after, restored.Data.timeElapsed);
+        Assert.Equal(("animals", 2), (restored.Extras.theme, restored.Extras.hints));
+    }
+
+    [Fact]
+    public void Time_away_leaves_a_game_that_counts_up_as_it_is()
+    {
+        var store = new SavedGameStore(_folder);
+        store.Save(SavedGameSamples.Game(time: 125), new SavedGameExtras());
+        var before = Snapshot(_folder);
+
+        store.ChargeCountdown(30);
+
+        Assert.Equal(before, Snapshot(_folder));
+    }
+
     public void Dispose()
     {
         try

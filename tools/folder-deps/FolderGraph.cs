@@ -41,7 +41,8 @@ public sealed class FolderGraph
     /// <summary>Reads the C# files under a project folder (build output aside).</summary>
     /// <param name="projectFolder">The folder holding the project's files.</param>
     /// <param name="rootNamespace">The project's root namespace, or null to skip the namespace check.</param>
-    public static FolderGraph Of(string projectFolder, string? rootNamespace)
+    /// <param name="allowRootNamespace">Whether a file may declare the root namespace in any folder.</param>
+    public static FolderGraph Of(string projectFolder, string? rootNamespace, bool allowRootNamespace = false)
     {
         var root = Path.GetFullPath(projectFolder);
         var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
@@ -84,7 +85,7 @@ public sealed class FolderGraph
             if (rootNamespace is not null)
             {
                 var expected = from == "(root)" || KeepsRootNamespace(tree) ? rootNamespace : rootNamespace + "." + NamespacePart(from);
-                foreach (var name in declared[tree].Where(name => name != expected))
+                foreach (var name in declared[tree].Where(name => name != expected && !(allowRootNamespace && name == rootNamespace)))
                 {
                     misplaced.Add($"{Path.GetRelativePath(root, tree.FilePath)}: declares {name}, expected {expected}");
                 }

@@ -26,7 +26,8 @@ public sealed class FolderDependencyTests : IDisposable
     [Fact]
     public void The_game_folders_form_no_cycle_and_every_file_declares_its_folders_namespace()
     {
-        var graph = FolderGraph.Of(Repository("src", "WordSearch"), "Tavrinell.WordSearch");
+        // A new file may start in the game's root namespace, which every file sees; one that names a folder's must name its own.
+        var graph = FolderGraph.Of(Repository("src", "WordSearch"), "Tavrinell.WordSearch", allowRootNamespace: true);
 
         Assert.True(graph.Cycles.Count == 0, string.Join("\n", graph.Cycles.Select(cycle =>
             "Cycle: " + string.Join(", ", cycle) + "\n  " + string.Join("\n  ", graph.ReasonsWithin(cycle)))));
@@ -55,6 +56,7 @@ public sealed class FolderDependencyTests : IDisposable
         Assert.Contains("c -> a: GammaCalls.cs uses Alpha", graph.Reasons);
         Assert.Empty(graph.Uses["d"]);
         Assert.Equal(["d/Delta.cs: declares Root.Elsewhere, expected Root.D", "d/Unmarked.cs: declares Root, expected Root.D"], graph.Misplaced);
+        Assert.Equal(["d/Delta.cs: declares Root.Elsewhere, expected Root.D"], FolderGraph.Of(_folder, "Root", allowRootNamespace: true).Misplaced);
     }
 
     private void Write(string path, string text)

@@ -47,7 +47,7 @@ internal static class LeaderboardPages
         var empty = Widgets.Panel(page, "Page2EmptyState", At(TableX, 480), new Vector2(1100, 320), Theme.Panel, radius: 28);
         var card = empty.GetComponent<Image>()!;
         card.OutlineWidth = 2;
-        card.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(card, Theme.PanelBorder);
         Widgets.Label(empty, "Title", LeaderBoardScript.NoBoardYetTitle, new Vector2(0, 80), new Vector2(1000, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold);
         Widgets.Label(
             empty,
@@ -161,7 +161,7 @@ internal static class LeaderboardPages
         var row = Widgets.Panel(parent, name, Vector2.Zero, size, Theme.Panel, radius: 20);
         var image = row.GetComponent<Image>()!;
         image.OutlineWidth = 2;
-        image.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(image, Theme.PanelBorder);
         return row;
     }
 

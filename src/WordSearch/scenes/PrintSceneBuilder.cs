@@ -34,7 +34,7 @@ public static class PrintSceneBuilder
         paper.AddComponent<FixedLook>(); // printed black on white, whatever the screen's look
         var paperImage = paper.GetComponent<Image>()!;
         paperImage.OutlineWidth = 2;
-        paperImage.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(paperImage, Theme.PanelBorder);
         if (view.sheet is { } sheet)
         {
             BuildPage(paper, sheet);

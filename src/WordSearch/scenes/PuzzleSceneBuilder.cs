@@ -152,9 +152,10 @@ public static class PuzzleSceneBuilder
         mark.Pivot = new Vector2(0, 0.5f);
         mark.LocalScale = new Vector3(1, 1.5f, 1);
         var markImage = mark.AddComponent<Image>();
+        NightLook.SetFill(markImage, Theme.Panel);
         markImage.CornerRadius = 1000;
         markImage.OutlineWidth = 4;
-        markImage.OutlineColor = Theme.Accent;
+        NightLook.SetOutline(markImage, Theme.Accent);
         markImage.RaycastTarget = false;
         mark.SetActive(false);
         game.selectionMark = mark;
@@ -164,7 +165,7 @@ public static class PuzzleSceneBuilder
         cursorImage.Color = Color4.Clear;
         cursorImage.CornerRadius = 16;
         cursorImage.OutlineWidth = 6;
-        cursorImage.OutlineColor = Theme.Accent;
+        NightLook.SetOutline(cursorImage, Theme.Accent);
         cursorImage.RaycastTarget = false;
         cursor.SetActive(false);
         game.boardCursor = cursor;
@@ -191,7 +192,7 @@ public static class PuzzleSceneBuilder
         var letter = templates.AddChild("zeichen");
         letter.Size = new Vector2(90, 90);
         var label = letter.AddComponent<TextLabel>();
-        label.Color = Theme.Ink;
+        NightLook.SetText(label, Theme.Ink);
         label.FontSize = 76;
         label.BestFit = true;
         label.MinFontSize = 12;

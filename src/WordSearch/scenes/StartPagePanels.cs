@@ -49,7 +49,7 @@ public static class StartPagePanels
             var index = i;
             var cell = Button(card, "pastDay", "", new Vector2(left + (column * (DayCellSize.X + DayGap)), firstY - (row * (DayCellSize.Y + DayGap))), DayCellSize, () => ui.pastDayClick(index));
             cell.FindChild("Text")!.LocalPosition = new Vector3(0, 12, 0);
-            var mark = Label(cell, "Mark", "", new Vector2(0, -22), new Vector2(DayCellSize.X - 12, 28), 20, Theme.Day.AccentText, FontStyle.Bold);
+            var mark = Label(cell, "Mark", "", new Vector2(0, -22), new Vector2(DayCellSize.X - 12, 28), 20, Theme.AccentText, FontStyle.Bold);
             mark.GetComponent<TextLabel>()!.BestFit = true;
             ui.pastDayCells[i] = cell;
         }
@@ -148,7 +148,7 @@ public static class StartPagePanels
         ui.listPreview.WordWrap = true;
         ui.listPreview.BestFit = true;
         ui.listPreview.MinFontSize = 16;
-        ui.listStatus = Label(card, "listStatus", "", new Vector2(editorX, previewBottom - 30), new Vector2(editorWidth, 40), Theme.SmallSize, Theme.Day.AccentText, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
+        ui.listStatus = Label(card, "listStatus", "", new Vector2(editorX, previewBottom - 30), new Vector2(editorWidth, 40), Theme.SmallSize, Theme.AccentText, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
 
         var buttonY = -(size.Y / 2) + 80;
         var buttonSize = new Vector2(250, 72);

@@ -45,7 +45,7 @@ public partial class gameScript
     /// <summary>Writes the hint list: open words plain, found words struck through; no open word left ends the puzzle.</summary>
     public void buildHintList()
     {
-        (wordList.Text, openWords) = HintListText.Build(entries, gameType == GameType.OneWord, puzzle.Current, hintListColour);
+        (wordList.Text, openWords) = HintListText.Build(entries, puzzle.Rules.OneAtATime, puzzle.Current, hintListColour);
         ending.Decide(openWords, timeUp: false);
     }
 

@@ -413,11 +413,8 @@ public sealed class InProcessWindowTests : WindowTestBase
 }
 
 /// <summary>Tests that open a window inside the test process: only one can be open at a time, so they take turns with each other.</summary>
-/// <remarks>
-/// They also run on their own, after the rest: beside the whole suite on every core, the software renderer's screenshots
-/// of these windows came back as one flat colour now and then. Nothing of the game's state is shared with other tests.
-/// </remarks>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <remarks>The collection runs beside the rest of the suite; nothing of the game's state is shared with other tests.</remarks>
+[CollectionDefinition(Name)]
 public sealed class InProcessWindow : ICollectionFixture<DisplayHold>
 {
     public const string Name = "Window in the test process";

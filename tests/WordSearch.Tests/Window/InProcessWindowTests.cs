@@ -9,7 +9,7 @@ using Image = Tavrinell.WordSearch.Platform.Ui.Image;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>A real window opened by the test itself, with a scene of its own, stepped frame by frame.</summary>
-/// <remarks>One window per process at a time, opened and closed on the test's own thread: the collection runs alone.</remarks>
+/// <remarks>One window per process at a time, opened and closed on the test's own thread: the collection takes turns.</remarks>
 [Trait("Category", "Window")]
 [Collection(InProcessWindow.Name)]
 public sealed class InProcessWindowTests : WindowTestBase

@@ -15,6 +15,9 @@ public sealed class Puzzle
 
     public GameType Type { get; set; }
 
+    /// <summary>What the type sets up: the words, the fill, the clock and the list.</summary>
+    public GameRules Rules => GameRules.Of(Type);
+
     public GridSize Size { get; set; } = GridSize.Large;
 
     public int Columns { get; set; } = StartColumns;
@@ -87,7 +90,7 @@ public sealed class Puzzle
     /// <summary>In One Word at a Time, moves on to the next placed word; it stays put when there is none.</summary>
     public void MoveToNextWord()
     {
-        if (Type != GameType.OneWord || CurrentWord >= Entries.Count - 1)
+        if (!Rules.OneAtATime || CurrentWord >= Entries.Count - 1)
         {
             return;
         }

@@ -91,7 +91,7 @@ public static class WordThemes
     }
 
     /// <summary>Whether a game type hides words from a list, and so takes a theme.</summary>
-    public static bool TakesTheme(GameType type) => type is GameType.Standard or GameType.CountDown or GameType.OneWord;
+    public static bool TakesTheme(GameType type) => GameRules.Of(type).TakesTheme;
 
     private static int IndexOf(WordTheme theme)
     {

@@ -19,7 +19,7 @@ public partial class gameScript
     private void showEnding(Ending end)
     {
         Logging.LogEvent(end.EventName, "game", gameID);
-        var countsDown = gameType == GameType.CountDown;
+        var countsDown = puzzle.Rules.CountsDown;
         var (suffix, achievement) = ScoreFiling.File(() => LeaderBoardManager.Instance, end.Score, end.TimeFiled, gameID, countsDown, Owner);
         achievementCompleted = achievement;
         var today = DailyPuzzle.Today(Engine.Time);

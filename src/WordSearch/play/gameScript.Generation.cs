@@ -43,5 +43,5 @@ public partial class gameScript
     public void placeWords() => wordsToFind += generator.PlaceAll(entries);
 
     /// <summary>Gives every free cell a random digit (Numbers) or capital letter, row by row from the top.</summary>
-    public void fillRandomGrid() => generator.Fill(digits: gameType == GameType.Numbers);
+    public void fillRandomGrid() => generator.Fill(digits: puzzle.Rules.DigitFill);
 }

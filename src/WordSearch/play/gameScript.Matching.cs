@@ -18,7 +18,7 @@ public partial class gameScript : IPuzzleWords
 
     // In One Word at a Time only the current word can be taken.
     bool IPuzzleWords.MayTake(word entry)
-        => gameType != GameType.OneWord || (currentWord >= 0 && currentWord < entries.Count && entries[currentWord] == entry);
+        => !puzzle.Rules.OneAtATime || (currentWord >= 0 && currentWord < entries.Count && entries[currentWord] == entry);
 
     /// <summary>Each frame, after the line update: matches a changed selection and applies a find.</summary>
     public void matchAndFindStep()
@@ -52,7 +52,7 @@ public partial class gameScript : IPuzzleWords
         if (gameOver)
         {
             removeSavedGame();
-            if (gameType == GameType.CountDown)
+            if (puzzle.Rules.CountsDown)
             {
                 showCountDownEnd();
             }

@@ -12,12 +12,12 @@ public partial class gameScript
     public void getWordList()
     {
         entries.Clear();
-        switch (gameType)
+        switch (puzzle.Rules.Candidates)
         {
-            case GameType.Numbers:
+            case CandidateSource.Digits:
                 new CandidateWords(Engine.Random).MakeRandom('0', '9' + 1, entries);
                 break;
-            case GameType.RandomLetters:
+            case CandidateSource.Letters:
                 new CandidateWords(Engine.Random).MakeRandom('A', 'Z' + 1, entries);
                 break;
             default:

@@ -39,7 +39,7 @@ public partial class gameScript : Controller
         set
         {
             puzzle.Type = value;
-            clock.CountsDown = value == GameType.CountDown;
+            clock.CountsDown = puzzle.Rules.CountsDown;
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Tavrinell.WordSearch.Platform.Core;
 
 /// <summary>The engine's one shared uniform random generator: integers in [a, b), unseeded unless a run asks for a seed.</summary>
-public sealed class GameRandom
+public sealed class GameRandom : IRangeDraws
 {
     private Random _random = new();
 
@@ -10,6 +10,29 @@ public sealed class GameRandom
 
     /// <summary>A uniform integer with a inclusive and b exclusive; when a is not below b the result is a.</summary>
     public int Range(int a, int b) => a >= b ? a : _random.Next(a, b);
+
+    /// <summary>Takes the repeatable sequence, when one is in use, for a loop of many draws; false leaves the draws here.</summary>
+    /// <remarks>Until <see cref="Return"/>, nothing may be drawn from this generator.</remarks>
+    public bool TryBorrow(out RepeatableDraws draws)
+    {
+        if (_random is SplitMixRandom repeatable)
+        {
+            draws = new RepeatableDraws(repeatable.State);
+            return true;
+        }
+
+        draws = default;
+        return false;
+    }
+
+    /// <summary>Gives back a borrowed sequence: the next draw here follows the last one made from it.</summary>
+    public void Return(in RepeatableDraws draws)
+    {
+        if (_random is SplitMixRandom repeatable)
+        {
+            repeatable.State = draws.State;
+        }
+    }
 
     /// <summary>
     /// Until the scope is disposed, draws come from a sequence fixed by the seed alone, the same on every machine,
@@ -40,7 +63,7 @@ public sealed class GameRandom
     /// <remarks>System.Random's seeded sequence is not promised to stay the same across runtime versions; this one is ours.</remarks>
     private sealed class SplitMixRandom(ulong seed) : Random
     {
-        private ulong _state = seed;
+        public ulong State { get; set; } = seed;
 
         public override int Next(int minValue, int maxValue)
         {
@@ -49,23 +72,22 @@ public sealed class GameRandom
                 return minValue;
             }
 
-            var span = (ulong)((long)maxValue - minValue);
-            return (int)(minValue + (long)(NextUInt64() % span));
+            var state = State;
+            var value = RepeatableDraws.Next(ref state, minValue, maxValue);
+            State = state;
+            return value;
         }
 
         public override int Next(int maxValue) => Next(0, maxValue);
 
         public override int Next() => Next(0, int.MaxValue);
 
-        public override double NextDouble() => (NextUInt64() >> 11) * (1.0 / (1UL << 53));
-
-        private ulong NextUInt64()
+        public override double NextDouble()
         {
-            _state += 0x9E3779B97F4A7C15UL;
-            var z = _state;
-            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-            return z ^ (z >> 31);
+            var state = State;
+            var value = RepeatableDraws.NextValue(ref state);
+            State = state;
+            return (value >> 11) * (1.0 / (1UL << 53));
         }
     }
 }

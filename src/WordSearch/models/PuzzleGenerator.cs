@@ -32,16 +32,23 @@ public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int colum
     /// </remarks>
     public (int Dx, int Dy) DrawDirection()
     {
+        var draws = random;
+        return DrawDirection(ref draws);
+    }
+
+    private (int Dx, int Dy) DrawDirection<TDraws>(ref TDraws draws)
+        where TDraws : IRangeDraws
+    {
         if (forwardsOnly)
         {
-            return ForwardDirections[random.Range(0, ForwardDirections.Length)];
+            return ForwardDirections[draws.Range(0, ForwardDirections.Length)];
         }
 
         int dx = 0, dy = 0;
         while (dx == 0 && dy == 0)
         {
-            dx = random.Range(-1, 2);
-            dy = random.Range(-1, 2);
+            dx = draws.Range(-1, 2);
+            dy = draws.Range(-1, 2);
         }
 
         return (dx, dy);
@@ -51,35 +58,42 @@ public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int colum
     /// <remarks>A forward run's bound is the side minus the length, so it never ends on the last column or row unless it spans the side.</remarks>
     public (int X, int Y) DrawPosition(int length, int dx, int dy)
     {
+        var draws = random;
+        return DrawPosition(ref draws, length, dx, dy);
+    }
+
+    private (int X, int Y) DrawPosition<TDraws>(ref TDraws draws, int length, int dx, int dy)
+        where TDraws : IRangeDraws
+    {
         int x = 0, y = 0;
         if (dx == 1)
         {
-            x = random.Range(0, columns - length);
+            x = draws.Range(0, columns - length);
         }
 
         if (dy == 1)
         {
-            y = random.Range(0, rows - length);
+            y = draws.Range(0, rows - length);
         }
 
         if (dx == -1)
         {
-            x = random.Range(length - 1, columns);
+            x = draws.Range(length - 1, columns);
         }
 
         if (dy == -1)
         {
-            y = random.Range(length - 1, rows);
+            y = draws.Range(length - 1, rows);
         }
 
         if (dx == 0)
         {
-            x = random.Range(0, columns);
+            x = draws.Range(0, columns);
         }
 
         if (dy == 0)
         {
-            y = random.Range(0, rows);
+            y = draws.Range(0, rows);
         }
 
         return (x, y);
@@ -119,6 +133,26 @@ public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int colum
     /// <summary>Hides the candidates, last to first, and returns how many were hidden; one that finds no place stays out.</summary>
     public int PlaceAll(List<word> entries)
     {
+        // A puzzle's thousands of draws come from its code's sequence, borrowed into a local while they are made.
+        if (!random.TryBorrow(out var sequence))
+        {
+            var shared = random;
+            return PlaceAll(entries, ref shared);
+        }
+
+        try
+        {
+            return PlaceAll(entries, ref sequence);
+        }
+        finally
+        {
+            random.Return(sequence);
+        }
+    }
+
+    private int PlaceAll<TDraws>(List<word> entries, ref TDraws draws)
+        where TDraws : IRangeDraws
+    {
         var cells = ReadCells();
         var upper = new char[16];
         var placed = 0;
@@ -146,8 +180,8 @@ public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int colum
             var letters = upper.AsSpan(0, name.Length);
             for (var attempt = 0; attempt < PlacementAttempts; attempt++)
             {
-                var (dx, dy) = DrawDirection();
-                var (x, y) = DrawPosition(name.Length, dx, dy);
+                var (dx, dy) = DrawDirection(ref draws);
+                var (x, y) = DrawPosition(ref draws, name.Length, dx, dy);
                 if (!FitsIn(cells, letters, x, y, dx, dy))
                 {
                     continue;

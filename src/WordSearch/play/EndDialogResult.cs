@@ -27,9 +27,13 @@ public sealed class EndDialogResult(TextLabel score, TextLabel best, TextLabel h
     /// <summary>Offers the missed words of a lost Count Down.</summary>
     public void OfferMissedWords(bool offered) => missedWordsButton.SetActive(offered);
 
+    /// <summary>The line the copy button puts on the clipboard, made when the game ended; empty before.</summary>
+    public string Line { get; private set; } = "";
+
     /// <summary>Offers the result line to copy, the button as yet unpressed, and places the buttons.</summary>
-    public void OfferCopy()
+    public void OfferCopy(string line)
     {
+        Line = line;
         copyResultButton.SetActive(true);
         CopyCaption(CopyText);
         var both = missedWordsButton.ActiveSelf;
@@ -37,8 +41,13 @@ public sealed class EndDialogResult(TextLabel score, TextLabel best, TextLabel h
         missedWordsButton.LocalPosition = missedWordsButton.LocalPosition with { X = both ? -SideBySide : 0 };
     }
 
-    /// <summary>The copy button says the line is on the clipboard.</summary>
-    public void Copied() => CopyCaption(CopiedText);
+    /// <summary>Puts the line on the clipboard, and the button says so.</summary>
+    public void Copy(IClipboard clipboard)
+    {
+        clipboard.SetText(Line);
+        Log.Debug("Result copied to the clipboard");
+        CopyCaption(CopiedText);
+    }
 
     /// <summary>"Best 1800".</summary>
     public static string BestText(int best) => "Best " + best.ToString(CultureInfo.InvariantCulture);

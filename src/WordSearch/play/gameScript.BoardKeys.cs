@@ -7,6 +7,9 @@ namespace Tavrinell.WordSearch;
 // Enter marks the start and then selects, as two clicks do. The board's marks show the cursor and a marked start.
 public partial class gameScript : IBoardGeometry
 {
+    private BoardMarks? boardMarks;
+    private Func<Color4>? nextColour;
+
     /// <summary>The cursor's cell (column, row); while a start is marked it lies on the snapped line from the start.</summary>
     public Vector2 cursorCell { get => Selection.Cursor; set => Selection.Cursor = value; }
 
@@ -41,24 +44,7 @@ public partial class gameScript : IBoardGeometry
     /// <summary>Shows the marked start (a short bar, stretched to the cursor while it moves) and the cursor while the board has focus.</summary>
     private void showBoardMarks()
     {
-        var playing = !menuVisible && !gameOver && matrix is not null;
-        var cursorShown = playing && boardHasFocus;
-        boardCursor.SetActive(cursorShown);
-        if (cursorShown)
-        {
-            boardCursor.LocalPosition = new Vector3(cellScreenPosition(cursorCell), 0);
-            boardCursor.Size = new Vector2(gridPixels, gridPixels);
-        }
-
-        var marked = playing && markedStart is not null;
-        selectionMark.SetActive(marked);
-        if (markedStart is { } mark && marked)
-        {
-            var end = cursorShown ? cellScreenPosition(cursorCell) : mark.Screen;
-            shapeLine(selectionMark, mark.Screen, end, gridPixels);
-
-            // Filled as the found word's bar will be; the builder gave it a strong outline of its own.
-            selectionMark.GetComponent<Image>()!.Color = getNextColor();
-        }
+        boardMarks ??= new BoardMarks(boardCursor, selectionMark);
+        boardMarks.Show(Selection, this, !menuVisible && !gameOver && matrix is not null, boardHasFocus, gridPixels, nextColour ??= getNextColor);
     }
 }

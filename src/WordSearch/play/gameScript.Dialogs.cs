@@ -100,11 +100,7 @@ public partial class gameScript
                 cancelConfirm();
                 break;
             case ratingDialog:
-                Log.Debug("Rating Accepted");
-                Logging.LogEvent("accept_rating");
-                showRating = RatingPrompt.Answer(Engine.Prefs);
-                OnRatingClicked();
-                doStartNewGameClick();
+                answerRating(accepted: true);
                 break;
             case confirmNewGameDialog:
                 newGameFromMenu();
@@ -122,10 +118,7 @@ public partial class gameScript
         panel.Hide();
         if (dialogType == ratingDialog)
         {
-            Log.Debug("Rating Declined");
-            Logging.LogEvent("decline_rating");
-            showRating = RatingPrompt.Answer(Engine.Prefs);
-            doStartNewGameClick();
+            answerRating(accepted: false);
         }
     }
 
@@ -167,5 +160,19 @@ public partial class gameScript
         {
             mainMenuClick();
         }
+    }
+
+    // Answered either way, the prompt never comes back on this device; then the next game starts.
+    private void answerRating(bool accepted)
+    {
+        Log.Debug(accepted ? "Rating Accepted" : "Rating Declined");
+        Logging.LogEvent(accepted ? "accept_rating" : "decline_rating");
+        showRating = RatingPrompt.Answer(Engine.Prefs);
+        if (accepted)
+        {
+            OnRatingClicked();
+        }
+
+        doStartNewGameClick();
     }
 }

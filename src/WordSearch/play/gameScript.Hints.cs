@@ -14,6 +14,7 @@ public partial class gameScript
 
     private readonly HintList hints = new();
     private readonly HintMarks hintMarks = new();
+    private HintButton? hintButtonView;
 
     /// <summary>Hints taken in the game in progress; kept beside the saved game.</summary>
     public int hintsUsed { get => hints.Used; set => hints.Used = value; }
@@ -57,7 +58,7 @@ public partial class gameScript
     /// <summary>The button says what a hint costs; dimmed, with the reason under the heading, while a Count Down has too little time left.</summary>
     private void showHintButton()
     {
-        new HintButton(hintButton).Show(gameType == GameType.CountDown, hintAllowed());
+        (hintButtonView ??= new HintButton(hintButton)).Show(gameType == GameType.CountDown, hintAllowed());
         if (HintList.TooLate(gameType == GameType.CountDown, countdown) && !gameOver)
         {
             hintDetail.Text = hintRefusedText;

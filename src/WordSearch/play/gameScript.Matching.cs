@@ -37,14 +37,9 @@ public partial class gameScript : IPuzzleWords
         wordsFound++;
         found.found = true;
 
-        // The last move and the release can fall in one frame, after that frame's line update: the mark must still
-        // cover the whole word, so it is made or reshaped here.
-        actualLine ??= createLine();
-        shapeLine(actualLine, startPosition, endPosition, gridPixels);
-        advanceColour();
-
         // The line is the mark of the word now; the board keeps it.
-        actualLine = null;
+        Lines.KeepFor(Selection, gridPixels);
+        advanceColour();
         buildHintList();
         if (found == hintedWord)
         {

@@ -70,7 +70,9 @@ public partial class gameScript
     }
 
     // The cover and the button's caption follow the pause.
-    private void showPauseCaption() => new PauseCover(pauseCover, pauseButton).Show(pausedByPlayer);
+    private void showPauseCaption() => (pauseView ??= new PauseCover(pauseCover, pauseButton)).Show(pausedByPlayer);
+
+    private PauseCover? pauseView;
 
     // Leaving the window (another window takes the focus, or it is minimised) pauses a game in play, unless the player
     // switched that off.

@@ -9,6 +9,7 @@ namespace Tavrinell.WordSearch;
 public partial class gameScript
 {
     private BoardSelection? boardSelection;
+    private SelectionLine? selectionLine;
 
     /// <summary>The selection on the board: the drag, the two clicks and the keyboard cursor.</summary>
     public BoardSelection Selection => boardSelection ??= new BoardSelection(this);
@@ -37,11 +38,14 @@ public partial class gameScript
     /// <summary>The start cell marked by a click or a key, grid and screen position; null while none is marked.</summary>
     public (Vector2 Matrix, Vector2 Screen)? markedStart => Selection.MarkedStart;
 
+    /// <summary>The bar over the selection in progress.</summary>
+    public SelectionLine Lines => selectionLine ??= new SelectionLine(createLine);
+
     /// <summary>The line of the selection in progress, or null.</summary>
-    public UiObject? actualLine;
+    public UiObject? actualLine { get => Lines.Line; set => Lines.Line = value; }
 
     /// <summary>A line has already been created for the current press.</summary>
-    public bool isDrawing1;
+    public bool isDrawing1 { get => Lines.Drawing; set => Lines.Drawing = value; }
 
     /// <summary>Whether the board's cells take a selection now, so the pointer shows a hand over them and a cell under it lights.</summary>
     internal bool boardTakesPointer => !gameOver && !clockHeld && !menuVisible && !dialogPanel.ActiveSelf;
@@ -83,32 +87,14 @@ public partial class gameScript
         => SelectionGeometry.Snap(matrixStart, startPosition, matrixPosition, screenPosition);
 
     /// <summary>Each frame: creates the line of a new selection and shapes it to the selection's ends.</summary>
-    public void drawLine()
-    {
-        if (!isDown)
-        {
-            isDrawing1 = false;
-            return;
-        }
-
-        if (!isDrawing1 && actualLine is null)
-        {
-            actualLine = createLine();
-            isDrawing1 = true;
-        }
-
-        if (actualLine is not null)
-        {
-            shapeLine(actualLine, startPosition, Selection.LineEndPosition, gridPixels);
-        }
-    }
+    public void drawLine() => Lines.Draw(Selection, gridPixels);
 
     /// <summary>A new line at the start of the selection, in the colour the next found word will keep.</summary>
-    private UiObject createLine()
+    private UiObject createLine(Vector2 start)
     {
         var line = UiObject.Instantiate(imgLine, Owner.Scene!.Find("lines"));
         line.Rotation = 0;
-        line.LocalPosition = new Vector3(startPosition, 0);
+        line.LocalPosition = new Vector3(start, 0);
         line.LocalScale = new Vector3(1, 1.5f, 1);
         paintLine(line, getNextColor());
         line.Tag = "imgLine";
@@ -117,15 +103,7 @@ public partial class gameScript
     }
 
     /// <summary>Lays a bar over the cells from start to end: a cell pitch thick, reaching two thirds of a pitch past both ends.</summary>
-    public static void shapeLine(UiObject line, Vector2 start, Vector2 end, int g)
-    {
-        var e = end - start;
-        var reach = 2 * g / 3;
-        line.Size = new Vector2(MathF.Sqrt((e.X * e.X) + (e.Y * e.Y)) + (4 * g / 3), reach);
-        line.Rotation = SelectionGeometry.LineRotation(e);
-        var back = UiObject.Rotate(new Vector2(-reach, 0), line.Rotation);
-        line.LocalPosition = new Vector3(start + back, 0);
-    }
+    public static void shapeLine(UiObject line, Vector2 start, Vector2 end, int g) => SelectionLine.Shape(line, start, end, g);
 
     /// <summary>Draws a line that stays on the board between two screen positions (a found word of a restored game).</summary>
     /// <remarks>The caller advances colourIndex afterwards, as a find does.</remarks>
@@ -145,12 +123,7 @@ public partial class gameScript
     /// <summary>Each frame, after the find step: a release without a find takes the selection's line away.</summary>
     public void releaseStep()
     {
-        if ((Engine.Input.PrimaryReleasedThisFrame || Selection.Ends) && actualLine is not null)
-        {
-            actualLine.Destroy();
-            actualLine = null;
-        }
-
+        Lines.RemoveIf(Engine.Input.PrimaryReleasedThisFrame || Selection.Ends);
         Selection.EndStep();
     }
 

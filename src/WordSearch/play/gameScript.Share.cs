@@ -9,7 +9,7 @@ public partial class gameScript
     public UiObject copyResultButton = null!;
 
     /// <summary>The line the button copies, made when the game ended; empty before.</summary>
-    public string resultLine = "";
+    public string resultLine => endResult.Line;
 
     /// <summary>What the button says after copying.</summary>
     public const string resultCopiedText = EndDialogResult.CopiedText;
@@ -19,8 +19,7 @@ public partial class gameScript
     {
         var theme = WordThemes.DisplayName(wordTheme);
         var puzzleName = dailyDate is not null ? theme : ShareResult.MadePuzzle(gameType, matrixSizeX, matrixSizeY, WordThemes.TakesTheme(gameType) ? theme : null);
-        resultLine = ShareResult.Line(dailyDate ?? today, puzzleName, outcome, hintsUsed, streak, puzzleCode?.Text);
-        endResult.OfferCopy();
+        endResult.OfferCopy(ShareResult.Line(dailyDate ?? today, puzzleName, outcome, hintsUsed, streak, puzzleCode?.Text));
     }
 
     /// <summary>Puts the result line on the clipboard, and the button says so.</summary>
@@ -32,8 +31,6 @@ public partial class gameScript
         }
 
         click();
-        Engine.Clipboard.SetText(resultLine);
-        Log.Debug("Result copied to the clipboard");
-        endResult.Copied();
+        endResult.Copy(Engine.Clipboard);
     }
 }

@@ -21,24 +21,25 @@ public sealed class EndDialogResultTests
         result.ShowScore(180, 1800, 2);
 
         result.OfferMissedWords(lost);
-        result.OfferCopy();
+        result.OfferCopy("line");
 
         Assert.Equal((lost, true), (missed.ActiveSelf, copy.ActiveSelf));
         Assert.Equal((copyX, missedX), (copy.LocalPosition.X, missed.LocalPosition.X));
     }
 
     [Fact]
-    public void The_copy_button_says_so_after_copying_and_is_fresh_for_the_next_game()
+    public void The_copy_button_puts_the_line_on_the_clipboard_says_so_and_is_fresh_for_the_next_game()
     {
         var (result, _, copy) = Dialog();
-        result.OfferCopy();
-        result.Copied();
-        Assert.Equal(EndDialogResult.CopiedText, Caption(copy));
+        var clipboard = new MemoryClipboard();
+        result.OfferCopy("first game");
+        result.Copy(clipboard);
+        Assert.Equal(("first game", EndDialogResult.CopiedText), (clipboard.GetText(), Caption(copy)));
 
         result.ShowScore(1200, 1800, 0);
-        result.OfferCopy();
+        result.OfferCopy("second game");
 
-        Assert.Equal(EndDialogResult.CopyText, Caption(copy));
+        Assert.Equal(("second game", EndDialogResult.CopyText), (result.Line, Caption(copy)));
     }
 
     private static (EndDialogResult Result, UiObject Missed, UiObject Copy) Dialog()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Tests.Fixtures;
 using Xunit;
 
 namespace Tavrinell.WordSearch.Tests.Game.Play;
@@ -102,6 +103,39 @@ public sealed class LocateWordTests
     }
 
     [Fact]
+    public void Giving_a_found_word_the_keyboard_focus_flashes_its_bar_and_Enter_flashes_it_again()
+    {
+        using var p = new PuzzlePlay();
+        var found = p.Placed[1];
+        p.Find(found);
+        p.Host.Run(1);
+        var spot = SpotOf(p, found);
+
+        // Tab goes from the board through the card's buttons to the found word; open words are not stops.
+        for (var i = 0; i < 12 && p.Screen.Focus.Focused != spot; i++)
+        {
+            Assert.Empty(Flashes(p));
+            p.Host.Keys(Key.Tab);
+        }
+
+        Assert.Same(spot, p.Screen.Focus.Focused);
+        Assert.Single(Flashes(p));
+        Assert.DoesNotContain(p.Screen.Focus.Candidates(p.Game.Scene), c => p.Screen.hintListSpots.WordOf(c) is { found: false });
+
+        p.Host.Run(1.5f);
+        Assert.Empty(Flashes(p));
+        p.Host.Keys(Key.Enter);
+        Assert.Single(Flashes(p));
+
+        // Another find writes the list again: the focus stays on the same word and no other flashes.
+        p.Host.Run(1.5f);
+        p.Find(p.Placed[0]);
+        p.Host.Step();
+        Assert.Same(SpotOf(p, found), p.Screen.Focus.Focused);
+        Assert.Empty(Flashes(p));
+    }
+
+    [Fact]
     public void While_the_game_is_paused_the_list_locates_nothing()
     {
         using var p = new PuzzlePlay(preferences: prefs => prefs.SetInt("PauseWhenLeft", 0));
@@ -115,5 +149,35 @@ public sealed class LocateWordTests
         PointAt(p, at);
         Assert.Null(p.Screen.foundWordAt(at));
         Assert.Empty(Flashes(p));
+    }
+
+    [Fact]
+    public void After_a_lost_count_down_pointing_at_or_focusing_a_missed_word_flashes_its_outline_in_its_colour()
+    {
+        using var p = new PuzzlePlay(GameType.CountDown);
+        p.Find(p.Placed[0]);
+        p.Screen.countdown = 1;
+        p.Screen.timeElapsed = 0;
+        p.Host.Run(2.1f);
+        p.Host.Click(p.Screen.missedWordsButton);
+        p.Host.Run(0.6f);
+
+        var missed = p.Placed[1];
+        var colour = p.Screen.missedColours[missed];
+        var spot = SpotOf(p, missed);
+        PointAt(p, spot.CanvasCentre);
+        Assert.Equal(PointerCursor.Hand, p.Game.Engine.Pointer.Cursor);
+        var flash = Assert.Single(Flashes(p));
+        var image = flash.GetComponent<Image>()!;
+        Assert.Equal((colour.R, colour.G, colour.B), (image.OutlineColor.R, image.OutlineColor.G, image.OutlineColor.B));
+
+        // Over the outline of that word: the same shape as the frame drawn for it.
+        var outline = p.Game.Scene.FindAllWithTag(gameScript.missedLineTag).Single(o => o.GetComponent<Image>()!.OutlineColor == colour);
+        Assert.Equal((outline.Rotation, outline.Size, outline.LocalPosition), (flash.Rotation, flash.Size, flash.LocalPosition));
+
+        p.Host.Run(1.5f);
+        p.Screen.Focus.SetFocus(spot);
+        p.Host.Step();
+        Assert.Single(Flashes(p));
     }
 }

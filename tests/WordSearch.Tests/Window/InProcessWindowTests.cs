@@ -317,6 +317,9 @@ public sealed class InProcessWindowTests : WindowTestBase
             Text("small", 200.45f, -300.8f, 500, 80, "Keys: Tab to the board, arrows to move", 14, FontStyle.Italic);
             Text("turned", -100, 420, 500, 80, "Turned words", 36, FontStyle.Normal, rotation: 12);
             Text("scaled", 600, -200, 500, 80, "Scaled words", 36, FontStyle.Bold, scale: 0.83f);
+
+            // A card of the same place and colour over the first one (a pause cover over the board) hides its words.
+            Shape("cover", -480.3f, 10.7f, 820.4f, 900.6f, Color4.White, 24);
         });
         using var window = Open(game.Engine, "panels", width, height);
         window.Step(Dt);

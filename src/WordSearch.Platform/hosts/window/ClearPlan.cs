@@ -12,6 +12,7 @@ namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 internal sealed class ClearPlan
 {
     private readonly List<(int Left, int Top, int Right, int Bottom)> _middles = [];
+    private readonly HashSet<UiObject> _owners = [];
     private readonly List<int> _edges = [];
     private readonly List<(int Left, int Right)> _spans = [];
 
@@ -19,10 +20,14 @@ internal sealed class ClearPlan
 
     public bool IsEmpty => _middles.Count == 0;
 
-    public void Clear() => _middles.Clear();
+    public void Clear()
+    {
+        _middles.Clear();
+        _owners.Clear();
+    }
 
-    /// <summary>Takes a middle into the plan: true when it is of the plan's colour (the first one sets it).</summary>
-    public bool TryAdd((int Left, int Top, int Right, int Bottom) middle, RlColor color)
+    /// <summary>Takes an object's middle into the plan: true when it is of the plan's colour (the first one sets it).</summary>
+    public bool TryAdd(UiObject owner, (int Left, int Top, int Right, int Bottom) middle, RlColor color)
     {
         if (_middles.Count > 0 && !Same(color, Color))
         {
@@ -31,8 +36,12 @@ internal sealed class ClearPlan
 
         Color = color;
         _middles.Add(middle);
+        _owners.Add(owner);
         return true;
     }
+
+    /// <summary>Whether the object's middle is among those the first clear paints; another object's, even of the same place and colour (a cover over the board), is cleared as usual.</summary>
+    public bool Holds(UiObject owner) => _owners.Contains(owner);
 
     /// <summary>Whether this middle of this colour is already painted by the first clear.</summary>
     public bool Covers((int Left, int Top, int Right, int Bottom) middle, RlColor color)

@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<UiObject> _ancestors = [];
     private readonly List<PixelRect> _turned = [];
     private readonly ClearPlan _plan = new();
+    private bool _firstClear;
     private readonly List<PixelRect> _drawnBefore = [];
     private Scene? _plannedScene;
     private long _plannedChange = -1;
@@ -70,13 +71,13 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             _plan.Paint(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), background);
-            _painter.Cleared = _plan;
+            _firstClear = true;
         }
 
         _record = record;
         DrawArea(scene, backdrop, box, overlay, PixelRect.Of(box.Viewport), clipped: false);
         _record = false;
-        _painter.Cleared = null;
+        _firstClear = false;
     }
 
     /// <summary>Paints again only the given parts of the last frame drawn with record: each cleared and everything reaching into it drawn over it in tree order.</summary>
@@ -206,7 +207,7 @@ internal sealed class SceneRenderer : IDisposable
                 var radius = image.CornerRadius * MathF.Min(MathF.Abs(world.Scale.X), MathF.Abs(world.Scale.Y)) * box.Scale;
                 if (_painter.SolidMiddle(quad, radius, color) is { } middle && !DrawnUnder(middle))
                 {
-                    _plan.TryAdd(middle, Painter.ToRaylib(color));
+                    _plan.TryAdd(o, middle, Painter.ToRaylib(color));
                 }
             }
 
@@ -364,7 +365,10 @@ internal sealed class SceneRenderer : IDisposable
         var own = _record || _clipped ? OwnBounds(o, parts, world, quad, box) : PixelRect.Empty;
         if (!_clipped || own.Intersects(_clip))
         {
+            // Only the objects whose middles the first clear painted leave out their own clears.
+            _painter.Cleared = _firstClear && _plan.Holds(o) ? _plan : null;
             DrawOwn(o, parts, world, quad, box, rx, ry, rw, rh);
+            _painter.Cleared = null;
         }
 
         return Recorded(o, DrawChildren(o, world, box, own));

@@ -131,6 +131,14 @@ public sealed class Engine
     /// <summary>The analytics service, or null when the game runs without one.</summary>
     public IAnalyticsService? Analytics { get; set; }
 
+    /// <summary>The smallest text a window shows, in its own pixels, however small the window: below it text is hard to read.</summary>
+    public const float SmallestTextPixels = 12;
+
+    /// <summary>The smallest font size labels are laid out at, in canvas pixels; 0 for none (headless).</summary>
+    /// <remarks>The window sets it from its scale, so a small window lays text out larger on the canvas (wrapping more)
+    /// rather than drawing it below <see cref="SmallestTextPixels"/>; at full size it is below every size in use.</remarks>
+    public float SmallestTextSize { get; set; }
+
     /// <summary>Duration of the current frame in seconds.</summary>
     public float DeltaTime { get; private set; }
 

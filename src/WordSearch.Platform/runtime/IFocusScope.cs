@@ -1,7 +1,10 @@
 namespace Tavrinell.WordSearch.Platform.Runtime;
 
 /// <summary>A scene's controller that tells the engine's keyboard focus which layer it is kept in and which keys it leaves alone.</summary>
-/// <remarks>A scene without one keeps the focus over all of its controls, and every key the focus answers moves it.</remarks>
+/// <remarks>
+/// The engine looks for it among the scene's controllers once, when the scene becomes the active one, so its builder
+/// attaches it. A scene without one keeps the focus over all of its controls, and every key the focus answers moves it.
+/// </remarks>
 public interface IFocusScope
 {
     /// <summary>The innermost open layer (a dialog, a panel) the focus is kept in, or null for the whole scene.</summary>

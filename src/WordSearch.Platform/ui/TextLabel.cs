@@ -29,6 +29,8 @@ public sealed class TextLabel : Component
     private bool _wordWrap = true;
     private float _lineSpacing = 1.2f;
     private Color4 _color = Color4.Black;
+    private bool _toScale;
+    private bool _ellipsis;
 
     public string Text
     {
@@ -93,6 +95,20 @@ public sealed class TextLabel : Component
     {
         get => _color;
         set => Set(ref _color, value);
+    }
+
+    /// <summary>Text that does not fit even at the smallest size is cut at the end with an ellipsis rather than spill out.</summary>
+    public bool Ellipsis
+    {
+        get => _ellipsis;
+        set => Set(ref _ellipsis, value);
+    }
+
+    /// <summary>Part of a picture drawn to scale (a preview of a printed page): the window's smallest text size does not apply.</summary>
+    public bool ToScale
+    {
+        get => _toScale;
+        set => Set(ref _toScale, value);
     }
 
     /// <summary>Whether the label catches pointer events; text usually lets them pass to what lies below.</summary>

@@ -17,26 +17,81 @@ public sealed record LaidOutText(float FontSize, IReadOnlyList<TextLine> Lines, 
 /// <remarks>Units are canvas pixels, so the same layout serves the headless estimate and the window's real font metrics.</remarks>
 public static class TextLayout
 {
-    /// <summary>Lays out a label's current text in its own rectangle.</summary>
+    /// <summary>Lays out a label's current text in its own rectangle, never below the engine's smallest text size unless drawn to scale.</summary>
     public static LaidOutText For(TextLabel label, ITextMeasurer measurer)
-        => Layout(RichText.Parse(label.Text), label.Owner.Size.X, label.Owner.Size.Y, label, measurer);
+        => Layout(RichText.Parse(label.Text), label.Owner.Size.X, label.Owner.Size.Y, label, measurer, label.ToScale ? 0 : label.Owner.Scene?.EngineOrNull?.SmallestTextSize ?? 0);
 
-    /// <summary>Lays out parsed runs in a box of the given size with the label's settings.</summary>
-    public static LaidOutText Layout(IReadOnlyList<TextRun> runs, float width, float height, TextLabel settings, ITextMeasurer measurer)
+    /// <summary>Lays out parsed runs in a box of the given size with the label's settings, no size below smallest (canvas pixels).</summary>
+    public static LaidOutText Layout(IReadOnlyList<TextRun> runs, float width, float height, TextLabel settings, ITextMeasurer measurer, float smallest = 0)
     {
-        var size = Math.Max(1, settings.FontSize);
-        var min = Math.Clamp(settings.MinFontSize, 1, size);
+        var floor = (int)MathF.Ceiling(smallest);
+        var size = Math.Max(Math.Max(1, settings.FontSize), floor);
+        var min = Math.Clamp(Math.Max(settings.MinFontSize, floor), 1, size);
         while (true)
         {
             var lines = BreakLines(runs, size, width, settings, measurer);
             var fits = Fits(lines, size, width, height, settings.LineSpacing);
             if (fits || !settings.BestFit || size <= min)
             {
+                if (!fits && settings.Ellipsis && Shortened(runs, size, width, height, settings, measurer) is { } cut)
+                {
+                    return cut;
+                }
+
                 return new LaidOutText(size, Place(lines, size, width, height, settings), fits);
             }
 
             size--;
         }
+    }
+
+    // The longest start of the text that fits with an ellipsis after it, found by halving the count of characters
+    // kept; null when not even the ellipsis fits.
+    private static LaidOutText? Shortened(IReadOnlyList<TextRun> runs, int size, float width, float height, TextLabel settings, ITextMeasurer measurer)
+    {
+        var low = 0;
+        var high = runs.Sum(r => r.Text.Length) - 1;
+        List<LineBuilder>? best = null;
+        while (low <= high)
+        {
+            var keep = (low + high) / 2;
+            var lines = BreakLines(Cut(runs, keep), size, width, settings, measurer);
+            if (Fits(lines, size, width, height, settings.LineSpacing))
+            {
+                best = lines;
+                low = keep + 1;
+            }
+            else
+            {
+                high = keep - 1;
+            }
+        }
+
+        return best is null ? null : new LaidOutText(size, Place(best, size, width, height, settings), true);
+    }
+
+    // The first characters of the runs, the last run ending in an ellipsis.
+    private static List<TextRun> Cut(IReadOnlyList<TextRun> runs, int keep)
+    {
+        var cut = new List<TextRun>();
+        foreach (var run in runs)
+        {
+            if (keep <= 0)
+            {
+                break;
+            }
+
+            cut.Add(run.Text.Length <= keep ? run : run with { Text = run.Text[..keep] });
+            keep -= run.Text.Length;
+        }
+
+        if (cut.Count == 0)
+        {
+            return runs.Count == 0 ? [] : [runs[0] with { Text = "\u2026" }];
+        }
+
+        cut[^1] = cut[^1] with { Text = cut[^1].Text.TrimEnd() + "\u2026" };
+        return cut;
     }
 
     /// <summary>Height of a block of lines: the first line's box plus a line spacing for each further line.</summary>

@@ -27,7 +27,7 @@ public sealed class HintListSpots
     private readonly List<(word Word, UiObject Spot)> spots = [];
     private string? laidText;
     private Vector2 laidSize;
-    private (int, int, float, ITextMeasurer?) laidSettings;
+    private (int, int, float, float, ITextMeasurer?) laidSettings;
 
     /// <param name="list">The hint list's label.</param>
     /// <param name="layer">An object of the label's size and place, drawn before it: the spots' parent.</param>
@@ -50,7 +50,7 @@ public sealed class HintListSpots
     public bool Sync(IReadOnlyList<word> entries)
     {
         var measurer = list.Engine.TextMeasurer;
-        var settings = (list.FontSize, list.MinFontSize, list.LineSpacing, measurer);
+        var settings = (list.FontSize, list.MinFontSize, list.LineSpacing, list.Engine.SmallestTextSize, measurer);
         if (ReferenceEquals(list.Text, laidText) && list.Owner.Size == laidSize && settings == laidSettings)
         {
             return false;

@@ -43,6 +43,7 @@ public partial class gameScript : IFocusScope
         return pausedByPlayer && pauseCover is not null ? pauseCover : gameCanvas;
     }
 
+    // The engine moved the focus already, before this frame's update; the screen only starts it where it must.
     private void updateFocus()
     {
         if (!focusStarted)

@@ -20,7 +20,8 @@ public partial class gameScript
     {
         Logging.LogEvent(end.EventName, "game", gameID);
         var countsDown = gameType == GameType.CountDown;
-        var suffix = fileGameScore(end.Score, end.TimeFiled, countsDown);
+        var (suffix, achievement) = ScoreFiling.File(() => LeaderBoardManager.Instance, end.Score, end.TimeFiled, gameID, countsDown, Owner);
+        achievementCompleted = achievement;
         var today = DailyPuzzle.Today(Engine.Time);
         int? streak = null;
         var streakLine = "";
@@ -47,22 +48,6 @@ public partial class gameScript
     {
         removeSavedGame();
         leaveTo("startPage");
-    }
-
-    // The statistics' lines about records and achievements; a failure there must not keep the dialog away.
-    private string fileGameScore(int score, int time, bool countdown)
-    {
-        try
-        {
-            var lines = LeaderBoardManager.Instance.saveScore(score, time, gameID, countdown, Owner);
-            achievementCompleted = lines.Contains(LeaderBoardManager.AchievementLine, StringComparison.Ordinal);
-            return lines;
-        }
-        catch (Exception e)
-        {
-            Log.Error("The score could not be filed.", e);
-            return "";
-        }
     }
 
     // Asks for another screen and retires this one; nothing is saved on the way out.

@@ -44,7 +44,7 @@ public partial class gameScript
         menuVisible = true;
         paused = true;
         Logging.SetCurrentScreen("Menu Options", "gameScript");
-        menu.Open(Engine.ScreenWidth, boardShown: !showLeaderboardOnly, objectsArray, [(settingsCard, 2), (safeColoursSwitch, 8), (pauseWhenLeftSwitch, 8), (dailyMenuButton, 9)]);
+        menu.Open(Engine.ScreenWidth, boardShown: !showLeaderboardOnly, objectsArray, [(settingsCard, 2), (safeColoursSwitch, 8), (pauseWhenLeftSwitch, 8), (largerTextSwitch, 8), (dailyMenuButton, 9)]);
     }
 
     /// <summary>Closes the menu: board and menu slide back to the right, and the clock runs again.</summary>

@@ -25,22 +25,7 @@ public partial class gameScript
 
     private EndDialogResult endResult => endResultView ??= new EndDialogResult(dialogScore, dialogBest, dialogHints, missedWordsButton, copyResultButton);
 
-    // The best is read after this game was filed; a failure there shows this score as the best.
-    private void showScore(int score)
-    {
-        int best;
-        try
-        {
-            best = LeaderBoardManager.Instance.getHighScore(gameID);
-        }
-        catch (Exception e)
-        {
-            Log.Error("The best score could not be read.", e);
-            best = score;
-        }
-
-        endResult.ShowScore(score, best, hintsUsed);
-    }
+    private void showScore(int score) => endResult.ShowScore(score, ScoreFiling.Best(() => LeaderBoardManager.Instance, gameID, score), hintsUsed);
 
     /// <summary>The dialog's "Show missed words": the dialog slides away and the board outlines every word not found.</summary>
     public void showMissedWordsClick()

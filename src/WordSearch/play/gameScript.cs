@@ -136,6 +136,7 @@ public partial class gameScript : Controller
 
         safeColoursSwitch?.GetComponent<Toggle>()!.IsOn = getPreference(PreferenceKeys.SafeColours);
         pauseWhenLeftSwitch?.GetComponent<Toggle>()!.IsOn = PreferenceKeys.PausesWhenLeft(Engine.Prefs);
+        largerTextSwitch?.GetComponent<Toggle>()!.IsOn = PreferenceKeys.IsLargerText(Engine.Prefs);
 
         switchesFromPreferences = false;
         soundSuppress = false;

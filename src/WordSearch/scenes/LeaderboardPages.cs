@@ -21,7 +21,7 @@ internal static class LeaderboardPages
     {
         GroupHeadings(page, ["Games", "Best time", "Total score"]);
         var panel = RowContainer(page, "Page1ContentPanel", 5);
-        Widgets.Label(
+        var footnote = Widgets.Label(
             page,
             "Footnote",
             "Best time is the time of your best-scoring game; in Count Down, the seconds left or the words left unfound.",
@@ -29,9 +29,10 @@ internal static class LeaderboardPages
             new Vector2(RowWidth, 40),
             Theme.SmallSize,
             Theme.InkSoft);
+        LargerText.Mark(footnote.GetComponent<TextLabel>()!);
 
         // Today's puzzle is filed as the Standard Large game it is; its run of days is told apart here.
-        script.dailyStreak = Widgets.Label(page, "dailyStreak", "", At(TableX, 36), new Vector2(RowWidth, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!;
+        script.dailyStreak = LargerText.Mark(Widgets.Label(page, "dailyStreak", "", At(TableX, 36), new Vector2(RowWidth, 40), Theme.SmallSize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!);
         return panel;
     }
 
@@ -76,13 +77,13 @@ internal static class LeaderboardPages
     public static UiObject StatisticsRow(UiObject parent)
     {
         var row = RowCard(parent, "ListItemTemplate", new Vector2(RowWidth, RowHeight));
-        RowHeading(row);
+        LargerText.Mark(RowHeading(row));
         string[] week = ["games1", "best1", "total1"];
         string[] all = ["games2", "best2", "total2"];
         for (var i = 0; i < 3; i++)
         {
-            Widgets.Label(row, week[i], "0", new Vector2(WeekColumns[i], 0), new Vector2(ColumnWidth, 60), Theme.HeadingSize - 4, Theme.Ink);
-            Widgets.Label(row, all[i], "0", new Vector2(AllColumns[i], 0), new Vector2(ColumnWidth, 60), Theme.HeadingSize - 4, Theme.Ink);
+            LargerText.Mark(Widgets.Label(row, week[i], "0", new Vector2(WeekColumns[i], 0), new Vector2(ColumnWidth, 60), Theme.HeadingSize - 4, Theme.Ink).GetComponent<TextLabel>()!);
+            LargerText.Mark(Widgets.Label(row, all[i], "0", new Vector2(AllColumns[i], 0), new Vector2(ColumnWidth, 60), Theme.HeadingSize - 4, Theme.Ink).GetComponent<TextLabel>()!);
         }
 
         Divider(row);
@@ -110,8 +111,12 @@ internal static class LeaderboardPages
         title.Pivot = new Vector2(0, 0.5f);
         var description = Widgets.Label(row, "description", "", new Vector2(left, -18), new Vector2(760, 30), Theme.SmallSize - 2, Theme.InkSoft, align: HorizontalAlign.Left);
         description.Pivot = new Vector2(0, 0.5f);
+        var progress = Widgets.Label(row, "progress", "0 / 1", new Vector2(160, 0), new Vector2(260, 44), Theme.BodySize, Theme.Ink, align: HorizontalAlign.Right);
+        foreach (var label in new[] { title, description, progress })
+        {
+            LargerText.Mark(label.GetComponent<TextLabel>()!);
+        }
 
-        Widgets.Label(row, "progress", "0 / 1", new Vector2(160, 0), new Vector2(260, 44), Theme.BodySize, Theme.Ink, align: HorizontalAlign.Right);
         var track = Widgets.Panel(row, "progressTrack", new Vector2(430, 0), new Vector2(220, 14), Theme.AccentSoft, radius: 7);
         Widgets.Panel(track, "progressFill", Vector2.Zero, new Vector2(0, 14), Theme.Accent, radius: 7);
         for (var i = 0; i < 3; i++)
@@ -135,7 +140,7 @@ internal static class LeaderboardPages
     private static void GroupHeading(UiObject page, string name, string caption, float[] xs, string[]? columns)
     {
         var centre = xs[1];
-        Widgets.Label(page, name, caption, At(TableX + centre, 856), new Vector2(3 * ColumnWidth, 44), Theme.BodySize, Theme.Ink, FontStyle.Bold);
+        LargerText.Mark(Widgets.Label(page, name, caption, At(TableX + centre, 856), new Vector2(3 * ColumnWidth, 44), Theme.BodySize, Theme.Ink, FontStyle.Bold).GetComponent<TextLabel>()!);
         Widgets.Panel(page, name + "Rule", At(TableX + centre, 830), new Vector2((3 * ColumnWidth) - 20, 3), Theme.Accent, radius: 1.5f);
         if (columns is null)
         {
@@ -144,7 +149,7 @@ internal static class LeaderboardPages
 
         for (var i = 0; i < columns.Length; i++)
         {
-            Widgets.Label(page, name + "Column" + i, columns[i], At(TableX + xs[i], 800), new Vector2(ColumnWidth, 36), Theme.SmallSize, Theme.InkSoft);
+            LargerText.Mark(Widgets.Label(page, name + "Column" + i, columns[i], At(TableX + xs[i], 800), new Vector2(ColumnWidth, 36), Theme.SmallSize, Theme.InkSoft).GetComponent<TextLabel>()!);
         }
     }
 
@@ -165,10 +170,11 @@ internal static class LeaderboardPages
         return row;
     }
 
-    private static void RowHeading(UiObject row)
+    private static TextLabel RowHeading(UiObject row)
     {
         var heading = Widgets.Label(row, "heading", "", new Vector2(HeadingX - 140, 0), new Vector2(300, 100), Theme.BodySize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
         heading.Pivot = new Vector2(0, 0.5f);
+        return heading.GetComponent<TextLabel>()!;
     }
 
     private static void Divider(UiObject row)

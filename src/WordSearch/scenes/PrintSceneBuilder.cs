@@ -38,6 +38,12 @@ public static class PrintSceneBuilder
         if (view.sheet is { } sheet)
         {
             BuildPage(paper, sheet);
+
+            // The sheet is a picture of the printed page, to scale: a small window shows it smaller, as it shows the grid.
+            foreach (var label in paper.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            {
+                label.ToScale = true;
+            }
         }
         else
         {

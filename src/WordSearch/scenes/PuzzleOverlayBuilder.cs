@@ -39,6 +39,7 @@ internal static class PuzzleOverlayBuilder
             ("fontSwitch", "Bold letters", "Heavier letters on the board, easier to read", game.fontSwitchClick),
             ("safeColoursSwitch", "Colour-blind colours", "Found words in colours told apart with any colour vision", game.safeColoursSwitchClick),
             ("pauseWhenLeftSwitch", "Pause when the window is left", "The board is hidden and the clock stops while you are away", game.pauseWhenLeftSwitchClick),
+            ("largerTextSwitch", "Larger text", "The word list, dialogs, settings and statistics in larger type", game.largerTextSwitchClick),
         ];
         var made = new UiObject[switches.Length];
         for (var i = 0; i < switches.Length; i++)
@@ -58,6 +59,7 @@ internal static class PuzzleOverlayBuilder
         game.fontSwitch = made[6];
         game.safeColoursSwitch = made[7];
         game.pauseWhenLeftSwitch = made[8];
+        game.largerTextSwitch = made[9];
 
         var buttonSize = new Vector2(320, 88);
         const float buttonY = -400;
@@ -76,6 +78,8 @@ internal static class PuzzleOverlayBuilder
         var x = caption.LocalPosition.X;
         var line = Widgets.Label(toggle, "About", about, new Vector2(x, -24), new Vector2(CaptionWidth, 32), Theme.SmallSize - 2, Theme.InkSoft, align: HorizontalAlign.Left);
         line.GetComponent<TextLabel>()!.BestFit = true;
+        LargerText.Mark(caption.GetComponent<TextLabel>()!);
+        LargerText.Mark(line.GetComponent<TextLabel>()!);
     }
 
     /// <summary>The end-of-game dialog waits one screen above and slides down; the mask under it blocks the board.</summary>
@@ -99,6 +103,7 @@ internal static class PuzzleOverlayBuilder
         textLabel.LineSpacing = 1.3f;
         textLabel.VerticalAlign = VerticalAlign.Middle;
         game.dialogText = textLabel;
+        LargerText.Mark(textLabel);
 
         game.missedWordsButton = Widgets.Button(card, "missedWordsButton", "Show missed words", new Vector2(0, -150), new Vector2(420, 60), game.showMissedWordsClick, Widgets.ButtonLook.Quiet);
         game.missedWordsButton.SetActive(false);
@@ -106,10 +111,14 @@ internal static class PuzzleOverlayBuilder
         game.copyResultButton.SetActive(false);
 
         var size = new Vector2(300, 88);
-        Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -280), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary)
-            .GetComponent<Button>()!.First = true;
-        Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -280), size, game.dialogLeaderboard);
-        Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -280), size, game.dialogMainMenu);
+        var playAgain = Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -280), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary);
+        playAgain.GetComponent<Button>()!.First = true;
+        var leaderboard = Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -280), size, game.dialogLeaderboard);
+        var mainMenu = Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -280), size, game.dialogMainMenu);
+        foreach (var button in new[] { game.missedWordsButton, game.copyResultButton, playAgain, leaderboard, mainMenu })
+        {
+            LargerText.MarkChild(button, "Text");
+        }
     }
 
     // The score in large figures, and beside it the best for this game and size over the hints taken.
@@ -124,6 +133,8 @@ internal static class PuzzleOverlayBuilder
         game.dialogBest = best.GetComponent<TextLabel>()!;
         var hints = Widgets.Label(row, "dialogHints", "", new Vector2(310, -30), new Vector2(380, 40), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
         game.dialogHints = hints.GetComponent<TextLabel>()!;
+        LargerText.Mark(game.dialogBest);
+        LargerText.Mark(game.dialogHints);
     }
 
     /// <summary>The two-button panel dialog over everything (end-the-game confirmation, rating prompt).</summary>
@@ -140,5 +151,9 @@ internal static class PuzzleOverlayBuilder
         var size = new Vector2(380, 88);
         game.dialogCancelButton = Widgets.Button(card, "dialogCancelButton", "", new Vector2(-205, -170), size, game.cancelDialog);
         game.dialogAcceptButton = Widgets.Button(card, "dialogAcceptButton", "", new Vector2(205, -170), size, game.acceptDialog, Widgets.ButtonLook.Primary);
+        LargerText.Mark(game.dialogTitleText);
+        LargerText.Mark(game.dialogBodyText);
+        LargerText.MarkChild(game.dialogCancelButton, "Text");
+        LargerText.MarkChild(game.dialogAcceptButton, "Text");
     }
 }

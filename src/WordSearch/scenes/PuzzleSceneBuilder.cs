@@ -76,10 +76,12 @@ public static class PuzzleSceneBuilder
         // The Hint button says what a hint costs, so it is the wider of the two.
         const float hintWidth = 200;
         var headingWidth = inner - actionWidth - hintWidth - 16;
-        var heading = Widgets.Label(card, "hintHeading", "Find these words", new Vector2(-(inner - headingWidth) / 2, top - 30), new Vector2(headingWidth, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
+        // Tall enough for two lines at the smallest size a small window lays text out at; past that it ends in an ellipsis.
+        var heading = Widgets.Label(card, "hintHeading", "Find these words", new Vector2(-(inner - headingWidth) / 2, top - 30), new Vector2(headingWidth, 66), Theme.HeadingSize, Theme.Ink, FontStyle.Bold, HorizontalAlign.Left);
         game.hintHeading = heading.GetComponent<TextLabel>()!;
         game.hintHeading.BestFit = true;
         game.hintHeading.MinFontSize = 26;
+        game.hintHeading.Ellipsis = true;
         game.hintButton = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - actionWidth - (hintWidth / 2), top - 30), new Vector2(hintWidth, 60), game.hintClick, Widgets.ButtonLook.Quiet);
         var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - (actionWidth / 2), top - 30), new Vector2(actionWidth, 60), game.doPrint, Widgets.ButtonLook.Quiet);
         Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
@@ -93,6 +95,7 @@ public static class PuzzleSceneBuilder
         codeText.Size = new Vector2(codeWidth, codeText.Size.Y);
         game.hintDetail = detail.GetComponent<TextLabel>()!;
         game.hintDetail.BestFit = true;
+        game.hintDetail.Ellipsis = true;
 
         var count = Widgets.Label(card, "gameCount", "WORDS: 0 of 0", new Vector2(-inner / 4, top - 132), new Vector2(inner / 2, 44), Theme.BodySize, Theme.InkSoft, align: HorizontalAlign.Left);
         game.gameCount = count.GetComponent<TextLabel>()!;
@@ -123,6 +126,7 @@ public static class PuzzleSceneBuilder
         listLabel.MinFontSize = 18;
         listLabel.LineSpacing = 1.45f;
         game.wordList = listLabel;
+        LargerText.Mark(listLabel);
 
         // How to play without a mouse, above the buttons: in a small window it wraps onto a second line rather than
         // shrinking below the card's other small texts.

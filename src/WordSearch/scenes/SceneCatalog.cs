@@ -14,11 +14,12 @@ public static class SceneCatalog
         Register(scenes, PrintSceneBuilder.SceneName, PrintSceneBuilder.Build);
     }
 
-    // Every screen is themed once built, so night mode reaches it without code of its own.
+    // Every screen is themed once built, so night mode and the text size reach it without code of its own.
     private static void Register(SceneManager scenes, string name, Action<Scene> build)
         => scenes.Register(name, scene =>
         {
             build(scene);
             ScreenTheme.Attach(scene, scene.Engine.Prefs);
+            LargerText.Apply(scene, PreferenceKeys.IsLargerText(scene.Engine.Prefs));
         });
 }

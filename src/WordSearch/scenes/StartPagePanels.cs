@@ -49,7 +49,8 @@ public static class StartPagePanels
             var index = i;
             var cell = Button(card, "pastDay", "", new Vector2(left + (column * (DayCellSize.X + DayGap)), firstY - (row * (DayCellSize.Y + DayGap))), DayCellSize, () => ui.pastDayClick(index));
             cell.FindChild("Text")!.LocalPosition = new Vector3(0, 12, 0);
-            var mark = Label(cell, "Mark", "", new Vector2(0, -22), new Vector2(DayCellSize.X - 12, 28), 20, Theme.Day.AccentText, FontStyle.Bold);
+            // Tall enough for the mark at the smallest legible size a small window lays text out at.
+            var mark = Label(cell, "Mark", "", new Vector2(0, -22), new Vector2(DayCellSize.X - 12, 32), 20, Theme.Day.AccentText, FontStyle.Bold);
             mark.GetComponent<TextLabel>()!.BestFit = true;
             ui.pastDayCells[i] = cell;
         }

@@ -42,6 +42,9 @@ public static class PreferenceKeys
     /// <summary>Whether leaving the window pauses a game in play: 0 off; missing or anything else, on.</summary>
     public const string PauseWhenLeft = "PauseWhenLeft";
 
+    /// <summary>The word list, dialogs, settings and statistics in larger text, 1 on; missing is off.</summary>
+    public const string LargerText = "LargerText";
+
     /// <summary>Games after which the rating dialog is offered; -1 never again.</summary>
     public const string ShowRating = "ShowRating";
 
@@ -81,6 +84,9 @@ public static class PreferenceKeys
 
     /// <summary>Whether leaving the window pauses the game: on unless the player switched it off (the key holds 0).</summary>
     public static bool PausesWhenLeft(PreferenceStore prefs) => !prefs.HasKey(PauseWhenLeft) || prefs.GetInt(PauseWhenLeft) != 0;
+
+    /// <summary>Whether the player asked for larger text.</summary>
+    public static bool IsLargerText(PreferenceStore prefs) => IsOn(prefs, LargerText);
 
     /// <summary>Bold grid letters: "Font" read raw, bold when above 0.</summary>
     public static bool IsBoldFont(PreferenceStore prefs) => prefs.GetInt(Font) > 0;

@@ -46,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Measures with the fonts the renderer draws with.</summary>
     public ITextMeasurer Measurer => _text.Measurer;
 
+    /// <summary>The smallest text drawn since the last whole frame began, in window pixels, with its label.</summary>
+    public (float Pixels, TextLabel? Label) SmallestText => _text.Smallest;
+
     /// <summary>Measures text as it is drawn at a canvas scale.</summary>
     public ITextMeasurer MeasurerAt(float scale) => _text.MeasurerAt(scale);
 
@@ -54,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Scene? scene, in Letterbox box, UiObject? overlay = null, bool record = false)
     {
         Animating = false;
+        _text.StartFrame();
         _bounds.Clear();
         var backdrop = scene is null ? null : BackdropOf(scene);
         var background = Painter.ToRaylib((backdrop?.GetComponent<Image>()?.Color ?? DefaultBackground) with { A = 1 });

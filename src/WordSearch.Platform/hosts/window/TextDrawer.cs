@@ -22,6 +22,13 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>Measures as labels are laid out and drawn at a canvas scale, so what the game measures matches the window.</summary>
     public ITextMeasurer MeasurerAt(float scale) => _measurer.AtScale(scale);
 
+    /// <summary>The smallest text drawn since <see cref="StartFrame"/>, in window pixels, with its label: how legible the frame is.</summary>
+    /// <remarks>Text drawn to scale (a page preview) is a picture and is not counted.</remarks>
+    public (float Pixels, TextLabel? Label) Smallest { get; private set; } = (float.PositiveInfinity, null);
+
+    /// <summary>Starts a frame's count of the smallest text.</summary>
+    public void StartFrame() => Smallest = (float.PositiveInfinity, null);
+
     public void Draw(TextLabel label, in WorldTransform world, in Letterbox box)
     {
         if (label.Color.A <= 0 || string.IsNullOrEmpty(label.Text))
@@ -35,6 +42,10 @@ internal sealed unsafe class TextDrawer : IDisposable
         var pixelSize = RaylibTextMeasurer.PixelSize(size, box.Scale);
         var sx = MathF.Abs(world.Scale.X) * box.Scale;
         var sy = MathF.Abs(world.Scale.Y) * box.Scale;
+        if (size * sy < Smallest.Pixels && layout.Lines.Count > 0 && !label.ToScale)
+        {
+            Smallest = (size * sy, label);
+        }
 
         // At rest (the object not scaled by a tween, not turned) glyphs are drawn one to one from the atlas of the
         // real pixel size, on whole pixels, each advanced by its own whole-pixel width at that size: the same letter pair
@@ -197,7 +208,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         private readonly float _scale = scale;
         private readonly string _text = label.Text;
         private readonly Vector2 _size = label.Owner.Size;
-        private readonly (int, int, bool, FontStyle, bool, float, HorizontalAlign, VerticalAlign) _settings = Settings(label);
+        private readonly (int, int, bool, FontStyle, bool, float, HorizontalAlign, VerticalAlign, bool) _settings = Settings(label);
 
         public LaidOutText Layout { get; } = layout;
 
@@ -207,7 +218,7 @@ internal sealed unsafe class TextDrawer : IDisposable
                && _size == label.Owner.Size
                && _settings == Settings(label);
 
-        private static (int, int, bool, FontStyle, bool, float, HorizontalAlign, VerticalAlign) Settings(TextLabel l)
-            => (l.FontSize, l.MinFontSize, l.BestFit, l.FontStyle, l.WordWrap, l.LineSpacing, l.HorizontalAlign, l.VerticalAlign);
+        private static (int, int, bool, FontStyle, bool, float, HorizontalAlign, VerticalAlign, bool) Settings(TextLabel l)
+            => (l.FontSize, l.MinFontSize, l.BestFit, l.FontStyle, l.WordWrap, l.LineSpacing, l.HorizontalAlign, l.VerticalAlign, l.Ellipsis);
     }
 }

@@ -50,6 +50,9 @@ internal sealed class WindowSession : IDisposable
         _input = new WindowInput(engine);
     }
 
+    /// <summary>The smallest text drawn since the last whole frame began (a redraw asks for one), in window pixels, with its label.</summary>
+    public (float Pixels, TextLabel? Label) SmallestText => _renderer.SmallestText;
+
     /// <summary>Frames run, presented ones and their drawing times.</summary>
     public FrameStatistics Statistics { get; } = new();
 
@@ -67,6 +70,7 @@ internal sealed class WindowSession : IDisposable
 
         // The game measures text as the window lays it out at its size (what lies under a word of a list, a caret).
         engine.TextMeasurer = renderer.MeasurerAt(box.Scale);
+        engine.SmallestTextSize = Engine.SmallestTextPixels / box.Scale;
         var work = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
         {
             whileOpening();
@@ -112,6 +116,7 @@ internal sealed class WindowSession : IDisposable
         {
             _measuredScale = box.Scale;
             _engine.TextMeasurer = _renderer.MeasurerAt(box.Scale);
+            _engine.SmallestTextSize = Engine.SmallestTextPixels / box.Scale;
         }
 
         if (_input.Sample(box))

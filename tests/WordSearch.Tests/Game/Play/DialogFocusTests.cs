@@ -11,7 +11,7 @@ public sealed class DialogFocusTests
 
     // The menu's switches stand in two columns, read row by row.
     private static UiObject[] SwitchesInReadingOrder(gameScript s)
-        => [s.greyLinesSwitch, s.timerSwitch, s.nightModeSwitch, s.fontSwitch, s.soundsSwitch, s.safeColoursSwitch!, s.musicSwitch, s.pauseWhenLeftSwitch!, s.gridSwitch];
+        => [s.greyLinesSwitch, s.timerSwitch, s.nightModeSwitch, s.fontSwitch, s.soundsSwitch, s.safeColoursSwitch!, s.musicSwitch, s.pauseWhenLeftSwitch!, s.gridSwitch, s.largerTextSwitch!];
 
     [Fact]
     public void The_end_the_game_question_takes_the_focus_keeps_Tab_inside_and_Escape_keeps_playing_with_the_focus_back()

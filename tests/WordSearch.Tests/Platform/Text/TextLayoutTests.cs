@@ -97,4 +97,34 @@ public sealed class TextLayoutTests
         Assert.Equal(20, t.FontSize);
         Assert.False(t.Fits);
     }
+
+    [Theory]
+    [InlineData(20, 100, 0, 20, true)] // no smallest size: as set
+    [InlineData(20, 100, 24.2f, 25, true)] // below the smallest size (rounded up): laid out at it, wrapping to fit
+    [InlineData(20, 20, 24.2f, 25, false)] // best fit stops there too, rather than shrink below it
+    [InlineData(30, 100, 24.2f, 30, true)] // above it: untouched
+    public void No_text_is_laid_out_below_the_smallest_size_a_small_window_asks_for(int fontSize, float height, float smallest, float size, bool fits)
+    {
+        var o = new UiObject("label") { Size = new Vector2(120, height) };
+        var label = o.AddComponent<TextLabel>();
+        label.Text = "abcd efgh";
+        label.FontSize = fontSize;
+        label.BestFit = true;
+        label.MinFontSize = 8;
+        var t = TextLayout.Layout(RichText.Parse(label.Text), o.Size.X, o.Size.Y, label, new HalfEm(), smallest);
+        Assert.Equal(size, t.FontSize);
+        Assert.Equal(fits, t.Fits);
+    }
+
+    [Theory]
+    [InlineData("abcdefghij", 60, 40, "abcde\u2026")] // 6 characters of 10 fit the width
+    [InlineData("abcd efgh ijkl", 50, 60, "abcd/efgh\u2026")] // two lines fit the height: the second ends cut
+    [InlineData("<b>abc</b>defghij", 50, 40, "abc/d\u2026")] // across runs, the cut keeps the runs before it
+    [InlineData("abcd", 50, 40, "abcd")] // it fits: nothing is cut
+    public void Text_that_cannot_fit_is_cut_with_an_ellipsis_when_asked(string text, float width, float height, string expected)
+    {
+        var t = Lay(text, width, height, l => l.Ellipsis = true);
+        Assert.Equal(expected, string.Join("/", t.Lines.Select(l => string.Join("/", l.Pieces.Select(p => p.Text)))));
+        Assert.True(t.Fits);
+    }
 }

@@ -7,15 +7,15 @@ internal sealed class PuzzleScreen : IDisposable
 {
     private readonly string _folder;
 
-    public PuzzleScreen(GameType type = GameType.Standard, GridSize size = GridSize.Large, int? seed = 1)
+    public PuzzleScreen(GameType type = GameType.Standard, GridSize size = GridSize.Large, int? seed = 1, bool timer = true)
     {
         _folder = Path.Combine(Path.GetTempPath(), "wordsearch-bench", Guid.NewGuid().ToString("N"));
         Engine = GameBootstrap.CreateEngine(AppPaths.UnderOneFolder(_folder), seed);
         Engine.Prefs.SetInt(PreferenceKeys.Mode, (int)type);
         Engine.Prefs.SetInt(PreferenceKeys.Level, (int)size);
 
-        // The clock is shown, as the start page's first-start defaults have it.
-        Engine.Prefs.SetInt(PreferenceKeys.Timer, 1);
+        // The clock is shown unless told otherwise, as the start page's first-start defaults have it.
+        Engine.Prefs.SetInt(PreferenceKeys.Timer, timer ? 1 : 0);
         Engine.LoadFirstScene("wordPuzzle");
         Host = new HeadlessHost(Engine);
         Game = Engine.Scenes.Active!.Find("GameManager")!.GetComponent<gameScript>()!;

@@ -5,8 +5,9 @@ namespace Tavrinell.WordSearch.Bench.Play;
 /// <summary>Frames of the puzzle screen with a Large board, reported per frame: while the board drops in and fades in, and after.</summary>
 /// <remarks>
 /// One invocation steps a second and a half of frames at 60 per second, so the clock ticks and its text changes
-/// once or twice. The animated run builds a new board before each iteration (not measured), so all 392 animations
-/// are under way through the measured frames.
+/// once or twice (the new text is one string, about 0.8 bytes a frame). The animated run builds a new board before
+/// each iteration (not measured), so all 392 animations are under way through the measured frames. The still run has
+/// the Timer switched off: nothing on the screen changes from one frame to the next.
 /// </remarks>
 [MemoryDiagnoser]
 [WarmupCount(5)]
@@ -21,6 +22,13 @@ public class FrameBenchmarks
     public void Setup()
     {
         _screen = new PuzzleScreen();
+        _screen.Settle();
+    }
+
+    [GlobalSetup(Target = nameof(StillFrame))]
+    public void SetupStill()
+    {
+        _screen = new PuzzleScreen(timer: false);
         _screen.Settle();
     }
 
@@ -41,6 +49,9 @@ public class FrameBenchmarks
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public long SettledFrame() => StepFrames();
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public long StillFrame() => StepFrames();
 
     private long StepFrames()
     {

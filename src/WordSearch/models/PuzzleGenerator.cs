@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>Lays candidate words into a grid along eight directions (four, forwards only), sharing cells where letters agree, then fills the rest.</summary>
 /// <remarks>Cells are indexed [row, column] and hold one-character strings; "" marks a free cell.</remarks>
@@ -99,6 +99,55 @@ public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int colum
         return (x, y);
     }
 
+    // Placement's own forms of DrawDirection and DrawPosition: the same draws in the same order over the same ranges,
+    // with as few branches on the drawn values as can be. Each such branch goes the wrong way about a third of the time,
+    // and in a loop of thousands of attempts those stalls cost more than the draws.
+    private (int Dx, int Dy) DrawAttemptDirection<TDraws>(ref TDraws draws)
+        where TDraws : IRangeDraws
+    {
+        if (forwardsOnly)
+        {
+            return ForwardDirections[draws.Range(0, ForwardDirections.Length)];
+        }
+
+        // One test for the rare standing direction, not one for each axis.
+        int dx, dy;
+        do
+        {
+            dx = draws.Range(-1, 2);
+            dy = draws.Range(-1, 2);
+        }
+        while ((dx | dy) == 0);
+
+        return (dx, dy);
+    }
+
+    private (int X, int Y) DrawAttemptPosition<TDraws>(ref TDraws draws, int length, int dx, int dy)
+        where TDraws : IRangeDraws
+    {
+        // DrawPosition's ranges without its branches: [length - 1, side) against the run, [0, side - length) along
+        // it, [0, side) across.
+        var fromX = (length - 1) & (dx >> 31);
+        var toX = columns - (length & (-dx >> 31));
+        var fromY = (length - 1) & (dy >> 31);
+        var toY = rows - (length & (-dy >> 31));
+        if (fromX >= toX || fromY >= toY)
+        {
+            // A word as long as a side or longer: one of the two is no draw at all. Rare, so taken the plain way.
+            return DrawPosition(ref draws, length, dx, dy);
+        }
+
+        // x is drawn first when its step comes first in DrawPosition's order: along, then y along, against, y
+        // against, across, y across.
+        var xFirst = OrderOf(dx) < OrderOf(dy) + 1;
+        var first = draws.Range(xFirst ? fromX : fromY, xFirst ? toX : toY);
+        var second = draws.Range(xFirst ? fromY : fromX, xFirst ? toY : toX);
+        return (xFirst ? first : second, xFirst ? second : first);
+    }
+
+    // Where an axis's draw comes in that order: 0 along (1), 2 against (-1), 4 across (0); y's comes one later.
+    private static int OrderOf(int d) => 1 - d + (3 * (((d | -d) >> 31) + 1));
+
     /// <summary>Whether every letter lands inside the grid on a free cell or on the same letter, case ignored.</summary>
     public bool Fits(string entry, int x0, int y0, int dx, int dy)
     {
@@ -180,8 +229,8 @@ public sealed class PuzzleGenerator(GameRandom random, string[,] grid, int colum
             var letters = upper.AsSpan(0, name.Length);
             for (var attempt = 0; attempt < PlacementAttempts; attempt++)
             {
-                var (dx, dy) = DrawDirection(ref draws);
-                var (x, y) = DrawPosition(ref draws, name.Length, dx, dy);
+                var (dx, dy) = DrawAttemptDirection(ref draws);
+                var (x, y) = DrawAttemptPosition(ref draws, name.Length, dx, dy);
                 if (!FitsIn(cells, letters, x, y, dx, dy))
                 {
                     continue;

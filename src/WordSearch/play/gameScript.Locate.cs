@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Finding a word again from the list: pointing at a struck-through word, clicking it or giving it the keyboard focus
 // flashes a bar over it on the board; after a lost Count Down a missed word flashes its outline the same ways.

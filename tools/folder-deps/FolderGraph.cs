@@ -10,7 +10,8 @@ namespace Tavrinell.WordSearch.FolderDependencies;
 /// A folder uses another when one of its files names a type declared there, or a member of one (an extension call
 /// counts for the class that declares it). Folders that use each other, directly or around a loop, form a cycle.
 /// Each file is also expected to declare the namespace of its folder: the project's root namespace followed by the
-/// folder's path, each part capitalised (hosts/window: Root.Hosts.Window).
+/// folder's path, each part capitalised (hosts/window: Root.Hosts.Window), unless it opens with a comment that starts
+/// with <see cref="StoredNameMark"/>: its types' full names are written in files, so it keeps the root namespace.
 /// </remarks>
 public sealed class FolderGraph
 {
@@ -40,7 +41,8 @@ public sealed class FolderGraph
     /// <summary>Reads the C# files under a project folder (build output aside).</summary>
     /// <param name="projectFolder">The folder holding the project's files.</param>
     /// <param name="rootNamespace">The project's root namespace, or null to skip the namespace check.</param>
-    public static FolderGraph Of(string projectFolder, string? rootNamespace)
+    /// <param name="allowRootNamespace">Whether a file may declare the root namespace in any folder.</param>
+    public static FolderGraph Of(string projectFolder, string? rootNamespace, bool allowRootNamespace = false)
     {
         var root = Path.GetFullPath(projectFolder);
         var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
@@ -82,8 +84,8 @@ public sealed class FolderGraph
             var from = folderOf[tree];
             if (rootNamespace is not null)
             {
-                var expected = from == "(root)" ? rootNamespace : rootNamespace + "." + NamespacePart(from);
-                foreach (var name in declared[tree].Where(name => name != expected))
+                var expected = from == "(root)" || KeepsRootNamespace(tree) ? rootNamespace : rootNamespace + "." + NamespacePart(from);
+                foreach (var name in declared[tree].Where(name => name != expected && !(allowRootNamespace && name == rootNamespace)))
                 {
                     misplaced.Add($"{Path.GetRelativePath(root, tree.FilePath)}: declares {name}, expected {expected}");
                 }
@@ -120,6 +122,13 @@ public sealed class FolderGraph
             var arrow = reason.Split(": ", 2)[0].Split(" -> ");
             return cycle.Contains(arrow[0]) && cycle.Contains(arrow[1]);
         });
+
+    /// <summary>The mark of a file whose type names a stored format fixes in full, so it keeps the root namespace in any folder.</summary>
+    public const string StoredNameMark = "// Stored name:";
+
+    private static bool KeepsRootNamespace(SyntaxTree tree)
+        => tree.GetRoot().GetLeadingTrivia().Any(trivia => trivia.IsKind(SyntaxKind.SingleLineCommentTrivia)
+            && trivia.ToString().StartsWith(StoredNameMark, StringComparison.Ordinal));
 
     /// <summary>The namespace part of a folder path: hosts/window becomes Hosts.Window.</summary>
     public static string NamespacePart(string folder)

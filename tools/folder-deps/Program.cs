@@ -3,20 +3,23 @@ using Tavrinell.WordSearch.FolderDependencies;
 
 // Lists which folders of a project use which others, and fails (exit code 1) on a cycle among them or on a file
 // outside its folder's namespace. --why lists every use across folders; --allow-cycles reports cycles without
-// failing; --no-namespaces skips the namespace check (for a project with one namespace for all its folders).
+// failing; --no-namespaces skips the namespace check (for a project with one namespace for all its folders);
+// --allow-root-namespace accepts a file in the project's root namespace in any folder (one that names a folder's
+// namespace must still name its own).
 
 var arguments = args.ToList();
 var allowCycles = arguments.Remove("--allow-cycles");
 var explain = arguments.Remove("--why");
 var checkNamespaces = !arguments.Remove("--no-namespaces");
+var allowRootNamespace = arguments.Remove("--allow-root-namespace");
 if (arguments.Count != 1 || !Directory.Exists(arguments[0]))
 {
-    Console.Error.WriteLine("usage: folder-deps <project folder> [--why] [--allow-cycles] [--no-namespaces]");
+    Console.Error.WriteLine("usage: folder-deps <project folder> [--why] [--allow-cycles] [--no-namespaces] [--allow-root-namespace]");
     return 2;
 }
 
 var folder = arguments[0];
-var graph = FolderGraph.Of(folder, checkNamespaces ? RootNamespaceOf(folder) : null);
+var graph = FolderGraph.Of(folder, checkNamespaces ? RootNamespaceOf(folder) : null, allowRootNamespace);
 
 Console.WriteLine($"Folder dependencies of {Path.GetFileName(Path.GetFullPath(folder))}:");
 foreach (var (from, uses) in graph.Uses)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Frontend;
 
 /// <summary>What the start page records when it opens: the program version, then the defaults of a first start.</summary>
 public static class VersionRecord

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Frontend;
 
 // The choices beside the type and size: the word theme and the directions on the grid-size page, and today's puzzle.
 public partial class uiScript

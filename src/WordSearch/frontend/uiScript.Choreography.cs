@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Frontend;
 
 // The page's three movements: the game-type page building itself, the turn to the grid-size page, and leaving.
 public partial class uiScript

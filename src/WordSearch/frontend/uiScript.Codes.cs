@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Frontend;
 
 // "Play a code": the code a friend shared opens the very puzzle they played.
 public partial class uiScript

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Frontend;
 
 // "My words": the player's own word lists, made, edited, renamed and deleted here, then played as a theme.
 public partial class uiScript

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Frontend;
 
 // The calendar of past days: the last thirty days of today's puzzle, each marked done or not, any of them playable.
 public partial class uiScript

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Frontend;
 
 // The theme picker: every word list at once (all words, the themes, the player's own lists), the current one marked.
 public partial class uiScript

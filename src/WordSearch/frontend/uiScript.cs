@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Frontend;
 
 /// <summary>The start page's controller: the game-type and grid-size pages, the settings row, and the app's first steps.</summary>
 /// <remarks>The scene fills the objects; the page's animations live in uiScript.Choreography.cs.</remarks>

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Leaderboard;
 
 /// <summary>The remote ranks and achievements pages, and moving between the three pages.</summary>
 public partial class LeaderBoardScript

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Leaderboard;
 
 /// <summary>The leaderboard screen: the player's statistics per grid size, the remote ranks and the achievements.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>One line of the keys panel: the keys, the gamepad's buttons for the same thing (or ""), and what they do.</summary>
 public readonly record struct KeyRow(string Keys, string Pad, string Action);
@@ -47,7 +47,7 @@ public sealed class KeysPanel
         const float height = 600;
         var y = top - (height / 2);
         var keys = Column(card, "keysKeys", -470, 300, y, height, Theme.Ink, FontStyle.Bold);
-        var pad = Column(card, "keysPad", -150, 300, y, height, Theme.Day.AccentText, FontStyle.Bold);
+        var pad = Column(card, "keysPad", -150, 300, y, height, Theme.AccentText, FontStyle.Bold);
         var actions = Column(card, "keysActions", 330, 620, y, height, Theme.InkSoft, FontStyle.Normal);
         var padHeading = Widgets.Label(card, "keysPadHeading", "Gamepad", new Vector2(-150, top + 10), new Vector2(300, 40), Theme.BodySize - 4, Theme.InkSoft, align: HorizontalAlign.Left).GetComponent<TextLabel>()!;
         var panel = new KeysPanel(layer, keys, pad, actions, padHeading, rows);
@@ -56,7 +56,7 @@ public sealed class KeysPanel
         return panel;
     }
 
-    private static TextLabel Column(UiObject card, string name, float x, float width, float y, float height, Color4 color, FontStyle style)
+    private static TextLabel Column(UiObject card, string name, float x, float width, float y, float height, ThemeColour color, FontStyle style)
     {
         var label = Widgets.Label(card, name, "", new Vector2(x, y), new Vector2(width, height), Theme.BodySize, color, style, HorizontalAlign.Left).GetComponent<TextLabel>()!;
         label.VerticalAlign = VerticalAlign.Top;

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The "Larger text" setting on one label: the texts players read most (the word list, dialogs, settings and statistics) about a third larger.</summary>
 /// <remarks>

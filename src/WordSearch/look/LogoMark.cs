@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using static Tavrinell.WordSearch.Widgets;
+using static Tavrinell.WordSearch.Look.Widgets;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The game's mark: a little four-by-four board of letter tiles with WORD found across its top row.</summary>
 public static class LogoMark
@@ -19,7 +19,7 @@ public static class LogoMark
         var mark = Panel(parent, name, position, new Vector2(side, side), Theme.Panel, radius: 14);
         var image = mark.GetComponent<Image>()!;
         image.OutlineWidth = 2;
-        image.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(image, Theme.PanelBorder);
 
         var origin = -(side / 2) + Gap + (Tile / 2);
         for (var row = 0; row < Rows.Length; row++)
@@ -35,7 +35,7 @@ public static class LogoMark
 
         // The found word's bar, drawn translucent over its letters as on the board.
         var barY = -origin;
-        Panel(mark, "FoundBar", new Vector2(0, barY), new Vector2((Rows[0].Length * pitch) - Gap + 6, Tile - 6), Theme.Accent.WithAlpha(0.28f), radius: (Tile - 6) / 2);
+        Panel(mark, "FoundBar", new Vector2(0, barY), new Vector2((Rows[0].Length * pitch) - Gap + 6, Tile - 6), Theme.Accent.Day.WithAlpha(0.28f), radius: (Tile - 6) / 2);
         return mark;
     }
 }

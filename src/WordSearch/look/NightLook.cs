@@ -1,18 +1,50 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
-/// <summary>A panel, text or button that night mode recolours: it keeps its day colours and knows their night ones.</summary>
-/// <remarks>Only colours of the theme with a night counterpart are taken over; the accent and the scrim serve both modes.</remarks>
+/// <summary>The palette roles of one panel, text or button: its colours in every look come from them.</summary>
+/// <remarks>
+/// The widget makers give an object its roles as they build it (<see cref="SetFill"/>, <see cref="SetOutline"/>,
+/// <see cref="SetText"/>); a colour set without a role (a picture's tint, the printed page, a line's colour) is the
+/// object's own and stays in every look. Only a switch's "off" track is themed without a role, since its colour is
+/// the switch's own default.
+/// </remarks>
 public sealed class NightLook : Component
 {
-    private Color4? _dayFill;
-    private Color4? _dayOutline;
-    private Color4? _dayText;
     private Color4? _daySwitchOff;
 
-    /// <summary>Gives every object under the roots whose colours have a night counterpart a look to switch.</summary>
-    /// <remarks>Subtrees marked <see cref="FixedLook"/> are left out; an object that has a look already keeps it.</remarks>
+    /// <summary>The role of the object's fill, if it takes one.</summary>
+    public PaletteRole? Fill { get; private set; }
+
+    /// <summary>The role of the object's outline, if it takes one.</summary>
+    public PaletteRole? Outline { get; private set; }
+
+    /// <summary>The role of the object's text, if it takes one.</summary>
+    public PaletteRole? Text { get; private set; }
+
+    /// <summary>Fills an image in a role's day colour and gives its object that role.</summary>
+    public static void SetFill(Image image, ThemeColour colour)
+    {
+        image.Color = colour.Day;
+        Of(image.Owner).Fill = colour.Role;
+    }
+
+    /// <summary>Outlines an image in a role's day colour and gives its object that role.</summary>
+    public static void SetOutline(Image image, ThemeColour colour)
+    {
+        image.OutlineColor = colour.Day;
+        Of(image.Owner).Outline = colour.Role;
+    }
+
+    /// <summary>Colours a text in a role's day colour and gives its object that role (the accent as the accent's text colour).</summary>
+    public static void SetText(TextLabel label, ThemeColour colour)
+    {
+        label.Color = colour.Day;
+        Of(label.Owner).Text = colour.AsText.Role;
+    }
+
+    /// <summary>The looks of every object under the roots that takes a role, and of every switch.</summary>
+    /// <remarks>Subtrees marked <see cref="FixedLook"/> are left out.</remarks>
     public static List<NightLook> Collect(params UiObject[] roots)
     {
         var looks = new List<NightLook>();
@@ -30,51 +62,38 @@ public sealed class NightLook : Component
                 stack.Push(child);
             }
 
-            var image = o.GetComponent<Image>();
-            var label = o.GetComponent<TextLabel>();
-            // A picture's tint is not a surface: a white tint shows the sprite as drawn in either look.
-            Color4? fill = image is null || image.Sprite is not null ? null : Theme.NightSurface(image.Color);
-            Color4? outline = image is null ? null : Theme.NightSurface(image.OutlineColor);
-            Color4? text = label is null ? null : Theme.NightText(label.Color);
+            var look = o.GetComponent<NightLook>();
 
             // A switch's grey "off" track would shine brighter than its blue "on" one on a dark card.
-            Color4? switchOff = o.GetComponent<Toggle>() is { DrawSwitch: true } toggle ? toggle.OffColor : null;
-            if (fill is null && outline is null && text is null && switchOff is null)
+            if (o.GetComponent<Toggle>() is { DrawSwitch: true } toggle)
             {
-                continue;
+                look ??= o.AddComponent<NightLook>();
+                look._daySwitchOff ??= toggle.OffColor;
             }
 
-            if (o.GetComponent<NightLook>() is { } existing)
+            if (look is not null)
             {
-                looks.Add(existing);
-                continue;
+                looks.Add(look);
             }
-
-            var look = o.AddComponent<NightLook>();
-            look._dayFill = fill is null ? null : image!.Color;
-            look._dayOutline = outline is null ? null : image!.OutlineColor;
-            look._dayText = text is null ? null : label!.Color;
-            look._daySwitchOff = switchOff;
-            looks.Add(look);
         }
 
         return looks;
     }
 
-    /// <summary>Puts on the night colours, or back the day ones.</summary>
+    /// <summary>Puts on the colours of the roles in the night look, or in the day one.</summary>
     public void Apply(bool night)
     {
-        var image = Owner.GetComponent<Image>();
-        if (image is not null)
+        var palette = Theme.For(night);
+        if (Owner.GetComponent<Image>() is { } image)
         {
-            if (_dayFill is { } fill)
+            if (Fill is { } fill)
             {
-                image.Color = night ? Theme.NightSurface(fill) ?? fill : fill;
+                image.Color = palette[fill];
             }
 
-            if (_dayOutline is { } outline)
+            if (Outline is { } outline)
             {
-                image.OutlineColor = night ? Theme.NightSurface(outline) ?? outline : outline;
+                image.OutlineColor = palette[outline];
             }
         }
 
@@ -83,9 +102,11 @@ public sealed class NightLook : Component
             toggle.OffColor = night ? Theme.NightSwitchOff : off;
         }
 
-        if (_dayText is { } text && Owner.GetComponent<TextLabel>() is { } label)
+        if (Text is { } text && Owner.GetComponent<TextLabel>() is { } label)
         {
-            label.Color = night ? Theme.NightText(text) ?? text : text;
+            label.Color = palette[text];
         }
     }
+
+    private static NightLook Of(UiObject o) => o.GetComponent<NightLook>() ?? o.AddComponent<NightLook>();
 }

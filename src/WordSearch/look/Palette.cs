@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The colours of one look of the game (day or night), by the role each plays on every screen.</summary>
 /// <remarks>
@@ -23,9 +23,23 @@ public sealed record Palette(
     Color4 Gold,
     Color4 StarGrey)
 {
-    /// <summary>The fills and outlines, in one order shared by every palette, so a day colour finds its night one.</summary>
-    internal Color4[] Surfaces => [Background, Panel, PanelBorder, Divider, AccentSoft, StarGrey];
-
-    /// <summary>The text colours, in one order shared by every palette.</summary>
-    internal Color4[] Texts => [Ink, InkSoft, AccentText, Warning];
+    /// <summary>The colour this palette gives a role.</summary>
+    public Color4 this[PaletteRole role] => role switch
+    {
+        PaletteRole.Background => Background,
+        PaletteRole.Ink => Ink,
+        PaletteRole.InkSoft => InkSoft,
+        PaletteRole.Panel => Panel,
+        PaletteRole.PanelBorder => PanelBorder,
+        PaletteRole.Divider => Divider,
+        PaletteRole.Accent => Accent,
+        PaletteRole.AccentText => AccentText,
+        PaletteRole.AccentSoft => AccentSoft,
+        PaletteRole.OnAccent => OnAccent,
+        PaletteRole.Danger => Danger,
+        PaletteRole.Warning => Warning,
+        PaletteRole.Gold => Gold,
+        PaletteRole.StarGrey => StarGrey,
+        _ => throw new ArgumentOutOfRangeException(nameof(role), role, "A role no palette knows."),
+    };
 }

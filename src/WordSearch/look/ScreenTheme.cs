@@ -1,8 +1,8 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
-/// <summary>Gives one screen the look the player chose: every panel, text and button built in the day colours follows night mode.</summary>
+/// <summary>Gives one screen the look the player chose: every panel, text and button built in a palette role follows night mode.</summary>
 /// <remarks>
 /// Attached to every screen once its builder is done, so a screen needs no night-mode code of its own. Templates
 /// are themed with the rest, and their copies carry the look they were copied in. A subtree under a

@@ -1,11 +1,12 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The game's one theme: the day and night palettes every screen reads, and the type sizes.</summary>
 /// <remarks>
-/// Builders lay a screen out in the day colours named here; <see cref="ScreenTheme"/> then gives every screen the
-/// look the "NightMode" switch chose, so a new screen follows night mode without code of its own.
+/// Builders lay a screen out in the roles named here (<see cref="ThemeColour"/>, shown in their day colours); each
+/// object keeps its role, and <see cref="ScreenTheme"/> then gives every screen the look the "NightMode" switch chose,
+/// so a new screen follows night mode without code of its own.
 /// </remarks>
 public static class Theme
 {
@@ -47,19 +48,21 @@ public static class Theme
     /// <summary>Whether the player chose the night look.</summary>
     public static bool IsNight(PreferenceStore prefs) => PreferenceKeys.IsOn(prefs, PreferenceKeys.NightMode);
 
-    // The day colours by role, as the builders lay screens out in them.
-    public static readonly Color4 Background = Day.Background;
-    public static readonly Color4 Ink = Day.Ink;
-    public static readonly Color4 InkSoft = Day.InkSoft;
-    public static readonly Color4 Panel = Day.Panel;
-    public static readonly Color4 PanelBorder = Day.PanelBorder;
-    public static readonly Color4 Accent = Day.Accent;
-    public static readonly Color4 AccentSoft = Day.AccentSoft;
-    public static readonly Color4 OnAccent = Day.OnAccent;
-    public static readonly Color4 Divider = Day.Divider;
-    public static readonly Color4 Danger = Day.Danger;
-    public static readonly Color4 Gold = Day.Gold;
-    public static readonly Color4 StarGrey = Day.StarGrey;
+    // The colours by role, as the builders lay screens out in them (in their day colours).
+    public static readonly ThemeColour Background = new(PaletteRole.Background);
+    public static readonly ThemeColour Ink = new(PaletteRole.Ink);
+    public static readonly ThemeColour InkSoft = new(PaletteRole.InkSoft);
+    public static readonly ThemeColour Panel = new(PaletteRole.Panel);
+    public static readonly ThemeColour PanelBorder = new(PaletteRole.PanelBorder);
+    public static readonly ThemeColour Accent = new(PaletteRole.Accent);
+    public static readonly ThemeColour AccentText = new(PaletteRole.AccentText);
+    public static readonly ThemeColour AccentSoft = new(PaletteRole.AccentSoft);
+    public static readonly ThemeColour OnAccent = new(PaletteRole.OnAccent);
+    public static readonly ThemeColour Divider = new(PaletteRole.Divider);
+    public static readonly ThemeColour Danger = new(PaletteRole.Danger);
+    public static readonly ThemeColour Gold = new(PaletteRole.Gold);
+    public static readonly ThemeColour Warning = new(PaletteRole.Warning);
+    public static readonly ThemeColour StarGrey = new(PaletteRole.StarGrey);
 
     /// <summary>The track of a switch that is off, at night: darker than the accent of one that is on.</summary>
     public static readonly Color4 NightSwitchOff = Color4.ParseHtml("#3A404C");
@@ -69,19 +72,6 @@ public static class Theme
 
     /// <summary>Dims what lies under a dialog, in either look.</summary>
     public static readonly Color4 Scrim = new(0, 0, 0, 0.45f);
-
-    /// <summary>The night colour of a day fill or outline (cards, borders, rules), or null for those that serve both looks.</summary>
-    /// <remarks>Fills and texts are told apart: the white of a card is also the white text on an accent button.</remarks>
-    public static Color4? NightSurface(Color4 day) => Counterpart(day, Day.Surfaces, Night.Surfaces);
-
-    /// <summary>The night colour of a day text colour, or null for texts that serve both looks (on the accent).</summary>
-    public static Color4? NightText(Color4 day) => Counterpart(day, Day.Texts, Night.Texts);
-
-    private static Color4? Counterpart(Color4 day, Color4[] days, Color4[] nights)
-    {
-        var i = Array.IndexOf(days, day);
-        return i < 0 ? null : nights[i];
-    }
 
     /// <summary>A colour as rich text's &lt;color&gt; takes it: "#RRGGBB".</summary>
     public static string RichTextColour(Color4 c)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Look;
 
 /// <summary>The few building blocks every screen is made of: panels, labels, rounded buttons and switches.</summary>
 /// <remarks>Positions are the object's centre in its parent's frame unless a pivot is given.</remarks>
@@ -40,6 +40,14 @@ public static class Widgets
         return o;
     }
 
+    /// <summary>A filled rounded rectangle in a palette role, which it keeps in every look.</summary>
+    public static UiObject Panel(UiObject parent, string name, Vector2 position, Vector2 size, ThemeColour color, float radius = 24, bool blocksPointer = false)
+    {
+        var o = Panel(parent, name, position, size, color.Day, radius, blocksPointer);
+        NightLook.SetFill(o.GetComponent<Image>()!, color);
+        return o;
+    }
+
     /// <summary>A text label.</summary>
     public static UiObject Label(
         UiObject parent,
@@ -62,17 +70,34 @@ public static class Widgets
         return o;
     }
 
+    /// <summary>A text label in a palette role, which it keeps in every look.</summary>
+    public static UiObject Label(
+        UiObject parent,
+        string name,
+        string text,
+        Vector2 position,
+        Vector2 size,
+        int fontSize,
+        ThemeColour color,
+        FontStyle style = FontStyle.Normal,
+        HorizontalAlign align = HorizontalAlign.Center)
+    {
+        var o = Label(parent, name, text, position, size, fontSize, color.Day, style, align);
+        NightLook.SetText(o.GetComponent<TextLabel>()!, color);
+        return o;
+    }
+
     /// <summary>A rounded button with a centred caption in a child named "Text".</summary>
     public static UiObject Button(UiObject parent, string name, string caption, Vector2 position, Vector2 size, Action? onClick, ButtonLook look = ButtonLook.Secondary, int fontSize = Theme.BodySize)
     {
         var o = Group(parent, name, position, size);
         var image = o.AddComponent<Image>();
         image.CornerRadius = Math.Min(Theme.ButtonRadius, size.Y / 2);
-        Color4 text;
+        ThemeColour text;
         switch (look)
         {
             case ButtonLook.Primary:
-                image.Color = Theme.Accent;
+                NightLook.SetFill(image, Theme.Accent);
                 text = Theme.OnAccent;
                 break;
             case ButtonLook.Quiet:
@@ -80,9 +105,9 @@ public static class Widgets
                 text = Theme.Accent;
                 break;
             default:
-                image.Color = Theme.Panel;
+                NightLook.SetFill(image, Theme.Panel);
                 image.OutlineWidth = 2;
-                image.OutlineColor = Theme.PanelBorder;
+                NightLook.SetOutline(image, Theme.PanelBorder);
                 text = Theme.Ink;
                 break;
         }
@@ -95,12 +120,13 @@ public static class Widgets
     }
 
     /// <summary>Puts a small icon (a white sprite, tinted) before a button's caption, the pair centred on the button, both in the given colour.</summary>
-    public static void IconBeforeCaption(UiObject button, string icon, float iconSide, Color4 color)
+    /// <remarks>The caption takes the colour's role; the icon's tint is a picture's, and stays in every look.</remarks>
+    public static void IconBeforeCaption(UiObject button, string icon, float iconSide, ThemeColour color)
     {
         var gap = iconSide * 0.35f;
         var text = button.FindChild("Text")!;
         var label = text.GetComponent<TextLabel>()!;
-        label.Color = color;
+        NightLook.SetText(label, color);
         label.HorizontalAlign = HorizontalAlign.Left;
         var textWidth = button.Engine.TextMeasurer.MeasureWidth(label.Text, label.FontSize, label.FontStyle);
         var left = -(iconSide + gap + textWidth) / 2;
@@ -109,7 +135,7 @@ public static class Widgets
 
         var picture = Group(button, "Icon", new Vector2(left + (iconSide / 2), 0), new Vector2(iconSide, iconSide)).AddComponent<Image>();
         picture.Sprite = button.Engine.Resources.LoadSprite(icon);
-        picture.Color = color;
+        picture.Color = color.Day;
         picture.RaycastTarget = false;
     }
 
@@ -118,16 +144,28 @@ public static class Widgets
     {
         var o = Group(parent, name, position, size);
         var image = o.AddComponent<Image>();
-        image.Color = Theme.Background;
+        NightLook.SetFill(image, Theme.Background);
         image.CornerRadius = Math.Min(12, size.Y / 2);
         image.OutlineWidth = 2;
-        image.OutlineColor = Theme.PanelBorder;
-        var look = new TextFieldLook(fontSize, Theme.Ink, Theme.InkSoft, Theme.Accent, Theme.AccentSoft, Theme.Accent, Padding: 16);
-        return TextField.Create(o, look, placeholder, maxLength);
+        NightLook.SetOutline(image, Theme.PanelBorder);
+        var look = new TextFieldLook(fontSize, Theme.Ink.Day, Theme.InkSoft.Day, Theme.Accent.Day, Theme.AccentSoft.Day, Theme.Accent.Day, Padding: 16);
+        var field = TextField.Create(o, look, placeholder, maxLength);
+
+        // The field draws through parts of its own; each takes the role of the colour it was given.
+        NightLook.SetText(Part<TextLabel>(o, "Text"), Theme.Ink);
+        NightLook.SetText(Part<TextLabel>(o, "Placeholder"), Theme.InkSoft);
+        NightLook.SetFill(Part<Image>(o, "Caret"), Theme.Accent);
+        NightLook.SetFill(Part<Image>(o, "Selection"), Theme.AccentSoft);
+        NightLook.SetOutline(Part<Image>(o, "FocusRing"), Theme.Accent);
+        return field;
     }
 
+    private static T Part<T>(UiObject field, string name)
+        where T : Component
+        => field.FindChild(name)?.GetComponent<T>() ?? throw new InvalidOperationException("A text field without its " + name + ".");
+
     /// <summary>An on/off switch (the object carries the toggle and is the track) with its caption in a child named "Label" to its left.</summary>
-    public static UiObject Switch(UiObject parent, string name, string caption, Vector2 position, float captionWidth, Action<bool>? onChanged, Color4 captionColor)
+    public static UiObject Switch(UiObject parent, string name, string caption, Vector2 position, float captionWidth, Action<bool>? onChanged, ThemeColour captionColor)
     {
         var o = Group(parent, name, position, new Vector2(96, 52));
         var toggle = o.AddComponent<Toggle>();

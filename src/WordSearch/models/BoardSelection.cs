@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The selection on the board, made by a drag, by two clicks or by the keyboard's cursor.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The candidate words of a new puzzle: lines drawn from a word list, or random strings of digits or letters.</summary>
 public sealed class CandidateWords(GameRandom random)

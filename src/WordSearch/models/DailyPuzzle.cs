@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>Today's puzzle: one Standard Large puzzle per UTC day, the same for every player, with the theme of the day.</summary>
 public static class DailyPuzzle

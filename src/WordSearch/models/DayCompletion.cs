@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>A day's puzzle finished: marked done in the calendar, and the streak extended when it was finished on the day itself.</summary>
 public static class DayCompletion

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The end of a puzzle: whether it is over, decided in one place, and what a finished game scores, files and says.</summary>
 /// <remarks>A puzzle is over when no word is left to find, or when Count Down's time has run out; only a new or restored puzzle starts it again.</remarks>

@@ -1,3 +1,4 @@
+// Stored name: saved games name this class by its full name, so it keeps the game's root namespace.
 using System.Globalization;
 
 namespace Tavrinell.WordSearch;

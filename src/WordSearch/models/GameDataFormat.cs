@@ -2,7 +2,7 @@ using System.Formats.Nrbf;
 using System.Reflection;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The saved game's MS-NRBF form: the class and member names of <see cref="GameData"/> and its parts.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The puzzle's hints: how many were taken, which word the last one showed and how many of its letters, and which word the next shows.</summary>
 /// <remarks>

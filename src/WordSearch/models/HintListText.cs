@@ -1,7 +1,7 @@
 using System.Text;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The hint list beside the board as rich text: open words plain, found words struck through, and how many are open.</summary>
 /// <remarks>

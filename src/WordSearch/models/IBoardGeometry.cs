@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The board as a selection sees it: how many columns and rows it has, and where a cell lies on the screen.</summary>
 public interface IBoardGeometry

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The puzzle as the matcher reads it: the grid of letters, the words in list order, and which may be taken.</summary>
 public interface IPuzzleWords

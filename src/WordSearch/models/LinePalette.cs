@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The colours of the found-word bars: a palette of twelve used in turn, the colour-blind-safe set, or one grey.</summary>
 /// <remarks>

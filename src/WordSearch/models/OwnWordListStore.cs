@@ -1,7 +1,7 @@
 using System.Text;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>One of the player's own word lists: its name and its words, folded to the grid's letters.</summary>
 public sealed record OwnWordList(string Name, IReadOnlyList<string> Words);

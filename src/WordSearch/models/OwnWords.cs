@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>One word as the player typed it, and what the grid makes of it: the folded word, or why it cannot go in.</summary>
 /// <param name="Typed">The word as typed or pasted.</param>

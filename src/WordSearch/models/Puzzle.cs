@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>One puzzle: its type and size, the grid and its words, how many are placed and found, and the word to find next.</summary>
 /// <remarks>
@@ -14,6 +14,9 @@ public sealed class Puzzle
     public const int StartRows = 16;
 
     public GameType Type { get; set; }
+
+    /// <summary>What the type sets up: the words, the fill, the clock and the list.</summary>
+    public GameRules Rules => GameRules.Of(Type);
 
     public GridSize Size { get; set; } = GridSize.Large;
 
@@ -87,7 +90,7 @@ public sealed class Puzzle
     /// <summary>In One Word at a Time, moves on to the next placed word; it stays put when there is none.</summary>
     public void MoveToNextWord()
     {
-        if (Type != GameType.OneWord || CurrentWord >= Entries.Count - 1)
+        if (!Rules.OneAtATime || CurrentWord >= Entries.Count - 1)
         {
             return;
         }

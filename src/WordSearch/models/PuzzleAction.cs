@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>What a shortcut key, a pad button or the back key asks of the puzzle screen.</summary>
 public enum PuzzleAction

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>What the player chose for a puzzle beyond its type and size: the word theme, the directions, today's puzzle, and the code it is made from.</summary>
 /// <remarks>
@@ -114,7 +114,7 @@ public sealed class PuzzleChoices
 
     /// <summary>The hint card's heading: the words to find, named by the theme in the games that take one.</summary>
     public string Heading(GameType type)
-        => WordThemes.HintHeading(WordThemes.TakesTheme(type) ? Theme : WordThemes.AllWords, type == GameType.OneWord);
+        => WordThemes.HintHeading(WordThemes.TakesTheme(type) ? Theme : WordThemes.AllWords, GameRules.Of(type).OneAtATime);
 
     /// <summary>The line under the heading: the day of today's (or a past day's) puzzle, else the theme and the directions.</summary>
     public string Detail(GameType type, DateOnly today)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The puzzle's clock: minutes and seconds taken, or Count Down's seconds left, moved one tick per whole second of frame time.</summary>
 /// <remarks>

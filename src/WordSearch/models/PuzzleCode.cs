@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>A short code that names one puzzle on every machine, such as "K7QM-2XPD": a made puzzle's type, size, directions, theme and seed, or one day's puzzle.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>Lays candidate words into a grid along eight directions (four, forwards only), sharing cells where letters agree, then fills the rest.</summary>
 /// <remarks>Cells are indexed [row, column] and hold one-character strings; "" marks a free cell.</remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>What decides which action a key asks for on the puzzle screen: the layers open and the state of play.</summary>
 /// <param name="DialogOpen">The panel dialog (a question, a message) is over everything.</param>

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The puzzle screen's shortcut keys and pad buttons, and the back key, each to the action it asks for now.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>When the rating prompt comes up, how its answer is kept, and opening the game's store page.</summary>
 /// <remarks>

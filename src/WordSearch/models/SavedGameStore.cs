@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The game in progress on file: the saved game and its extras, written, restored and removed as one unit.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The straight lines a selection may take: snapping to one of eight directions, and where its bar ends.</summary>
 public static class SelectionGeometry

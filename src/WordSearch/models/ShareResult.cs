@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>The one line of plain text a player pastes to a friend after a game: the day, the puzzle, how it went and its code.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>Which open word a selection spells, forwards or backwards, and whether a longer one lies ahead of it.</summary>
 /// <remarks>

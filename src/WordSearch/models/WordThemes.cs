@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>One themed word list: its id (the list is the text resource "themes/ID"), its name, and how the hint card names its words.</summary>
 public sealed record WordTheme(string Id, string Name, string These, string This);
@@ -91,7 +91,7 @@ public static class WordThemes
     }
 
     /// <summary>Whether a game type hides words from a list, and so takes a theme.</summary>
-    public static bool TakesTheme(GameType type) => type is GameType.Standard or GameType.CountDown or GameType.OneWord;
+    public static bool TakesTheme(GameType type) => GameRules.Of(type).TakesTheme;
 
     private static int IndexOf(WordTheme theme)
     {

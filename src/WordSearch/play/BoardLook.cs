@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The puzzle screen's look by day and night: background, letters, grid sprites and the texts beside the board; and the letters' style.</summary>
 /// <remarks>The selection bars keep their colours: their strength follows the look through the line palette.</remarks>

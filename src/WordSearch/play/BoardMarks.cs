@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The board's marks for play without dragging: the keyboard cursor's ring, and the bar of a start marked by a click or a key.</summary>
 public sealed class BoardMarks(UiObject cursor, UiObject startMark)

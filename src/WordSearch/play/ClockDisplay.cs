@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The puzzle screen's time text: what the clock shows, written only when it changes, and Count Down's last seconds in the warning colour.</summary>
 /// <remarks>The text is built only when what it shows changes (once a second, not every frame), and the label written only when its text changes.</remarks>

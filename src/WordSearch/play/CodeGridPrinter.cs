@@ -1,7 +1,7 @@
 using System.Text;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The grid of a puzzle code as plain text, made without opening a screen or touching the data folder.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The end-of-game dialog that slides down over the board, with the blocker under it.</summary>
 /// <remarks>The blocker is up exactly while the dialog is: it tells whether the dialog is in view.</remarks>

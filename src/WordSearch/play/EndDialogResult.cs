@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>What the end-of-game dialog shows beside its message: the score in large figures, the best beside it, the hints taken, and its two extra buttons.</summary>
 /// <remarks>"Copy result" and "Show missed words" stand side by side when both are offered, otherwise in the middle.</remarks>

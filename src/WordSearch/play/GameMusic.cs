@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The game's calm background loop: on while the Music switch is on (the engine adds: and the window has the focus).</summary>
 public static class GameMusic

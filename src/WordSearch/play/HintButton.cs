@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The hint card's Hint button: it says what a hint costs, and is dimmed while a hint gives nothing.</summary>
 public sealed class HintButton(UiObject button)

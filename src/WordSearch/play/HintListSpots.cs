@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>Where one word of the hint list is drawn: its name, whether it is struck through, and its box in the label.</summary>
 /// <param name="Left">From the left of the label's rectangle, in canvas pixels.</param>

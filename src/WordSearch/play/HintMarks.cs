@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The hinted word's marked letters on the board, in the look's accent colour, and the pulse of the newest one.</summary>
 /// <remarks>The cells marked are kept, so the next mark (or none) gives them back the letters' colour.</remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The outlines over the words a lost Count Down left unfound, each in its own colour, which the word list names them in too.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The two-button panel over the board: its content by type (end the game, the rating prompt, the menu's two questions), shown and hidden without animation.</summary>
 public sealed class PanelDialog(UiObject panel, TextLabel title, TextLabel body, UiObject accept, UiObject cancel)

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The card that covers the board while the player has paused, and the hint card's button that says what pressing it will do.</summary>
 /// <remarks>The board is covered so a stopped clock cannot be used to study it; the word list stays in view.</remarks>

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>A finished game's score handed to the statistics, and the best read back for the end-of-game dialog.</summary>
 /// <remarks>

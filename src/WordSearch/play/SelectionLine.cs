@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The bar over the selection in progress: made on the first frame of a press, reshaped every frame, kept by a find, taken away otherwise.</summary>
 /// <remarks>

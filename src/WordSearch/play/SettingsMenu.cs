@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The in-game settings menu's movements: it slides in from the right over the board, which slides out to the left, and back.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The board of letter and grid cells, the hint list beside it, and the next word of One Word at a Time.
 public partial class gameScript
@@ -9,6 +9,8 @@ public partial class gameScript
     /// <summary>The position of the top-left cell in the frame the cells and lines share, centring the board in its area.</summary>
     public static Vector2 boardOrigin((float X, float Y, float Width, float Height) area, float areaY, int cellPitch, int columns, int rows)
         => BoardBuilder.Origin(area, areaY, cellPitch, columns, rows);
+
+    private BoardBuilder? boardBuilder;
 
     /// <summary>Builds the board for the current puzzle: cells copied from the templates, dropped in, frames faded in.</summary>
     public void startGame()
@@ -22,7 +24,7 @@ public partial class gameScript
         clearMissedWords();
 
         var g = gridPixels;
-        new BoardBuilder(zeichen, charMatrix, gridImage, gridMatrix).Build(
+        (boardBuilder ??= new BoardBuilder(zeichen, charMatrix, gridImage, gridMatrix)).Build(
             matrix!, origin, g, PreferenceKeys.IsBoldFont(Engine.Prefs), Engine.Resources.LoadMaterial("UIMaterial"), Engine.ScreenHeight + g, gameRestored);
         if (gameRestored)
         {
@@ -45,9 +47,11 @@ public partial class gameScript
     /// <summary>Writes the hint list: open words plain, found words struck through; no open word left ends the puzzle.</summary>
     public void buildHintList()
     {
-        (wordList.Text, openWords) = HintListText.Build(entries, gameType == GameType.OneWord, puzzle.Current, hintListColour);
+        (wordList.Text, openWords) = HintListText.Build(entries, puzzle.Rules.OneAtATime, puzzle.Current, hintListColourOf ??= hintListColour);
         ending.Decide(openWords, timeUp: false);
     }
+
+    private Func<word, string?>? hintListColourOf;
 
     // A missed word after a lost Count Down stands in the colour of its outline; the hinted word in the accent colour.
     private string? hintListColour(word entry)

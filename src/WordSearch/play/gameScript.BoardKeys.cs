@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Playing the board by keyboard: while the board has the focus its cursor moves with the arrows, and Space or
 // Enter marks the start and then selects, as two clicks do. The board's marks show the cursor and a marked start.

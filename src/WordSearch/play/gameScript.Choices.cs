@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // What the player chose for the puzzle beyond its type and size: the word theme, the directions, today's puzzle.
 // The rules are the choices' own (PuzzleChoices); the screen reads them at set-up and shows them on the hint card.

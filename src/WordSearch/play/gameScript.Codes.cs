@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The puzzle's code: every puzzle of the built-in words, numbers or letters is made from one, so a friend who types it
 // gets the same grid; the hint card shows it and copies it on a click.

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The end-of-game dialog that slides down over the board, and the two-button panel dialog (end the game, rating):
 // what they show is theirs, where each button leads is here.

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The keyboard focus on the puzzle screen, which the engine keeps inside the innermost open layer (panel, end-of-game
 // dialog, menu, play area).

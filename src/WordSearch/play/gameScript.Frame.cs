@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The puzzle screen's frame: the clock, its display, the keyboard focus, the selection, then the back key.
 public partial class gameScript

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The end of a game: score, statistics, sound, and the end-of-game dialog; or abandoning the game. What a game
 // scores and says is the end of game's; the day's streak and the result line have their own models.
@@ -19,7 +19,7 @@ public partial class gameScript
     private void showEnding(Ending end)
     {
         Logging.LogEvent(end.EventName, "game", gameID);
-        var countsDown = gameType == GameType.CountDown;
+        var countsDown = puzzle.Rules.CountsDown;
         var (suffix, achievement) = ScoreFiling.File(() => LeaderBoardManager.Instance, end.Score, end.TimeFiled, gameID, countsDown, Owner);
         achievementCompleted = achievement;
         var today = DailyPuzzle.Today(Engine.Time);

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Laying the candidates into the grid: the rules live in PuzzleGenerator; these are the puzzle screen's own operations.
 public partial class gameScript
@@ -43,5 +43,5 @@ public partial class gameScript
     public void placeWords() => wordsToFind += generator.PlaceAll(entries);
 
     /// <summary>Gives every free cell a random digit (Numbers) or capital letter, row by row from the top.</summary>
-    public void fillRandomGrid() => generator.Fill(digits: gameType == GameType.Numbers);
+    public void fillRandomGrid() => generator.Fill(digits: puzzle.Rules.DigitFill);
 }

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Hints: each shows where the next open word starts, and marks it until it is found or another hint is taken,
 // at a cost of thirty seconds on the clock. Which word and whether one may be had is the hint list's.
@@ -47,7 +47,7 @@ public partial class gameScript
     }
 
     /// <summary>The word the next hint shows: in One Word at a Time the current word, otherwise the open word after the last hinted one in list order, wrapping.</summary>
-    public word? hintTarget() => hints.Target(entries, gameType == GameType.OneWord, currentWord);
+    public word? hintTarget() => hints.Target(entries, puzzle.Rules.OneAtATime, currentWord);
 
     /// <summary>Whether the Hint button gives something now: an open word to show, and in Count Down more than the cost left on the clock.</summary>
     public bool hintAllowed() => hints.Allowed(hintTarget(), clock.CountsDown, countdown);
@@ -58,8 +58,8 @@ public partial class gameScript
     /// <summary>The button says what a hint costs; dimmed, with the reason under the heading, while a Count Down has too little time left.</summary>
     private void showHintButton()
     {
-        (hintButtonView ??= new HintButton(hintButton)).Show(gameType == GameType.CountDown, hintAllowed());
-        if (HintList.TooLate(gameType == GameType.CountDown, countdown) && !gameOver)
+        (hintButtonView ??= new HintButton(hintButton)).Show(puzzle.Rules.CountsDown, hintAllowed());
+        if (HintList.TooLate(puzzle.Rules.CountsDown, countdown) && !gameOver)
         {
             hintDetail.Text = hintRefusedText;
         }

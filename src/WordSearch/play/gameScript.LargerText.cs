@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The switch "Larger text": the word list, dialogs, settings and statistics grow at once on this screen, and every
 // screen built later takes the stored choice.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // What a find does: the line stays, the word is struck through, the counter and a flying label show it, and the game
 // goes on (saved) or ends. Which word a selection takes is the board selection's and the matcher's.
@@ -18,7 +18,7 @@ public partial class gameScript : IPuzzleWords
 
     // In One Word at a Time only the current word can be taken.
     bool IPuzzleWords.MayTake(word entry)
-        => gameType != GameType.OneWord || (currentWord >= 0 && currentWord < entries.Count && entries[currentWord] == entry);
+        => !puzzle.Rules.OneAtATime || (currentWord >= 0 && currentWord < entries.Count && entries[currentWord] == entry);
 
     /// <summary>Each frame, after the line update: matches a changed selection and applies a find.</summary>
     public void matchAndFindStep()
@@ -52,7 +52,7 @@ public partial class gameScript : IPuzzleWords
         if (gameOver)
         {
             removeSavedGame();
-            if (gameType == GameType.CountDown)
+            if (puzzle.Rules.CountsDown)
             {
                 showCountDownEnd();
             }

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The in-game settings menu: it slides in from the right over the board, which slides out to the left.
 public partial class gameScript

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The player's pause: it goes on the clock, apart from the hold the settings menu puts on it, and it is never saved:
 // a restored game starts running.

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Handing over to the print screen; the game goes on file first, and the puzzle screen restores it on the way back.
 public partial class gameScript

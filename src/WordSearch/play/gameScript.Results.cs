@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // What the end-of-game dialog shows beside its message (the score, the best for this game and size, the hints taken);
 // and, after a Count Down ran out, where the missed words were.

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The game in progress on file: written at every step that matters, restored when the puzzle screen starts.
 public partial class gameScript

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The objects of the puzzle screen that the scene builder hands to the controller. Plain objects where the code moves,
 // shows or copies them; the component itself where the code only writes text, colour or plays a sound.

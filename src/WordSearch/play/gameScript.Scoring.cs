@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The score of a finished game: the rules are the end of game's.
 public partial class gameScript

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // Selecting letters: the letter cells' pointer events go to the board's selection, and the line drawn over the
 // selection in progress is reshaped every frame.

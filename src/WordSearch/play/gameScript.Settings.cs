@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The display and sound switches of the settings menu. Each stores its state as 1 or 0 at once and applies it to the
 // board that is showing.

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The end-of-game dialog's "Copy result": one line of plain text to paste to a friend.
 public partial class gameScript

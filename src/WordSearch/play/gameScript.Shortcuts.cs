@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The puzzle screen's keys: the keys panel, the shortcuts and the back key, each carried out here as the action the
 // shortcuts ask for.

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The sound gate of the puzzle screen and the click its buttons and switches make.
 public partial class gameScript

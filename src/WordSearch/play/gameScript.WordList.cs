@@ -1,7 +1,6 @@
-using System.Text.RegularExpressions;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 // The candidate words of a new puzzle: lines drawn from the word list, or random strings of digits or letters.
 public partial class gameScript
@@ -13,12 +12,12 @@ public partial class gameScript
     public void getWordList()
     {
         entries.Clear();
-        switch (gameType)
+        switch (puzzle.Rules.Candidates)
         {
-            case GameType.Numbers:
+            case CandidateSource.Digits:
                 new CandidateWords(Engine.Random).MakeRandom('0', '9' + 1, entries);
                 break;
-            case GameType.RandomLetters:
+            case CandidateSource.Letters:
                 new CandidateWords(Engine.Random).MakeRandom('A', 'Z' + 1, entries);
                 break;
             default:
@@ -27,12 +26,8 @@ public partial class gameScript
         }
     }
 
-    /// <summary>The lines of a word-list text, split at LF, at CR, or at CR LF, tried in that order.</summary>
-    /// <remarks>CR is tried before the pair, so a CR LF line end leaves an empty line between its two characters.</remarks>
-    public static string[] splitWordList(string text) => LineEnds().Split(text);
-
-    [GeneratedRegex("\n|\r|\r\n")]
-    private static partial Regex LineEnds();
+    /// <inheritdoc cref="WordListLines.Split"/>
+    public static string[] splitWordList(string text) => WordListLines.Split(text);
 
     // The theme's list, or the whole list when the theme's is missing.
     private void drawFromWordList()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The puzzle screen's controller: the whole state of one puzzle, its set-up, play and dialogs.</summary>
 /// <remarks>One class spread over puzzle/ and play/, a file per concern.</remarks>
@@ -39,7 +39,7 @@ public partial class gameScript : Controller
         set
         {
             puzzle.Type = value;
-            clock.CountsDown = value == GameType.CountDown;
+            clock.CountsDown = puzzle.Rules.CountsDown;
         }
     }
 

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Print;
 
 /// <summary>Keeps a Count Down game's clock running while its player is on the print screen.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using PdfSharp.Fonts;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Print;
 
 /// <summary>Gives the PDF writer the game's own font faces from the assets; it never looks for fonts of the system.</summary>
 /// <remarks>

@@ -3,7 +3,7 @@ using PdfSharp;
 using PdfSharp.Drawing;
 using PdfSharp.Pdf;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Print;
 
 /// <summary>Writes a print sheet as one page: the title, the grid in ruled cells and the words in columns, black on white.</summary>
 internal static class PrintPdf

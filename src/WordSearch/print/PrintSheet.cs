@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Print;
 
 /// <summary>What a printed puzzle shows: the grid's letters and the words hidden in it.</summary>
 /// <param name="Grid">The letters, indexed [row, column].</param>

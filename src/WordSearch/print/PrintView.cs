@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Print;
 
 /// <summary>The print screen's page: writes it as a PDF into the player's documents and opens it; the keyboard moves among its controls and the back key returns to the game.</summary>
 public sealed class PrintView : Controller

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Records;
 
 /// <summary>A leaderboard reply: the service's verdict and its score tables.</summary>
 public sealed class AWSLeaderBoardResult

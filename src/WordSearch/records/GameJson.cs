@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Records;
 
 /// <summary>The JSON form of the game's records, with the serialiser's code made at compile time.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Records;
 
 /// <summary>Weekly and all-time figures of one game ID; a best time is the time of the best-scoring game, -100 for none.</summary>
 public sealed class GameStats

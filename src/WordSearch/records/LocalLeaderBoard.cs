@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Records;
 
 /// <summary>The player's whole statistics record: when the last score was filed and one row per game ID.</summary>
 public sealed class LocalLeaderBoard

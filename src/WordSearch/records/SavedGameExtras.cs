@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Records;
 
 /// <summary>What the game in progress carries besides its saved record: its word theme, the day of today's puzzle, the hints taken.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Records;
 
 /// <summary>The score request sent to the leaderboard function; its fields in this order are the keys of the JSON payload.</summary>
 public sealed class ScoreSave

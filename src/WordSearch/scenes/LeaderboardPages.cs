@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using static Tavrinell.WordSearch.LeaderboardSceneBuilder;
+using static Tavrinell.WordSearch.Scenes.LeaderboardSceneBuilder;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>The three pages of the leaderboard screen and their row templates: statistics, remote ranks, achievements.</summary>
 internal static class LeaderboardPages
@@ -48,7 +48,7 @@ internal static class LeaderboardPages
         var empty = Widgets.Panel(page, "Page2EmptyState", At(TableX, 480), new Vector2(1100, 320), Theme.Panel, radius: 28);
         var card = empty.GetComponent<Image>()!;
         card.OutlineWidth = 2;
-        card.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(card, Theme.PanelBorder);
         Widgets.Label(empty, "Title", LeaderBoardScript.NoBoardYetTitle, new Vector2(0, 80), new Vector2(1000, 60), Theme.HeadingSize, Theme.Ink, FontStyle.Bold);
         Widgets.Label(
             empty,
@@ -166,7 +166,7 @@ internal static class LeaderboardPages
         var row = Widgets.Panel(parent, name, Vector2.Zero, size, Theme.Panel, radius: 20);
         var image = row.GetComponent<Image>()!;
         image.OutlineWidth = 2;
-        image.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(image, Theme.PanelBorder);
         return row;
     }
 

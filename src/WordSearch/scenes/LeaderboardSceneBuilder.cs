@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>Builds the "Leaderboard" scene: the header with the back control and page tabs, the three pages and their row templates.</summary>
 /// <remarks>
@@ -29,7 +29,7 @@ public static class LeaderboardSceneBuilder
         root.LocalPosition = new Vector3(Engine.CanvasWidth / 2f, Engine.CanvasHeight / 2f, 0);
         root.Size = new Vector2(Engine.CanvasWidth, Engine.CanvasHeight);
         var background = root.AddComponent<Image>();
-        background.Color = Theme.Background;
+        NightLook.SetFill(background, Theme.Background);
         background.RaycastTarget = false;
 
         var script = root.AddComponent<LeaderBoardScript>();
@@ -96,7 +96,7 @@ public static class LeaderboardSceneBuilder
         const float tabWidth = 300;
         var track = Widgets.Panel(root, "TabTrack", At(960, 1000), new Vector2((tabWidth * 3) + 16, 92), Theme.Panel, radius: 46).GetComponent<Image>()!;
         track.OutlineWidth = 2;
-        track.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(track, Theme.PanelBorder);
         var tabs = new UiObject?[TabCaptions.Length];
         for (var i = 0; i < TabCaptions.Length; i++)
         {

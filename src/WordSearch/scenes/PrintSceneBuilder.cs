@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>Builds the print screen "Print": the page of the game in progress as it will print, and the controls beside it.</summary>
 /// <remarks>The page mirrors the PDF: title, the grid in ruled cells, the words in columns, black on white.</remarks>
@@ -34,7 +34,7 @@ public static class PrintSceneBuilder
         paper.AddComponent<FixedLook>(); // printed black on white, whatever the screen's look
         var paperImage = paper.GetComponent<Image>()!;
         paperImage.OutlineWidth = 2;
-        paperImage.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(paperImage, Theme.PanelBorder);
         if (view.sheet is { } sheet)
         {
             BuildPage(paper, sheet);

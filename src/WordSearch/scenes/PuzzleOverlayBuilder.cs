@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>The puzzle screen's settings menu and its two dialogs; the controller moves and fills them.</summary>
 internal static class PuzzleOverlayBuilder
@@ -24,7 +24,7 @@ internal static class PuzzleOverlayBuilder
         var card = Widgets.Panel(settingsCanvas, "settingsCard", new Vector2(0, FirstRowY - (SwitchStep * (RowsPerColumn - 1) / 2)), CardSize, Theme.Panel, radius: 28);
         var cardImage = card.GetComponent<Image>()!;
         cardImage.OutlineWidth = 2;
-        cardImage.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(cardImage, Theme.PanelBorder);
         game.settingsCard = card;
 
         // A switch set from code runs its handler too: the start-up sequence relies on that to apply the stored settings.
@@ -125,7 +125,7 @@ internal static class PuzzleOverlayBuilder
     private static void BuildScoreLabel(UiObject card, gameScript game)
     {
         var row = Widgets.Group(card, "scoreRow", new Vector2(0, 150), new Vector2(920, 150));
-        var score = Widgets.Label(row, "dialogScore", "", new Vector2(-150, 0), new Vector2(440, 150), 120, Theme.Day.AccentText, FontStyle.Bold, HorizontalAlign.Right);
+        var score = Widgets.Label(row, "dialogScore", "", new Vector2(-150, 0), new Vector2(440, 150), 120, Theme.AccentText, FontStyle.Bold, HorizontalAlign.Right);
         game.dialogScore = score.GetComponent<TextLabel>()!;
         game.dialogScore.VerticalAlign = VerticalAlign.Middle;
         Widgets.Panel(row, "scoreDivider", new Vector2(100, 0), new Vector2(3, 110), Theme.Divider, radius: 1.5f);

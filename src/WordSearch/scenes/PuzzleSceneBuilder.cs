@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>Builds the puzzle screen "wordPuzzle": the board on the left, the hint card on the right, the templates, sounds and overlays.</summary>
 /// <remarks>
@@ -156,9 +156,10 @@ public static class PuzzleSceneBuilder
         mark.Pivot = new Vector2(0, 0.5f);
         mark.LocalScale = new Vector3(1, 1.5f, 1);
         var markImage = mark.AddComponent<Image>();
+        NightLook.SetFill(markImage, Theme.Panel);
         markImage.CornerRadius = 1000;
         markImage.OutlineWidth = 4;
-        markImage.OutlineColor = Theme.Accent;
+        NightLook.SetOutline(markImage, Theme.Accent);
         markImage.RaycastTarget = false;
         mark.SetActive(false);
         game.selectionMark = mark;
@@ -168,7 +169,7 @@ public static class PuzzleSceneBuilder
         cursorImage.Color = Color4.Clear;
         cursorImage.CornerRadius = 16;
         cursorImage.OutlineWidth = 6;
-        cursorImage.OutlineColor = Theme.Accent;
+        NightLook.SetOutline(cursorImage, Theme.Accent);
         cursorImage.RaycastTarget = false;
         cursor.SetActive(false);
         game.boardCursor = cursor;
@@ -195,7 +196,7 @@ public static class PuzzleSceneBuilder
         var letter = templates.AddChild("zeichen");
         letter.Size = new Vector2(90, 90);
         var label = letter.AddComponent<TextLabel>();
-        label.Color = Theme.Ink;
+        NightLook.SetText(label, Theme.Ink);
         label.FontSize = 76;
         label.BestFit = true;
         label.MinFontSize = 12;

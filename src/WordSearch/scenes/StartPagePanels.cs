@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using static Tavrinell.WordSearch.Widgets;
+using static Tavrinell.WordSearch.Look.Widgets;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>The start page's panels that open over it: the calendar of past days, the theme picker and "My words".</summary>
 /// <remarks>Each panel is a layer of its own (a scrim and a card) that starts hidden; the controller fills and opens it.</remarks>
@@ -50,7 +50,7 @@ public static class StartPagePanels
             var cell = Button(card, "pastDay", "", new Vector2(left + (column * (DayCellSize.X + DayGap)), firstY - (row * (DayCellSize.Y + DayGap))), DayCellSize, () => ui.pastDayClick(index));
             cell.FindChild("Text")!.LocalPosition = new Vector3(0, 12, 0);
             // Tall enough for the mark at the smallest legible size a small window lays text out at.
-            var mark = Label(cell, "Mark", "", new Vector2(0, -22), new Vector2(DayCellSize.X - 12, 32), 20, Theme.Day.AccentText, FontStyle.Bold);
+            var mark = Label(cell, "Mark", "", new Vector2(0, -22), new Vector2(DayCellSize.X - 12, 32), 20, Theme.AccentText, FontStyle.Bold);
             mark.GetComponent<TextLabel>()!.BestFit = true;
             ui.pastDayCells[i] = cell;
         }
@@ -149,7 +149,7 @@ public static class StartPagePanels
         ui.listPreview.WordWrap = true;
         ui.listPreview.BestFit = true;
         ui.listPreview.MinFontSize = 16;
-        ui.listStatus = Label(card, "listStatus", "", new Vector2(editorX, previewBottom - 30), new Vector2(editorWidth, 40), Theme.SmallSize, Theme.Day.AccentText, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
+        ui.listStatus = Label(card, "listStatus", "", new Vector2(editorX, previewBottom - 30), new Vector2(editorWidth, 40), Theme.SmallSize, Theme.AccentText, FontStyle.Bold, HorizontalAlign.Left).GetComponent<TextLabel>()!;
 
         var buttonY = -(size.Y / 2) + 80;
         var buttonSize = new Vector2(250, 72);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
-using static Tavrinell.WordSearch.Widgets;
+using static Tavrinell.WordSearch.Look.Widgets;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scenes;
 
 /// <summary>Builds the start page: title and logo, the game-type list, the grid-size page, the settings row and the back button.</summary>
 /// <remarks>
@@ -181,7 +181,7 @@ public static class StartPageSceneBuilder
         var card = Panel(canvas, "codeCard", new Vector2(x, 968), size, Theme.Panel, radius: Theme.ButtonRadius);
         var image = card.GetComponent<Image>()!;
         image.OutlineWidth = 2;
-        image.OutlineColor = Theme.PanelBorder;
+        NightLook.SetOutline(image, Theme.PanelBorder);
         var inner = size.X - 36;
         Label(card, "codeTitle", "Play a code", new Vector2(0, 40), new Vector2(inner, 44), Theme.BodySize, Theme.Accent, FontStyle.Bold, HorizontalAlign.Left);
         const float playWidth = 110;
@@ -192,7 +192,7 @@ public static class StartPageSceneBuilder
         ui.codeField.Changed = _ => ui.codeReason.Text = "";
         Button(card, "playCodeButton", "Play", new Vector2((inner - playWidth) / 2, -18), new Vector2(playWidth, 60), ui.playCodeClick, ButtonLook.Primary);
         ui.codeCard = card;
-        ui.codeReason = Label(canvas, "codeReason", "", new Vector2(150 + 600, 968 - (size.Y / 2) - 26), new Vector2(1200, 34), Theme.SmallSize, Theme.Day.Warning, align: HorizontalAlign.Left).GetComponent<TextLabel>()!;
+        ui.codeReason = Label(canvas, "codeReason", "", new Vector2(150 + 600, 968 - (size.Y / 2) - 26), new Vector2(1200, 34), Theme.SmallSize, Theme.Warning, align: HorizontalAlign.Left).GetComponent<TextLabel>()!;
     }
 
     // A small picture of the grid itself, so the sizes can be compared at a glance.
@@ -224,7 +224,7 @@ public static class StartPageSceneBuilder
         ui.soundOffButton = RowButton(canvas, "soundOffButton", silent ? uiScript.NoSoundDeviceText : "Sound: off", "iconSoundOff", Centre, ui.clickSoundButton, Theme.InkSoft);
         ui.awardsButton = RowButton(canvas, "awardsButton", "Awards", "iconAwards", Centre + spacing, ui.clickLeaderboard, Theme.Accent);
 
-        static UiObject RowButton(UiObject canvas, string name, string caption, string icon, float x, Action onClick, Color4 color)
+        static UiObject RowButton(UiObject canvas, string name, string caption, string icon, float x, Action onClick, ThemeColour color)
         {
             var button = Button(canvas, name, caption, new Vector2(x, y), RowButtonSize, onClick, ButtonLook.Quiet);
             IconBeforeCaption(button, icon, 40, color);

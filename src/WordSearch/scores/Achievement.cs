@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scores;
 
 /// <summary>One achievement: three levels of game counts, the count reached and the stars earned.</summary>
 public sealed class Achievement

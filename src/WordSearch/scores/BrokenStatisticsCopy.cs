@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scores;
 
 /// <summary>Keeps unreadable statistics text in the data folder, since the next filed score overwrites the stored entry.</summary>
 internal static class BrokenStatisticsCopy

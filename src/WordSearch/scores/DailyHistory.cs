@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scores;
 
 /// <summary>Which days' puzzles the player has completed, on their day or later, for the calendar of past days.</summary>
 /// <remarks>

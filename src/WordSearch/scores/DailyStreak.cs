@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scores;
 
 /// <summary>The run of consecutive UTC days on which today's puzzle was completed, kept in the preferences.</summary>
 public static class DailyStreak

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scores;
 
 /// <summary>How much of a leaderboard from outside the game is kept: the tables a leaderboard can have, a few rows each, short names.</summary>
 /// <remarks>

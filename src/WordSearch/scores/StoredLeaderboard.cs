@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Scores;
 
 /// <summary>The form in which the leaderboard screen stores a remote leaderboard: the reply record with every text and array present.</summary>
 internal static class StoredLeaderboard

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Services;
 
 /// <summary>Raised when a new remote leaderboard has arrived.</summary>
 public delegate void LeaderboardUpdateHandler(object? sender, EventArgs e);

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Services;
 
 /// <summary>What the game keeps for as long as its engine lives: the two managers, the analytics flag and what passes between screens.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Services;
 
 /// <summary>The achievement check: progress is never stored, only recomputed from the all-time game counts.</summary>
 public sealed partial class LeaderBoardManager

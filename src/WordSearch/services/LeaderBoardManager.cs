@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Services;
 
 /// <summary>The player's own statistics and achievements, one manager for the life of the engine.</summary>
 /// <remarks>

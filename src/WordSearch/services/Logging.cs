@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Services;
 
 /// <summary>The game's analytics facade: starts the service and drops every report made before the service is ready.</summary>
 /// <remarks>The service and the flag that says it is ready belong to the engine that runs the current work.</remarks>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Settings;
 
 /// <summary>The leaderboard client's build settings: region, identity pool, function name, optional endpoints and the time-out of one call.</summary>
 public sealed record AWSSettings(

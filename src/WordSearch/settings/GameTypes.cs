@@ -1,3 +1,4 @@
+// Stored name: saved games name these two enums by their full names, so they keep the game's root namespace.
 namespace Tavrinell.WordSearch;
 
 /// <summary>The five kinds of game; the values are stored in preferences, saved games and game IDs.</summary>

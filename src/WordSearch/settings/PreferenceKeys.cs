@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Settings;
 
 /// <summary>Every key the game keeps in the preference store, with the rules by which its readers interpret it.</summary>
 /// <remarks>

@@ -1,6 +1,6 @@
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Settings;
 
 /// <summary>The address of the game's store page that the rating prompt opens: a setting of the build.</summary>
 public static class StorePage

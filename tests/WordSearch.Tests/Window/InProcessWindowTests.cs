@@ -10,7 +10,7 @@ using Image = Tavrinell.WordSearch.Platform.Ui.Image;
 namespace Tavrinell.WordSearch.Tests.Window;
 
 /// <summary>A real window opened by the test itself, with a scene of its own, stepped frame by frame.</summary>
-/// <remarks>One window per process at a time, opened and closed on the test's own thread: the collection runs alone.</remarks>
+/// <remarks>One window per process at a time, opened and closed on the test's own thread: the collection takes turns.</remarks>
 [Trait("Category", "Window")]
 [Collection(InProcessWindow.Name)]
 public sealed class InProcessWindowTests : WindowTestBase
@@ -469,11 +469,8 @@ public sealed class InProcessWindowTests : WindowTestBase
 }
 
 /// <summary>Tests that open a window inside the test process: only one can be open at a time, so they take turns with each other.</summary>
-/// <remarks>
-/// They also run on their own, after the rest: beside the whole suite on every core, the software renderer's screenshots
-/// of these windows came back as one flat colour now and then. Nothing of the game's state is shared with other tests.
-/// </remarks>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <remarks>The collection runs beside the rest of the suite; nothing of the game's state is shared with other tests.</remarks>
+[CollectionDefinition(Name)]
 public sealed class InProcessWindow : ICollectionFixture<DisplayHold>
 {
     public const string Name = "Window in the test process";

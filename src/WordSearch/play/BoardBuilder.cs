@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>Builds a puzzle's board from the scene's templates: for every cell of the grid a letter cell and, under it, its frame.</summary>
 /// <remarks>

@@ -38,7 +38,7 @@ internal sealed class PuzzlePlay : IDisposable
         beforeOpen?.Invoke(Game);
         Screen = PuzzleScreen.Open(Game, words);
         AnalyticsSetUp.StepUntilInitialized(Game);
-        Host.Run(SettleSeconds);
+        Host.RunUntilStill(); // the board to settle
     }
 
     public TestGame Game { get; }

@@ -18,7 +18,7 @@ public static class WindowHost
     /// <summary>The longest frame the game is told about: after a stall the game jumps a quarter second, not the whole gap.</summary>
     public const float MaxFrameTime = 0.25f;
 
-    /// <summary>Frames without anything new to show after which the loop runs at half rate until something changes.</summary>
+    /// <summary>Frames without an animation (two changed frames in a row) after which the loop runs at half rate until one starts.</summary>
     public const int StillFramesBeforeSlowing = 60;
 
     /// <summary>Runs the game in a window until it is closed (or after --frames); returns the exit code.</summary>
@@ -83,6 +83,7 @@ public static class WindowHost
         var clock = Stopwatch.StartNew();
         var frameStart = 0.0;
         var still = 0;
+        var presentedBefore = false;
         while (!WindowSession.CloseRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -94,7 +95,10 @@ public static class WindowHost
             frames++;
             var last = options.Frames is { } n && frames >= n;
             var presented = window.Step(dt, present: last, screenshot: last ? options.Screenshot : null, redraw: options.EveryFrame);
-            still = presented ? 0 : still + 1;
+            // A lone change (the clock's next second, a hover) keeps the slower rate; only frames that change one
+            // after another (an animation) bring the full rate back.
+            still = presented && presentedBefore ? 0 : still + 1;
+            presentedBefore = presented;
             if (window.ScreenshotFailed)
             {
                 exitCode = 1;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tavrinell.WordSearch.Platform;
 using Tavrinell.WordSearch.Tests.Fixtures;
@@ -105,6 +106,58 @@ public sealed class InProcessWindowTests : WindowTestBase
             Raylib.UnloadImage(a);
             Raylib.UnloadImage(b);
             Raylib.UnloadImage(c);
+        }
+    }
+
+    // Where the desktop's OpenGL can copy rectangles into the window, a repainted frame is shown so, without a swap:
+    // what the window itself shows (read back from the X server) must be the whole frame's picture.
+    [SkippableFact]
+    public void Changes_shown_in_parts_leave_the_window_showing_what_a_whole_frame_shows()
+    {
+        GameWindow.RequireDisplay();
+        using var game = new TestGame();
+        Shapes? shapes = null;
+        game.Engine.Scenes.Register("shapes", scene => shapes = new Shapes(scene));
+        using var window = Open(game.Engine, "shapes", 1280, 720);
+        for (var i = 0; i < 3; i++)
+        {
+            window.Step(Dt);
+        }
+
+        window.Step(Dt, present: true);
+        shapes!.Change("text");
+        window.Step(Dt);
+        Skip.IfNot(window.ShownInParts, "The desktop's OpenGL cannot copy rectangles into the window.");
+        shapes.Change("image colour");
+        window.Step(Dt);
+        Assert.True(window.ShownInParts);
+        shapes.Change("hover");
+        window.Step(Dt);
+        Assert.True(window.ShownInParts);
+        Thread.Sleep(200);
+        var at = Raylib.GetWindowPosition();
+        var shown = WindowPixels.Read((int)at.X, (int)at.Y, 1280, 720);
+
+        var whole = Path.Combine(Folder, "whole.png");
+        window.Step(Dt, screenshot: whole);
+        var picture = Raylib.LoadImage(whole);
+        try
+        {
+            var differing = 0;
+            for (var y = 0; y < 720; y++)
+            {
+                for (var x = 0; x < 1280; x++)
+                {
+                    var c = Raylib.GetImageColor(picture, x, y);
+                    differing += shown[(y * 1280) + x] == ((c.R << 16) | (c.G << 8) | c.B) ? 0 : 1;
+                }
+            }
+
+            Assert.True(differing == 0, differing + " of the window's pixels differ from the whole frame.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
         }
     }
 
@@ -317,6 +370,9 @@ public sealed class InProcessWindowTests : WindowTestBase
             Text("small", 200.45f, -300.8f, 500, 80, "Keys: Tab to the board, arrows to move", 14, FontStyle.Italic);
             Text("turned", -100, 420, 500, 80, "Turned words", 36, FontStyle.Normal, rotation: 12);
             Text("scaled", 600, -200, 500, 80, "Scaled words", 36, FontStyle.Bold, scale: 0.83f);
+
+            // A card of the same place and colour over the first one (a pause cover over the board) hides its words.
+            Shape("cover", -480.3f, 10.7f, 820.4f, 900.6f, Color4.White, 24);
         });
         using var window = Open(game.Engine, "panels", width, height);
         window.Step(Dt);
@@ -427,4 +483,63 @@ public sealed class DisplayHold : IDisposable
     private readonly IDisposable? _connection = DisplayCheck.Connect();
 
     public void Dispose() => _connection?.Dispose();
+}
+
+/// <summary>What the screen shows in a rectangle, read back from the X server (24-bit colour: one 0xRRGGBB per pixel, rows from the top).</summary>
+internal static class WindowPixels
+{
+    private const string X11 = "libX11.so.6";
+
+    public static int[] Read(int left, int top, int width, int height)
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, display);
+        try
+        {
+            // The screen's own window: a window opened by the library is not the drawable its OpenGL knows.
+            var image = XGetImage(display, XDefaultRootWindow(display), left, top, (uint)width, (uint)height, nuint.MaxValue, 2);
+            Assert.NotEqual(IntPtr.Zero, image);
+            try
+            {
+                // XImage: data at 16, bytes per line at 44, bits per pixel at 48 (64-bit layout).
+                var data = Marshal.ReadIntPtr(image, 16);
+                var stride = Marshal.ReadInt32(image, 44);
+                Assert.Equal(32, Marshal.ReadInt32(image, 48));
+                var pixels = new int[width * height];
+                for (var y = 0; y < height; y++)
+                {
+                    for (var x = 0; x < width; x++)
+                    {
+                        pixels[(y * width) + x] = Marshal.ReadInt32(data, (y * stride) + (x * 4)) & 0xFFFFFF;
+                    }
+                }
+
+                return pixels;
+            }
+            finally
+            {
+                _ = XFree(Marshal.ReadIntPtr(image, 16));
+                _ = XFree(image);
+            }
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    [DllImport(X11)]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, nuint planeMask, int format);
+
+    [DllImport(X11)]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport(X11)]
+    private static extern nuint XDefaultRootWindow(IntPtr display);
 }

@@ -22,6 +22,9 @@ internal sealed class Painter : IDisposable
     /// <summary>Whether upright shapes skip a ring's clear middle and clear large opaque middles, and text at rest leaves out its glyphs' clear padding; off only to compare pictures in tests.</summary>
     internal static bool QuickPaths { get; set; } = true;
 
+    /// <summary>The middles the frame's first clear painted (set by the renderer for a whole frame): they are not cleared again.</summary>
+    public ClearPlan? Cleared { get; set; }
+
     /// <summary>The part of the window being drawn into (the letterboxed canvas), in window pixels; the renderer sets it each frame.</summary>
     public (int X, int Y, int Width, int Height) Viewport { get; set; }
 
@@ -38,7 +41,7 @@ internal sealed class Painter : IDisposable
         {
             var tint = ToRaylib(color);
             var (left, top) = (q.Pivot.X - q.Origin.X, q.Pivot.Y - q.Origin.Y);
-            if (!QuickPaths || q.Rotation != 0 || !OpaqueInterior.TryClear(left, top, left + q.Width, top + q.Height, tint, Viewport))
+            if (!QuickPaths || q.Rotation != 0 || !OpaqueInterior.TryClear(left, top, left + q.Width, top + q.Height, tint, Viewport, Cleared))
             {
                 Raylib.DrawRectanglePro(new Rectangle(q.Pivot, q.Width, q.Height), q.Origin, q.Rotation, tint);
             }
@@ -47,6 +50,28 @@ internal sealed class Painter : IDisposable
         }
 
         DrawShape(q, radius, 0, color);
+    }
+
+    /// <summary>The whole pixels a filled rectangle would clear instead of shading (an opaque, upright, large middle), without drawing; null when none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? SolidMiddle(in ScreenQuad q, float radius, Color4 color)
+    {
+        // The choices of Fill and DrawShape, in the same order.
+        if (!QuickPaths || color.A <= 0 || q.Width <= 0 || q.Height <= 0 || q.Rotation != 0 || ToRaylib(color).A != 255)
+        {
+            return null;
+        }
+
+        radius = MathF.Min(radius, MathF.Min(q.Width, q.Height) / 2);
+        if (radius < 0.5f)
+        {
+            var (left, top) = (q.Pivot.X - q.Origin.X, q.Pivot.Y - q.Origin.Y);
+            return OpaqueInterior.Middle(left, top, left + q.Width, top + q.Height, Viewport);
+        }
+
+        var (_, patch) = _shapes.Get(radius, 0);
+        var grown = q.Inflate(ShapeTextures.Margin);
+        var dest = new Rectangle(grown.Pivot, grown.Width, grown.Height);
+        return UprightNinePatch.Fits(patch, dest, grown.Rotation) ? UprightNinePatch.SolidMiddle(patch, dest, grown.Origin, Viewport) : null;
     }
 
     /// <summary>A line of the given pixel width just inside the edge of a rounded rectangle.</summary>
@@ -134,7 +159,7 @@ internal sealed class Painter : IDisposable
         {
             // A ring's texture is clear in the middle, and a fill's middle is one colour.
             var middle = line > 0 ? PatchMiddle.Skipped : tint.A == 255 ? PatchMiddle.Solid : PatchMiddle.Shaded;
-            UprightNinePatch.Draw(texture, patch, dest, grown.Origin, tint, middle, Viewport);
+            UprightNinePatch.Draw(texture, patch, dest, grown.Origin, tint, middle, Viewport, Cleared);
             return;
         }
 

@@ -67,6 +67,45 @@ internal sealed partial class RetainedCanvas : IDisposable
         Show();
     }
 
+    /// <summary>Ends drawing into the canvas and shows only the given parts of it in the window, without a swap; false, having copied the whole canvas into the window's buffer instead, when the desktop's OpenGL cannot.</summary>
+    /// <remarks>Only for a window that shows the canvas as it was before this drawing: what lies outside the parts is left as it is.</remarks>
+    public bool EndAndShowParts(DirtyRegion region)
+    {
+        Raylib.EndTextureMode();
+        HoldsLastFrame = true;
+        var (w, h) = (_target.Texture.Width, _target.Texture.Height);
+        var window = new PixelRect(0, 0, w, h);
+        var parts = region.Rectangles;
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var (x, y, pw, ph) = parts[i].Intersect(window).WholePixels();
+            var bottom = h - (y + ph);
+            BlitFramebuffer(x, bottom, x + pw, bottom + ph, x, bottom, x + pw, bottom + ph, ColorBufferBit);
+        }
+
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i].Intersect(window);
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
+            var (x, y, pw, ph) = part.WholePixels();
+            if (!GlxSubBufferCopy.TryCopy(x, h - (y + ph), pw, ph))
+            {
+                // Only the first copy can fail (the extension is looked for then): nothing is shown yet.
+                Show();
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Copies the kept frame into the window's buffer, pixel for pixel (no blending, no scaling).</summary>
     public void Show()
     {

@@ -22,6 +22,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawnBounds _bounds = new();
     private readonly List<UiObject> _ancestors = [];
     private readonly List<PixelRect> _turned = [];
+    private readonly ClearPlan _plan = new();
+    private bool _firstClear;
+    private readonly List<PixelRect> _drawnBefore = [];
+    private Scene? _plannedScene;
+    private long _plannedChange = -1;
+    private Letterbox _plannedBox;
     private bool _collectTurned;
     private UiObject? _skipped;
     private PixelRect _clip;
@@ -54,16 +60,28 @@ internal sealed class SceneRenderer : IDisposable
         _text.StartFrame();
         _bounds.Clear();
         var backdrop = scene is null ? null : BackdropOf(scene);
-        var background = backdrop?.GetComponent<Image>()?.Color ?? DefaultBackground;
-        Raylib.ClearBackground(Painter.ToRaylib(background with { A = 1 }));
+        var background = Painter.ToRaylib((backdrop?.GetComponent<Image>()?.Color ?? DefaultBackground) with { A = 1 });
         if (scene is null)
         {
+            Raylib.ClearBackground(background);
             return;
+        }
+
+        PlanFirstClear(scene, backdrop, box);
+        if (_plan.IsEmpty)
+        {
+            Raylib.ClearBackground(background);
+        }
+        else
+        {
+            _plan.Paint(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), background);
+            _firstClear = true;
         }
 
         _record = record;
         DrawArea(scene, backdrop, box, overlay, PixelRect.Of(box.Viewport), clipped: false);
         _record = false;
+        _firstClear = false;
     }
 
     /// <summary>Paints again only the given parts of the last frame drawn with record: each cleared and everything reaching into it drawn over it in tree order.</summary>
@@ -142,6 +160,87 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
         }
+    }
+
+    // Which opaque middles the first clear can paint: those of one colour with nothing but the backdrop drawn under them
+    // before them in tree order. Kept while the scene does not change.
+    private void PlanFirstClear(Scene scene, UiObject? backdrop, in Letterbox box)
+    {
+        if (scene == _plannedScene && scene.ChangeCount == _plannedChange && box == _plannedBox)
+        {
+            return;
+        }
+
+        _plannedScene = scene;
+        _plannedChange = scene.ChangeCount;
+        _plannedBox = box;
+        _plan.Clear();
+        _drawnBefore.Clear();
+        _skipped = backdrop is not null && IsPlainCover(backdrop) ? backdrop : null;
+        _painter.Viewport = box.Viewport;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            PlanTree(roots[i], WorldTransform.Root, box);
+        }
+
+        _skipped = null;
+    }
+
+    private void PlanTree(UiObject o, in WorldTransform parent, in Letterbox box)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var world = parent.Child(o);
+        if (world.IsInvisible)
+        {
+            return;
+        }
+
+        var (rx, ry, rw, rh) = o.Rect;
+        var quad = ScreenQuad.For(world, box, rx, ry, rw, rh);
+        if (!quad.IsFarOutside(box.Viewport) && o != _skipped)
+        {
+            var parts = DrawnParts.Of(o);
+            if (parts.Image is { Sprite: null } image && parts.Toggle is null && o.Highlight == PointerHighlight.None)
+            {
+                var color = image.Material is { } material ? Painter.Multiply(image.Color, material.Tint) : image.Color;
+                var radius = image.CornerRadius * MathF.Min(MathF.Abs(world.Scale.X), MathF.Abs(world.Scale.Y)) * box.Scale;
+                if (_painter.SolidMiddle(quad, radius, color) is { } middle && !DrawnUnder(middle))
+                {
+                    _plan.TryAdd(o, middle, Painter.ToRaylib(color));
+                }
+            }
+
+            var own = OwnBounds(o, parts, world, quad, box);
+            if (!own.IsEmpty)
+            {
+                _drawnBefore.Add(own);
+            }
+        }
+
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            PlanTree(children[i], world, box);
+        }
+    }
+
+    private bool DrawnUnder((int Left, int Top, int Right, int Bottom) middle)
+    {
+        var area = new PixelRect(middle.Left, middle.Top, middle.Right, middle.Bottom);
+        for (var i = 0; i < _drawnBefore.Count; i++)
+        {
+            if (_drawnBefore[i].Intersects(area))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawArea(Scene scene, UiObject? backdrop, in Letterbox box, UiObject? overlay, in PixelRect area, bool clipped)
@@ -270,7 +369,10 @@ internal sealed class SceneRenderer : IDisposable
         var own = _record || _clipped ? OwnBounds(o, parts, world, quad, box) : PixelRect.Empty;
         if (!_clipped || own.Intersects(_clip))
         {
+            // Only the objects whose middles the first clear painted leave out their own clears.
+            _painter.Cleared = _firstClear && _plan.Holds(o) ? _plan : null;
             DrawOwn(o, parts, world, quad, box, rx, ry, rw, rh);
+            _painter.Cleared = null;
         }
 
         return Recorded(o, DrawChildren(o, world, box, own));

@@ -29,6 +29,17 @@ internal static class UprightNinePatch
     public static bool Fits(in NPatchInfo patch, in Rectangle dest, float rotation)
         => rotation == 0 && dest.Width > patch.Left + patch.Right && dest.Height > patch.Top + patch.Bottom;
 
+    /// <summary>The whole pixels of a solid middle, as Draw would clear them; null when it would not.</summary>
+    public static (int Left, int Top, int Right, int Bottom)? SolidMiddle(in NPatchInfo patch, in Rectangle dest, Vector2 origin, (int X, int Y, int Width, int Height) viewport)
+    {
+        // The same sums as Draw's.
+        Span<float> xs = [0, patch.Left, dest.Width - patch.Right, dest.Width];
+        Span<float> ys = [0, patch.Top, dest.Height - patch.Bottom, dest.Height];
+        var left = dest.X - origin.X;
+        var top = dest.Y - origin.Y;
+        return OpaqueInterior.Middle(left + xs[1], top + ys[1], left + xs[2], top + ys[2], viewport);
+    }
+
     /// <param name="texture">The patch's texture.</param>
     /// <param name="patch">Its borders (a nine-patch layout).</param>
     /// <param name="dest">Where the pivot lies and the patch's size, in window pixels.</param>
@@ -36,8 +47,9 @@ internal static class UprightNinePatch
     /// <param name="tint">The colour the texture is multiplied by.</param>
     /// <param name="middle">How the middle is drawn.</param>
     /// <param name="viewport">The area being drawn into, for a cleared middle.</param>
+    /// <param name="done">Middles the frame's first clear already painted.</param>
     public static void Draw(
-        Texture2D texture, in NPatchInfo patch, in Rectangle dest, Vector2 origin, RlColor tint, PatchMiddle middle, (int X, int Y, int Width, int Height) viewport)
+        Texture2D texture, in NPatchInfo patch, in Rectangle dest, Vector2 origin, RlColor tint, PatchMiddle middle, (int X, int Y, int Width, int Height) viewport, ClearPlan? done = null)
     {
         float width = texture.Width;
         float height = texture.Height;
@@ -52,7 +64,7 @@ internal static class UprightNinePatch
         var top = dest.Y - origin.Y;
 
         var solid = middle == PatchMiddle.Solid
-                    && OpaqueInterior.TryClear(left + xs[1], top + ys[1], left + xs[2], top + ys[2], tint, viewport);
+                    && OpaqueInterior.TryClear(left + xs[1], top + ys[1], left + xs[2], top + ys[2], tint, viewport, done);
 
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);

@@ -40,6 +40,7 @@ internal sealed class WindowSession : IDisposable
     private readonly RetainedCanvas _canvas = new();
     private readonly DirtyRegion _dirty = new();
     private readonly List<UiObject> _changed = new(Scene.ChangedCapacity);
+    private bool _windowShowsCanvas;
 
     private WindowSession(Engine engine, SceneRenderer renderer)
     {
@@ -162,10 +163,19 @@ internal sealed class WindowSession : IDisposable
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _notice.Refresh();
-        Paint(scene, box, stale, redraw);
+        // A screenshot reads the window's buffer, which a frame shown in parts does not fill.
+        var inParts = Paint(scene, box, stale, redraw, mayShowParts: screenshot is null);
         ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
         var submitted = Stopwatch.GetElapsedTime(start);
-        Raylib.EndDrawing();
+        if (inParts)
+        {
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            Raylib.EndDrawing();
+        }
+
         Statistics.FramePresented(Stopwatch.GetElapsedTime(start), submitted);
         if (Statistics.Presented == 1)
         {
@@ -193,13 +203,20 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Whether a small change is painted alone into the kept canvas; off, the whole frame is drawn into it. Off only to compare pictures in tests.</summary>
     internal static bool PartialRepaint { get; set; } = true;
 
+    /// <summary>Whether a repainted frame is shown by copying its parts into the window where the desktop allows; off, the whole canvas is copied and swapped. Off only to compare pictures in tests.</summary>
+    internal static bool ShowPartsAlone { get; set; } = true;
+
+    /// <summary>Whether the last frame presented was shown by copying its repainted parts alone into the window.</summary>
+    public bool ShownInParts { get; private set; }
+
     /// <summary>Whether the canvas is kept at all; off, every frame is drawn straight into the window. Off only to compare pictures in tests.</summary>
     internal static bool KeepCanvas { get; set; } = true;
 
     // A change to a small part of the window is painted into the kept canvas, and the canvas shown; a large one (the
     // board dropping in, another screen, a new window size) is drawn straight into the window, as is every frame of an
     // animation, which would pay for the copy as well. The canvas is filled again whole when the next small change comes.
-    private void Paint(Scene? scene, in Letterbox box, bool stale, bool redraw)
+    // Returns whether the frame was shown in parts already (no swap to follow).
+    private bool Paint(Scene? scene, in Letterbox box, bool stale, bool redraw, bool mayShowParts)
     {
         var listed = scene is not null && scene.TakeChanged(_changed);
         var whole = redraw || scene is null || scene != _shownScene || box != _shownBox
@@ -227,16 +244,29 @@ internal sealed class WindowSession : IDisposable
                 {
                     _renderer.Repaint(scene!, box, _notice.Root, _dirty);
                     LastPaint = FramePaint.Repainted;
+
+                    // The window shows the canvas as it was: only the repainted parts need copying into it, not the
+                    // whole window (in software OpenGL, a copy of every pixel and a swap each second of a ticking clock).
+                    if (mayShowParts && ShowPartsAlone && _windowShowsCanvas && _canvas.EndAndShowParts(_dirty))
+                    {
+                        ShownInParts = true;
+                        return true;
+                    }
                 }
 
                 _canvas.EndAndShow();
-                return;
+                _windowShowsCanvas = true;
+                ShownInParts = false;
+                return false;
             }
         }
 
         _renderer.Draw(scene, box, _notice.Root);
         _canvas.Forget();
+        _windowShowsCanvas = false;
+        ShownInParts = false;
         LastPaint = FramePaint.Whole;
+        return false;
     }
 
     public void Dispose()

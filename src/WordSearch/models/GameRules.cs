@@ -1,4 +1,4 @@
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Models;
 
 /// <summary>Where a puzzle's candidate words come from.</summary>
 public enum CandidateSource

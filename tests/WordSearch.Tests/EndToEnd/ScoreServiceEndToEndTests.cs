@@ -67,7 +67,7 @@ public sealed class ScoreServiceEndToEndTests : IClassFixture<MotoServer>
 
         // From the end-of-game dialog to the leaderboard, which opens on the achievements (the first game completes
         // one), then to its ranks page with the arrow key.
-        board.Host.Run(1.5f);
+        board.Host.RunUntilStill(); // the end-of-game dialog to come down
         board.Host.Click(cloud.Game.Find("leaderboardButton"));
         cloud.StepFrames(2);
         Assert.Equal(3, cloud.Game.Screen().CurrentPage);

@@ -22,7 +22,7 @@ public sealed class MakeAndShareWindowTests : WindowTestBase
         string[] cells;
         {
             using var page = new StartPageGame();
-            page.Host.Run(1.5f);
+            page.Host.RunUntilStill(); // the start page to finish appearing
             box = page.Page.codeField.Owner.CanvasCentre;
             using var game = new TestGame();
             GameServices.Of(game.Engine).CodeRequested = Code;

@@ -39,7 +39,7 @@ public class PastDaysTests
             p.SetInt("DailyLastDay", Day("2027-01-01").DayNumber);
         }, time: At(today)))
         {
-            page.Host.Run(1f);
+            page.Host.RunUntilStill(); // the start page to finish appearing
             page.Host.Click(page.Page.pastDaysButton);
             var ui = page.Page;
             Assert.True(ui.pastDaysPanel.ActiveSelf);

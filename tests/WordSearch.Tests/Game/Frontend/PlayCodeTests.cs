@@ -31,7 +31,7 @@ public class PlayCodeTests
 
         // The friend's own choices and seed say nothing about the puzzle: the code does.
         using var page = new StartPageGame(p => p.SetInt("Mode", (int)GameType.Standard));
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.Host.Click(page.Page.codeField.Owner);
         page.Host.Type(code.ToLowerInvariant().Replace("-", " "));
         page.Host.Step();
@@ -52,7 +52,7 @@ public class PlayCodeTests
     public void A_mistyped_code_stays_on_the_page_with_its_reason_until_the_player_types_again()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         var good = PuzzleCode.Made(GameType.Standard, GridSize.Small, false, "", 99).Text;
         var typo = (good[0] == 'A' ? 'B' : 'A') + good[1..];
 

@@ -70,7 +70,7 @@ public class StartPageChoiceTests
         page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.Standard);
         page.PressKey(Key.Escape);
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the types to come back
 
         var order = VanishingOrder(page, GameType.Numbers);
 
@@ -123,7 +123,7 @@ public class StartPageChoiceTests
         Assert.All(page.Page.gridButtons, b => Assert.Equal(new Vector3(960, 540, 0), b.Position));
         Assert.All(page.Page.gridButtons, b => Assert.Equal(Vector3.Zero, b.LocalScale));
 
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the types to come back
         Assert.All(page.Page.typeButtons, b => Assert.Equal(Vector3.One, b.LocalScale));
         Assert.All(page.Page.typeTexts, t => Assert.Equal(Vector3.One, t.LocalScale));
         Assert.Equal(Vector3.Zero, page.Page.backButton.LocalScale);
@@ -141,7 +141,7 @@ public class StartPageChoiceTests
         page.ChooseType(GameType.RandomLetters);
 
         page.Host.Click(page.Page.backButton);
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the types to come back
 
         Assert.True(page.Page.showGame);
         Assert.All(page.Page.typeButtons, b => Assert.Equal(Vector3.One, b.LocalScale));

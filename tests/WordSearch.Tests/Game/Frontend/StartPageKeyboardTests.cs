@@ -29,7 +29,7 @@ public class StartPageKeyboardTests
 
         page.PressKey(Key.Enter);
         Assert.Equal(3, page.Prefs.GetInt("Mode"));
-        page.Host.Run(2.1f);
+        page.Host.RunUntil(() => !page.Page.showGame, 5, "the grid-size page");
 
         // The chosen button went away in the middle, so the focus stays there, on the medium grid.
         Assert.Same(page.Page.mediumButton, page.Page.Focus.Focused);
@@ -38,7 +38,7 @@ public class StartPageKeyboardTests
         page.PressKey(Key.Space);
         Assert.Equal(3, page.Prefs.GetInt("Level"));
 
-        page.Host.Run(0.6f);
+        page.Host.RunUntil(() => page.SceneName == "wordPuzzle", 3, "the puzzle screen");
         Assert.Equal("wordPuzzle", page.SceneName);
     }
 

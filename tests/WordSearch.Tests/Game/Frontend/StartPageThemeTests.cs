@@ -52,7 +52,7 @@ public class StartPageThemeTests
             prefs.SetString("WordTheme", "jobs");
             prefs.SetInt("ForwardsOnly", 1);
         });
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.OneWord);
 
         Assert.Equal("Words: Jobs", Caption(page.Page.themeButton));
@@ -75,7 +75,7 @@ public class StartPageThemeTests
         Assert.Equal(Vector3.One, page.Page.directionButton.LocalScale);
 
         page.PressKey(Key.Escape);
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the grid-size page to go
         Assert.Equal(Vector3.Zero, page.Page.themeButton.LocalScale);
         Assert.Equal(Vector3.Zero, page.Page.directionButton.LocalScale);
     }

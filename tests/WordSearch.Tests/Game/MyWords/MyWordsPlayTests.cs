@@ -14,7 +14,7 @@ public class MyWordsPlayTests
     public void A_list_made_on_the_my_words_page_is_chosen_from_the_picker_and_remembered()
     {
         using var page = new StartPageGame();
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.Standard);
         var ui = page.Page;
 
@@ -84,7 +84,7 @@ public class MyWordsPlayTests
         using var page = new StartPageGame(p => p.SetString("WordTheme", "my:Bakery"));
         var store = new OwnWordListStore(page.Game.Engine.DataFolder);
         Assert.Null(store.Save(new OwnWordList("Bakery", Words)));
-        page.Host.Run(1f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
         page.ChooseType(GameType.Standard);
         var ui = page.Page;
         page.Host.Click(ui.themeButton);

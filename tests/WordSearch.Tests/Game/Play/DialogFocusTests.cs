@@ -81,7 +81,7 @@ public sealed class DialogFocusTests
         var s = p.Screen;
         var first = s.matrix;
         s.OnMenuClicked();
-        p.Host.Run(1.2f);
+        p.Host.RunUntilStill(); // the dialog to come down
         s.Focus.SetFocus(s.startButton);
 
         Keys(p, Key.Enter, Key.Tab);

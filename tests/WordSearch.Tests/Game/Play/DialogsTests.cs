@@ -66,7 +66,7 @@ public sealed class DialogsTests
         p.FinishGame();
         var colour = p.Screen.colourIndex;
         Assert.Equal(p.Placed.Count % 12, colour);
-        p.Host.Run(1.1f);
+        p.WaitForDialog();
 
         p.Host.Click(p.Game.Find("playAgainButton"));
         p.Host.RunUntilStill(); // the board to settle
@@ -97,7 +97,7 @@ public sealed class DialogsTests
 
         p.Host.Click(playAgain);
         p.Host.Click(playAgain);
-        p.Host.Run(1f);
+        p.Host.RunUntilStill(); // the dialog to go and the new board to settle
 
         Assert.Single(p.Events(), e => e.Name == "restart_game");
         Assert.Equal(home, p.Screen.dialogCanvas.Position);
@@ -240,7 +240,7 @@ public sealed class DialogsTests
         p.FinishGame();
         p.WaitForDialog();
         p.Screen.hideDialog();
-        p.Host.Run(0.6f);
+        p.Host.RunUntilStill(); // the dialog to go up
 
         p.Host.Click(p.Screen.buttonMenu);
         p.Host.Step();

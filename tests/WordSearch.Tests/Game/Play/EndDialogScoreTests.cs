@@ -46,13 +46,13 @@ public class EndDialogScoreTests
         play.Find(play.Placed[1]);
         play.Screen.countdown = 1;
         play.Screen.timeElapsed = 0;
-        play.Host.Run(1.1f);
+        play.Host.RunUntil(() => play.Screen.gameOver, 3, "the end of the Count Down");
 
         Assert.Equal("Sorry ... Out of Time", play.Screen.dialogTitle.Text);
         Assert.True(play.Screen.missedWordsButton.ActiveInHierarchy);
-        play.Host.Run(1f);
+        play.WaitForDialog();
         play.Host.Click(play.Screen.missedWordsButton);
-        play.Host.Run(0.6f);
+        play.Host.RunUntil(() => !play.Screen.maskImage.ActiveSelf, 3, "the dialog to go up");
 
         Assert.False(play.Screen.maskImage.ActiveSelf);
         var outlines = play.Game.Scene.FindAllWithTag(gameScript.missedLineTag);

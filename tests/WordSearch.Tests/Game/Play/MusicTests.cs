@@ -56,7 +56,7 @@ public class MusicTests
 
         page.ChooseType(GameType.Standard);
         page.Host.Click(page.Page.smallButton);
-        page.Host.Run(1f);
+        page.Host.RunUntil(() => page.SceneName == "wordPuzzle", 3, "the puzzle screen");
 
         Assert.Equal("wordPuzzle", page.SceneName);
         Assert.Equal(GameMusic.Clip, page.Game.Audio.Loop);

@@ -38,12 +38,15 @@ internal sealed class PuzzlePlay : IDisposable
         beforeOpen?.Invoke(Game);
         Screen = PuzzleScreen.Open(Game, words);
         AnalyticsSetUp.StepUntilInitialized(Game);
-        Host.Run(SettleSeconds);
+        Host.RunUntilStill(); // the board to settle
     }
 
     public TestGame Game { get; }
 
     public gameScript Screen { get; }
+
+    /// <summary>The screen's pause, a controller of its own beside the puzzle's.</summary>
+    public PauseController Pause => Game.Controller<PauseController>();
 
     public HeadlessHost Host => Game.Host;
 

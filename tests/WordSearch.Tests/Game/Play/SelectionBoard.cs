@@ -67,7 +67,7 @@ internal sealed class SelectionBoard
         s.gameRestored = false;
         s.startGame();
         s.buildHintList();
-        Host.Run(SettleSeconds);
+        Host.RunUntilStill(); // the board to settle
     }
 
     /// <summary>A Large board of padding only, with one open word (QQQ) that no drag over it can spell, so the game never ends.</summary>

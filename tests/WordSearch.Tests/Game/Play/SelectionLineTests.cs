@@ -127,7 +127,7 @@ public class SelectionLineTests
         // Another puzzle on the same screen clears the marks but keeps counting colours from where it stopped.
         s.removeSavedGame();
         s.openGame();
-        board.Host.Run(2.5f);
+        board.Host.RunUntilStill(); // the new board to settle
         Assert.Empty(board.Lines);
         var next = s.entries.First(e => e.used);
         board.Drag(next);

@@ -52,7 +52,7 @@ public sealed class SelectionWholeGameTests
         Assert.False(File.Exists(savedGame));
 
         // The end-of-game dialog slides down over a mask, its message ending with what the statistics said.
-        board.Host.Run(1.5f);
+        board.Host.RunUntilStill(); // the dialog to come down
         Assert.True(s.maskImage.ActiveInHierarchy);
         Assert.Equal(title, s.dialogTitle.Text);
         Assert.StartsWith(opening, s.dialogText.Text);

@@ -67,7 +67,7 @@ public sealed class SettingsSwitchTests
         Assert.Equal(4, p.Screen.colourIndex);
 
         p.Host.Click(p.Screen.resumeButton);
-        p.Host.Run(1);
+        p.Host.RunUntilStill(); // the menu to slide away
         p.Find(words[3]);
         Assert.Equal(Palette(p, 4), p.Game.Scene.FindAllWithTag("imgLine")[3].GetComponent<Image>()!.Color);
         Assert.Equal(5, p.Screen.colourIndex);
@@ -201,7 +201,7 @@ public sealed class SettingsSwitchTests
     internal static List<UiObject> OpenMenu(PuzzlePlay p)
     {
         p.Host.Click(p.Screen.settingsButton);
-        p.Host.Run(1.2f);
+        p.Host.RunUntilStill(); // the menu to slide in
         Assert.True(p.Screen.menuVisible);
         return p.Screen.switchArray;
     }

@@ -166,13 +166,13 @@ public class DailyPuzzleTests
                 p.SetInt("DailyLastDay", Christmas.DayNumber);
             },
             time: new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 8, 0, 0, TimeSpan.Zero)));
-        page.Host.Run(1.5f);
+        page.Host.RunUntilStill(); // the start page to finish appearing
 
         Assert.Equal("Streak: 2 days · done", page.Page.dailyStreak.Text);
         Assert.StartsWith(DailyPuzzle.ThemeOf(Christmas).Name + " · 24 December", page.Page.dailyTheme.Text, StringComparison.Ordinal);
 
         page.Host.Click(page.Page.dailyButton);
-        page.Host.Run(0.7f);
+        page.Host.RunUntil(() => page.SceneName == "wordPuzzle", 3, "today's puzzle");
 
         Assert.Equal("wordPuzzle", page.SceneName);
         var screen = page.Game.Controller<gameScript>();

@@ -97,7 +97,7 @@ public sealed class ScreenThemeTests
         }
 
         game.Open(scene);
-        game.Host.Run(2.5f);
+        game.Host.RunUntilStill(); // the screen to finish appearing
         return game;
     }
 

@@ -20,9 +20,9 @@ public partial class gameScript : IFocusScope
     /// </remarks>
     public UiObject focusLayer()
     {
-        if (keysPanel is { IsOpen: true })
+        if (shortcuts?.panel is { IsOpen: true } panel)
         {
-            return keysPanel.Layer;
+            return panel.Layer;
         }
 
         if (dialogPanel.ActiveSelf)

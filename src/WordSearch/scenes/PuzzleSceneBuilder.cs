@@ -34,6 +34,8 @@ public static class PuzzleSceneBuilder
         game.pause.game = game;
         game.hint = manager.AddComponent<HintController>();
         game.hint.game = game;
+        game.shortcuts = manager.AddComponent<ShortcutController>();
+        game.shortcuts.game = game;
         game.backgroundImage = backgroundImage.GetComponent<Image>()!;
         game.blackGrid = resources.LoadSprite("blackGrid", slice: 16);
         game.whiteGrid = resources.LoadSprite("whiteGrid", slice: 16);
@@ -45,7 +47,7 @@ public static class PuzzleSceneBuilder
         PuzzleOverlayBuilder.BuildEndDialog(scene, game);
         PuzzleOverlayBuilder.BuildPanelDialog(Layer(scene, "dialogPanel", Vector2.Zero), game);
         BuildSounds(scene, game);
-        game.keysPanel = KeysPanel.Build(scene, "Keys of the puzzle screen", () => gameScript.PuzzleKeys);
+        game.shortcuts.panel = KeysPanel.Build(scene, "Keys of the puzzle screen", () => ShortcutController.PuzzleKeys);
     }
 
     /// <summary>A full-screen root; offset moves it whole screens away (menus and dialogs wait off screen).</summary>

@@ -63,7 +63,7 @@ public sealed class GamepadTests
     public void The_keys_panel_shows_the_pad_buttons_once_a_pad_is_connected()
     {
         using var p = new PuzzlePlay();
-        var pad = p.Screen.keysPanel!.Layer.FindChild("keysScrim")!.FindChild("keysCard")!.FindChild("keysPad")!.GetComponent<TextLabel>()!;
+        var pad = p.Keys.panel!.Layer.FindChild("keysScrim")!.FindChild("keysCard")!.FindChild("keysPad")!.GetComponent<TextLabel>()!;
         p.Host.PressKey(Key.F1);
         p.Host.Step();
         Assert.Equal("", pad.Text);

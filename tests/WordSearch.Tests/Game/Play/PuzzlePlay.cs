@@ -51,6 +51,9 @@ internal sealed class PuzzlePlay : IDisposable
     /// <summary>The screen's hints, a controller of their own beside the puzzle's.</summary>
     public HintController Hint => Game.Controller<HintController>();
 
+    /// <summary>The screen's keys, a controller of their own beside the puzzle's.</summary>
+    public ShortcutController Keys => Game.Controller<ShortcutController>();
+
     public HeadlessHost Host => Game.Host;
 
     public string SceneName => Game.Engine.Scenes.Active!.Name;

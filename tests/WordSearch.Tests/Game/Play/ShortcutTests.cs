@@ -64,7 +64,7 @@ public sealed class ShortcutTests
         using var p = new PuzzlePlay(GameType.CountDown);
         var s = p.Screen;
         Press(p, Key.F1, typed: open == "?" ? "?" : null);
-        var panel = s.keysPanel!;
+        var panel = p.Keys.panel!;
         Assert.True(panel.IsOpen);
         Assert.True(s.pausedByPlayer);
         Assert.Same(panel.Layer, s.focusLayer());

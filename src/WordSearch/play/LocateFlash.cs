@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>The flash that shows where a word of the list lies on the board: a bar over its cells in a colour, fading out.</summary>
 public static class LocateFlash

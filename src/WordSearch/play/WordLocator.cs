@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrinell.WordSearch.Platform;
 
-namespace Tavrinell.WordSearch;
+namespace Tavrinell.WordSearch.Play;
 
 /// <summary>Finding a word again from the hint list: a word is located once each time the pointer or the keyboard focus comes onto it.</summary>
 /// <remarks>

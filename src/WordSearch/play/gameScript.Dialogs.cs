@@ -28,7 +28,7 @@ public partial class gameScript
 
     private PanelDialog panel => panelView ??= new PanelDialog(dialogPanel, dialogTitleText, dialogBodyText, dialogAcceptButton, dialogCancelButton);
 
-    private bool endDialogShown => endDialog.Shown;
+    internal bool endDialogShown => endDialog.Shown;
 
     /// <summary>Slides the end-of-game dialog down over the board with a title and a message.</summary>
     public void showDialog(string title, string text) => endDialog.Show(title, text, Engine.ScreenHeight);

@@ -40,7 +40,7 @@ public partial class gameScript : IFocusScope
             return settingsCanvas;
         }
 
-        return pausedByPlayer && pauseCover is not null ? pauseCover : gameCanvas;
+        return pausedByPlayer && pause.cover is not null ? pause.cover : gameCanvas;
     }
 
     // The engine moved the focus already, before this frame's update; the screen only starts it where it must.

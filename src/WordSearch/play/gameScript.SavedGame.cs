@@ -91,7 +91,5 @@ public partial class gameScript
         {
             saveGame();
         }
-
-        pauseOnLeaving(hasFocus);
     }
 }

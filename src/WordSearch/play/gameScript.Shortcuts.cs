@@ -49,9 +49,9 @@ public partial class gameScript
 
         var wasOpen = keysPanel.IsOpen;
         var willOpen = !wasOpen && (Engine.Input.GetKeyDown(Key.F1) || Engine.Input.TypedText.Contains('?', StringComparison.Ordinal));
-        if (willOpen && canPause && !pausedByPlayer)
+        if (willOpen && pause.CanPause && !pausedByPlayer)
         {
-            pauseGame();
+            pause.Pause();
             pausedForKeysPanel = true;
         }
 
@@ -59,7 +59,7 @@ public partial class gameScript
         if (!keysPanel.IsOpen && pausedForKeysPanel)
         {
             pausedForKeysPanel = false;
-            resumeFromPause();
+            pause.Resume();
         }
 
         return tookKeys || wasOpen;
@@ -80,8 +80,8 @@ public partial class gameScript
         switch (action)
         {
             case PuzzleAction.Hint: hintClick(); break;
-            case PuzzleAction.PauseOrResume: pauseClick(); break;
-            case PuzzleAction.ResumeFromPause: resumeFromPause(); break;
+            case PuzzleAction.PauseOrResume: pause.Toggle(); break;
+            case PuzzleAction.ResumeFromPause: pause.Resume(); break;
             case PuzzleAction.Print: doPrint(); break;
             case PuzzleAction.AskNewGame:
                 click();

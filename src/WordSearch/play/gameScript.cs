@@ -162,9 +162,7 @@ public partial class gameScript : Controller
     {
         dialogPanel.SetActive(false);
         paused = true;
-        pausedByPlayer = false;
-        pauseCover?.SetActive(false);
-        showPauseCaption();
+        pause.Forget();
         forgetHint();
         readPuzzleChoices();
 

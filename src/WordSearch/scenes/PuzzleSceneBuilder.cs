@@ -30,6 +30,8 @@ public static class PuzzleSceneBuilder
 
         var manager = scene.CreateRoot("GameManager");
         var game = manager.AddComponent<gameScript>();
+        game.pause = manager.AddComponent<PauseController>();
+        game.pause.game = game;
         game.backgroundImage = backgroundImage.GetComponent<Image>()!;
         game.blackGrid = resources.LoadSprite("blackGrid", slice: 16);
         game.whiteGrid = resources.LoadSprite("whiteGrid", slice: 16);
@@ -107,7 +109,7 @@ public static class PuzzleSceneBuilder
         time.Pivot = new Vector2(1, 0.5f);
         time.LocalPosition = new Vector3((inner / 2) - pauseWidth - 16, top - 132, 0);
         game.gameTime = time.GetComponent<TextLabel>()!;
-        game.pauseButton = Widgets.Button(card, "pauseButton", "Pause", new Vector2((inner - pauseWidth) / 2, top - 132), new Vector2(pauseWidth, 56), game.pauseClick, Widgets.ButtonLook.Quiet);
+        game.pause.button = Widgets.Button(card, "pauseButton", "Pause", new Vector2((inner - pauseWidth) / 2, top - 132), new Vector2(pauseWidth, 56), game.pause.Toggle, Widgets.ButtonLook.Quiet);
         Widgets.Panel(card, "hintDivider", new Vector2(0, top - 170), new Vector2(inner, 2), Theme.Divider, radius: 1);
 
         // The hint list fills the card between the divider and the buttons; long lists shrink to fit.
@@ -182,9 +184,9 @@ public static class PuzzleSceneBuilder
         Widgets.Label(cover, "pauseTitle", "Paused", new Vector2(0, 110), new Vector2(800, 100), Theme.TitleSize, Theme.Ink, FontStyle.Bold);
         var about = Widgets.Label(cover, "pauseAbout", "The board is hidden and the clock stopped until you resume.", new Vector2(0, 20), new Vector2(760, 90), Theme.BodySize, Theme.InkSoft);
         about.GetComponent<TextLabel>()!.WordWrap = true;
-        Widgets.Button(cover, "resumePauseButton", "Resume", new Vector2(0, -110), new Vector2(320, 88), game.resumeFromPause, Widgets.ButtonLook.Primary);
+        Widgets.Button(cover, "resumePauseButton", "Resume", new Vector2(0, -110), new Vector2(320, 88), game.pause.Resume, Widgets.ButtonLook.Primary);
         cover.SetActive(false);
-        game.pauseCover = cover;
+        game.pause.cover = cover;
     }
 
     // Templates wait under an inactive root: never drawn, never hit, copied by the board and the selection.

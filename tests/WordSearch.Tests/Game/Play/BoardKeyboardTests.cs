@@ -19,7 +19,7 @@ public class BoardKeyboardTests
         Assert.False(s.boardCursor.ActiveSelf);
 
         Assert.Equal(
-            [s.boardFocus, s.hintButton, game.Find("printButton"), s.codeButton, s.pauseButton!, s.buttonMenu, s.settingsButton],
+            [s.boardFocus, s.hintButton, game.Find("printButton"), s.codeButton, game.Find("pauseButton"), s.buttonMenu, s.settingsButton],
             s.Focus.Candidates(game.Scene));
 
         board.Keys(Key.Tab);

@@ -143,7 +143,7 @@ public sealed class LocateWordTests
         p.Find(found);
         p.Host.Step();
         var at = SpotOf(p, found).CanvasCentre;
-        p.Screen.pauseClick();
+        p.Pause.Toggle();
         p.Host.Step();
 
         PointAt(p, at);

@@ -28,10 +28,10 @@ public sealed class PauseTests
         using var p = new PuzzlePlay(type);
         var s = p.Screen;
         var list = s.wordList.Text;
-        p.Host.Click(s.pauseButton!);
+        p.Host.Click(p.Pause.button!);
         Assert.True(s.pausedByPlayer);
-        Assert.True(s.pauseCover!.ActiveInHierarchy);
-        Assert.Equal("Resume", PuzzlePlay.Caption(s.pauseButton!));
+        Assert.True(p.Pause.cover!.ActiveInHierarchy);
+        Assert.Equal("Resume", PuzzlePlay.Caption(p.Pause.button!));
 
         var before = Clock(p);
         p.Host.Run(12);
@@ -39,7 +39,7 @@ public sealed class PauseTests
 
         // The cover lies over the letters: a press on the board reaches no cell, and Hint shows nothing.
         var cell = p.Game.Scene.FindAllWithTag("puzzleChar")[0];
-        Assert.Same(s.pauseCover, PointerRouter.HitTest(p.Game.Scene, cell.CanvasCentre));
+        Assert.Same(p.Pause.cover, PointerRouter.HitTest(p.Game.Scene, cell.CanvasCentre));
         p.Host.Click(cell);
         Assert.False(s.isDown);
         Press(p, Key.H);
@@ -50,7 +50,7 @@ public sealed class PauseTests
         switch (resumeBy)
         {
             case "click":
-                p.Host.Click(s.pauseCover!.FindChild("resumePauseButton")!);
+                p.Host.Click(p.Pause.cover!.FindChild("resumePauseButton")!);
                 break;
             case "P":
                 Press(p, Key.P);
@@ -61,8 +61,8 @@ public sealed class PauseTests
         }
 
         Assert.False(s.pausedByPlayer);
-        Assert.False(s.pauseCover!.ActiveSelf);
-        Assert.Equal("Pause", PuzzlePlay.Caption(s.pauseButton!));
+        Assert.False(p.Pause.cover!.ActiveSelf);
+        Assert.Equal("Pause", PuzzlePlay.Caption(p.Pause.button!));
         p.Host.Run(3.1f);
         Assert.NotEqual(before, Clock(p));
     }
@@ -119,7 +119,7 @@ public sealed class PauseTests
         p.Game.Engine.NotifyFocus(false);
         p.Host.Step();
         Assert.Equal(pauses, s.pausedByPlayer);
-        Assert.Equal(pauses, s.pauseCover!.ActiveInHierarchy);
+        Assert.Equal(pauses, p.Pause.cover!.ActiveInHierarchy);
 
         // Coming back does not resume by itself: the player sees the cover and chooses when to go on.
         p.Game.Engine.NotifyFocus(true);
@@ -159,7 +159,7 @@ public sealed class PauseTests
         var back = p.Game.Controller<gameScript>();
         Assert.True(back.gameRestored);
         Assert.False(back.pausedByPlayer);
-        Assert.False(back.pauseCover!.ActiveSelf);
+        Assert.False(p.Pause.cover!.ActiveSelf);
         Assert.Equal((2f, 5f), (back.minutesElapsed, back.secondsElapsed));
         p.Host.Run(2.1f);
         Assert.True(back.secondsElapsed > 5);

@@ -45,6 +45,9 @@ internal sealed class PuzzlePlay : IDisposable
 
     public gameScript Screen { get; }
 
+    /// <summary>The screen's pause, a controller of its own beside the puzzle's.</summary>
+    public PauseController Pause => Game.Controller<PauseController>();
+
     public HeadlessHost Host => Game.Host;
 
     public string SceneName => Game.Engine.Scenes.Active!.Name;

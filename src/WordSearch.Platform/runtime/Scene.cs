@@ -68,7 +68,10 @@ public sealed class Scene
         }
         else
         {
+            // Everything counts as changed now: the list need not hold on to the objects (a host that never takes
+            // the changes, as the headless one, would keep them alive).
             _changedUntracked = true;
+            _changed.Clear();
         }
     }
 

@@ -32,6 +32,8 @@ public static class PuzzleSceneBuilder
         var game = manager.AddComponent<gameScript>();
         game.pause = manager.AddComponent<PauseController>();
         game.pause.game = game;
+        game.hint = manager.AddComponent<HintController>();
+        game.hint.game = game;
         game.backgroundImage = backgroundImage.GetComponent<Image>()!;
         game.blackGrid = resources.LoadSprite("blackGrid", slice: 16);
         game.whiteGrid = resources.LoadSprite("whiteGrid", slice: 16);
@@ -84,7 +86,7 @@ public static class PuzzleSceneBuilder
         game.hintHeading.BestFit = true;
         game.hintHeading.MinFontSize = 26;
         game.hintHeading.Ellipsis = true;
-        game.hintButton = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - actionWidth - (hintWidth / 2), top - 30), new Vector2(hintWidth, 60), game.hintClick, Widgets.ButtonLook.Quiet);
+        game.hint.button = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - actionWidth - (hintWidth / 2), top - 30), new Vector2(hintWidth, 60), game.hint.Take, Widgets.ButtonLook.Quiet);
         var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - (actionWidth / 2), top - 30), new Vector2(actionWidth, 60), game.doPrint, Widgets.ButtonLook.Quiet);
         Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
         // The puzzle's code shares the detail line, at its right end; a click copies it.

@@ -79,7 +79,7 @@ public partial class gameScript
     {
         switch (action)
         {
-            case PuzzleAction.Hint: hintClick(); break;
+            case PuzzleAction.Hint: hint.Take(); break;
             case PuzzleAction.PauseOrResume: pause.Toggle(); break;
             case PuzzleAction.ResumeFromPause: pause.Resume(); break;
             case PuzzleAction.Print: doPrint(); break;

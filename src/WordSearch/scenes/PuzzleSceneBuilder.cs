@@ -32,6 +32,8 @@ public static class PuzzleSceneBuilder
         var game = manager.AddComponent<gameScript>();
         game.pause = manager.AddComponent<PauseController>();
         game.pause.game = game;
+        game.hint = manager.AddComponent<HintController>();
+        game.hint.game = game;
         game.backgroundImage = backgroundImage.GetComponent<Image>()!;
         game.blackGrid = resources.LoadSprite("blackGrid", slice: 16);
         game.whiteGrid = resources.LoadSprite("whiteGrid", slice: 16);
@@ -84,7 +86,7 @@ public static class PuzzleSceneBuilder
         game.hintHeading.BestFit = true;
         game.hintHeading.MinFontSize = 26;
         game.hintHeading.Ellipsis = true;
-        game.hintButton = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - actionWidth - (hintWidth / 2), top - 30), new Vector2(hintWidth, 60), game.hintClick, Widgets.ButtonLook.Quiet);
+        game.hint.button = Widgets.Button(card, "hintButton", "Hint", new Vector2((inner / 2) - actionWidth - (hintWidth / 2), top - 30), new Vector2(hintWidth, 60), game.hint.Take, Widgets.ButtonLook.Quiet);
         var print = Widgets.Button(card, "printButton", "Print", new Vector2((inner / 2) - (actionWidth / 2), top - 30), new Vector2(actionWidth, 60), game.doPrint, Widgets.ButtonLook.Quiet);
         Widgets.IconBeforeCaption(print, "iconPrint", 34, Theme.Accent);
         // The puzzle's code shares the detail line, at its right end; a click copies it.
@@ -143,8 +145,9 @@ public static class PuzzleSceneBuilder
         game.settingsButton = Widgets.Button(card, "settingsButton", "Settings", new Vector2((buttonSize.X + 24) / 2, buttonY), buttonSize, game.OnMenuClicked, Widgets.ButtonLook.Primary);
     }
 
-    /// <summary>The one line on the hint card that tells how to play by keyboard.</summary>
-    public const string KeyboardHowTo = "Keys: Tab to the board, arrows to move, Space on the first and last letter. " + KeysPanel.Mention;
+    /// <summary>The lines on the hint card that tell how to play by keyboard.</summary>
+    /// <remarks>The keys panel's mention starts a line of its own: left to wrap, its last word would stand alone under the rest.</remarks>
+    public const string KeyboardHowTo = "Keys: Tab to the board, arrows to move, Space on the first and last letter.\n" + KeysPanel.Mention;
 
     // Over the lines: the cursor of keyboard play and the bar that marks a start chosen by a click or a key. The board
     // itself is a stop of keyboard focus, first in the play area's Tab order.

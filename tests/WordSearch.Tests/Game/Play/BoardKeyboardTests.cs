@@ -19,7 +19,7 @@ public class BoardKeyboardTests
         Assert.False(s.boardCursor.ActiveSelf);
 
         Assert.Equal(
-            [s.boardFocus, s.hintButton, game.Find("printButton"), s.codeButton, game.Find("pauseButton"), s.buttonMenu, s.settingsButton],
+            [s.boardFocus, game.Find("hintButton"), game.Find("printButton"), s.codeButton, game.Find("pauseButton"), s.buttonMenu, s.settingsButton],
             s.Focus.Candidates(game.Scene));
 
         board.Keys(Key.Tab);
@@ -28,7 +28,7 @@ public class BoardKeyboardTests
         Assert.Equal(board.Cell(0, 0).LocalPosition, s.boardCursor.LocalPosition);
 
         board.Keys(Key.Tab);
-        Assert.Same(s.hintButton, s.Focus.Focused);
+        Assert.Same(game.Find("hintButton"), s.Focus.Focused);
         Assert.False(s.boardCursor.ActiveSelf);
 
         // On a button the arrows move the focus, not the cursor.

@@ -12,7 +12,7 @@ public class EndDialogScoreTests
         using var play = new PuzzlePlay();
         LeaderBoardManager.Instance.saveScore(1900, 30, 11, false, null);
         play.SetClock(4, 10);
-        play.Host.Click(play.Screen.hintButton);
+        play.Host.Click(play.Hint.button);
         play.FinishGame();
 
         // 4:40 after the hint's thirty seconds: 2000 - 4 * 200 - 40 * 3.

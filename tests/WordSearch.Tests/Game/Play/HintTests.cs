@@ -22,7 +22,7 @@ public class HintTests
         using var play = new PuzzlePlay(type);
         play.SetClock(minutes, seconds);
 
-        play.Host.Click(play.Screen.hintButton);
+        play.Host.Click(play.Hint.button);
 
         Assert.Equal((minutesAfter, secondsAfter), ((int)play.Screen.minutesElapsed, (int)play.Screen.secondsElapsed));
         Assert.Equal(1, play.Screen.hintsUsed);
@@ -39,7 +39,7 @@ public class HintTests
     {
         using var play = new PuzzlePlay(GameType.CountDown);
         var s = play.Screen;
-        var caption = play.Screen.hintButton.GetComponentInChildren<TextLabel>()!;
+        var caption = play.Hint.button.GetComponentInChildren<TextLabel>()!;
         Assert.Equal("Hint \u221230 s", caption.Text);
         s.countdown = left + 1;
         s.timeElapsed = 0;
@@ -47,13 +47,13 @@ public class HintTests
         // The tick that brings the clock to the time left dims the button at thirty seconds.
         play.Host.Run(1.05f);
         Assert.Equal(left, s.countdown);
-        play.Host.Click(s.hintButton);
+        play.Host.Click(play.Hint.button);
 
         Assert.Equal(after, s.countdown);
         Assert.Equal(given ? 1 : 0, s.hintsUsed);
         Assert.False(s.gameOver);
         var refused = after <= gameScript.hintCostSeconds;
-        Assert.Equal(!refused, s.hintButton.GetComponent<Button>()!.Interactable);
+        Assert.Equal(!refused, play.Hint.button.GetComponent<Button>()!.Interactable);
         Assert.Equal(refused ? 0.4f : 1f, caption.Color.A, 2);
         Assert.Equal(refused, s.hintDetail.Text == gameScript.hintRefusedText);
 
@@ -67,7 +67,7 @@ public class HintTests
     public void The_timed_types_say_a_hint_adds_thirty_seconds()
     {
         using var play = new PuzzlePlay(GameType.Numbers);
-        Assert.Equal("Hint +30 s", play.Screen.hintButton.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal("Hint +30 s", play.Hint.button.GetComponentInChildren<TextLabel>()!.Text);
     }
 
     [Fact]
@@ -75,11 +75,11 @@ public class HintTests
     {
         using var play = new PuzzlePlay();
         var expected = play.Placed.OrderBy(w => w.name, StringComparer.CurrentCulture).First();
-        var target = play.Screen.hintTarget()!;
+        var target = play.Hint.Target()!;
         Assert.Same(expected, target);
         var letter = FirstLetter(play, target);
 
-        play.Host.Click(play.Screen.hintButton);
+        play.Host.Click(play.Hint.button);
         play.Host.Run(0.25f);
         Assert.True(letter.LocalScale.X > 1.3f);
         Assert.Equal(Theme.Day.AccentText, letter.GetComponent<TextLabel>()!.Color);
@@ -90,7 +90,7 @@ public class HintTests
 
         play.Find(target);
         Assert.Equal(Color4.Black, letter.GetComponent<TextLabel>()!.Color);
-        Assert.NotSame(target, play.Screen.hintTarget());
+        Assert.NotSame(target, play.Hint.Target());
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class HintTests
         var hinted = new List<word>();
         for (var i = 0; i < open.Count + 1; i++)
         {
-            play.Host.Click(s.hintButton);
+            play.Host.Click(play.Hint.button);
             hinted.Add(s.hintedWord!);
             var marked = play.Game.Scene.FindAllWithTag("puzzleChar").Where(c => c.GetComponent<TextLabel>()!.Color == Theme.Day.AccentText).ToList();
             Assert.Equal([FirstLetter(play, s.hintedWord!)], marked);
@@ -143,15 +143,15 @@ public class HintTests
         var second = play.Game.Scene.FindAllWithTag("puzzleChar").Single(c => c.GetComponent<puzzlecharScript>()!.matrix
             == new Vector2(last.startPositionX + Math.Sign(last.endPositionX - last.startPositionX), last.startPositionY + Math.Sign(last.endPositionY - last.startPositionY)));
 
-        play.Host.Click(s.hintButton);
+        play.Host.Click(play.Hint.button);
         Assert.Equal(Color4.Black, second.GetComponent<TextLabel>()!.Color);
-        play.Host.Click(s.hintButton);
+        play.Host.Click(play.Hint.button);
         Assert.Equal(Theme.Day.AccentText, FirstLetter(play, last).GetComponent<TextLabel>()!.Color);
         Assert.Equal(Theme.Day.AccentText, second.GetComponent<TextLabel>()!.Color);
         Assert.Equal(2, s.hintsUsed);
 
-        Assert.False(s.hintButton.GetComponent<Button>()!.Interactable);
-        play.Host.Click(s.hintButton);
+        Assert.False(play.Hint.button.GetComponent<Button>()!.Interactable);
+        play.Host.Click(play.Hint.button);
         Assert.Equal(2, s.hintsUsed);
     }
 
@@ -160,7 +160,7 @@ public class HintTests
     {
         using var play = new PuzzlePlay(preferences: p => p.SetInt("NightMode", 1));
         var s = play.Screen;
-        play.Host.Click(s.hintButton);
+        play.Host.Click(play.Hint.button);
         Assert.Equal(Theme.Night.AccentText, FirstLetter(play, s.hintedWord!).GetComponent<TextLabel>()!.Color);
         Assert.Contains("<color=" + Theme.RichTextColour(Theme.Night.AccentText) + ">", s.wordList.Text, StringComparison.Ordinal);
     }
@@ -171,10 +171,10 @@ public class HintTests
         using var play = new PuzzlePlay(GameType.OneWord);
         var current = play.Screen.entries[play.Screen.currentWord];
 
-        Assert.Same(current, play.Screen.hintTarget());
+        Assert.Same(current, play.Hint.Target());
         play.Find(current);
-        Assert.Same(play.Screen.entries[play.Screen.currentWord], play.Screen.hintTarget());
-        Assert.NotSame(current, play.Screen.hintTarget());
+        Assert.Same(play.Screen.entries[play.Screen.currentWord], play.Hint.Target());
+        Assert.NotSame(current, play.Hint.Target());
     }
 
     [Fact]
@@ -182,13 +182,13 @@ public class HintTests
     {
         using var play = new PuzzlePlay();
         var focus = play.Screen.Focus;
-        for (var i = 0; i < 10 && focus.Focused != play.Screen.hintButton; i++)
+        for (var i = 0; i < 10 && focus.Focused != play.Hint.button; i++)
         {
             play.Host.PressKey(Key.Tab);
             play.Host.Step();
         }
 
-        Assert.Same(play.Screen.hintButton, focus.Focused);
+        Assert.Same(play.Hint.button, focus.Focused);
         play.Host.PressKey(Key.Enter);
         play.Host.Step();
         Assert.Equal(1, play.Screen.hintsUsed);
@@ -201,9 +201,9 @@ public class HintTests
         byte[][] kept;
         using (var first = new PuzzlePlay(preferences: p => p.SetString("WordTheme", "animals"), beforeOpen: g => g.Engine.Resources.OverrideText("themes/animals", PuzzlePlay.ShortWords)))
         {
-            first.Host.Click(first.Screen.hintButton);
+            first.Host.Click(first.Hint.button);
             first.Host.Run(2.5f);
-            first.Host.Click(first.Screen.hintButton);
+            first.Host.Click(first.Hint.button);
             first.Host.Close();
             files = [gameScript.SAVED_GAME, SavedGameStore.ExtrasFileName(File.ReadAllBytes(Path.Combine(first.Game.DataDir, gameScript.SAVED_GAME)))];
             kept = files.Select(f => File.ReadAllBytes(Path.Combine(first.Game.DataDir, f))).ToArray();
@@ -235,7 +235,7 @@ public class HintTests
         byte[] saved;
         using (var first = new PuzzlePlay())
         {
-            first.Host.Click(first.Screen.hintButton);
+            first.Host.Click(first.Hint.button);
             first.Host.Close();
             saved = File.ReadAllBytes(Path.Combine(first.Game.DataDir, gameScript.SAVED_GAME));
         }

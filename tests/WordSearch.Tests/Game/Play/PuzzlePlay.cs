@@ -48,6 +48,9 @@ internal sealed class PuzzlePlay : IDisposable
     /// <summary>The screen's pause, a controller of its own beside the puzzle's.</summary>
     public PauseController Pause => Game.Controller<PauseController>();
 
+    /// <summary>The screen's hints, a controller of their own beside the puzzle's.</summary>
+    public HintController Hint => Game.Controller<HintController>();
+
     public HeadlessHost Host => Game.Host;
 
     public string SceneName => Game.Engine.Scenes.Active!.Name;

@@ -147,8 +147,9 @@ public static class PuzzleSceneBuilder
         game.settingsButton = Widgets.Button(card, "settingsButton", "Settings", new Vector2((buttonSize.X + 24) / 2, buttonY), buttonSize, game.OnMenuClicked, Widgets.ButtonLook.Primary);
     }
 
-    /// <summary>The one line on the hint card that tells how to play by keyboard.</summary>
-    public const string KeyboardHowTo = "Keys: Tab to the board, arrows to move, Space on the first and last letter. " + KeysPanel.Mention;
+    /// <summary>The lines on the hint card that tell how to play by keyboard.</summary>
+    /// <remarks>The keys panel's mention starts a line of its own: left to wrap, its last word would stand alone under the rest.</remarks>
+    public const string KeyboardHowTo = "Keys: Tab to the board, arrows to move, Space on the first and last letter.\n" + KeysPanel.Mention;
 
     // Over the lines: the cursor of keyboard play and the bar that marks a start chosen by a click or a key. The board
     // itself is a stop of keyboard focus, first in the play area's Tab order.

@@ -276,7 +276,7 @@ public class StartPageChoiceTests
             Assert.InRange(times[i] - times[i - 1], 0.1f - (2 * Frame), 0.1f + (2 * Frame));
         }
 
-        page.Host.Run(1.2f);
+        page.Host.RunUntilStill(); // the rest of the page to go
         return [.. started.OrderBy(kv => kv.Value).Select(kv => kv.Key)];
     }
 }

@@ -99,7 +99,7 @@ public sealed class ClockTests
         p.Screen.nightClicked();
         Assert.Equal(warning, p.Screen.gameTime.Color);
         p.Screen.doStartNewGameClick();
-        p.Host.Run(PuzzlePlay.SettleSeconds);
+        p.Host.RunUntilStill(); // the new board to settle
         Assert.Equal(normal, p.Screen.gameTime.Color);
     }
 

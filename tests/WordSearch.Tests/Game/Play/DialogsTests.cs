@@ -191,7 +191,7 @@ public sealed class DialogsTests
         p.Host.Click(p.Game.Find("playAgainButton"));
 
         p.Host.Click(accept ? p.Screen.dialogAcceptButton : p.Screen.dialogCancelButton);
-        p.Host.Run(PuzzlePlay.SettleSeconds);
+        p.Host.RunUntilStill(); // the dialog to go, and a new board to settle
 
         Assert.False(p.Screen.dialogPanel.ActiveSelf);
         Assert.False(p.Screen.gameOver);

@@ -165,7 +165,7 @@ public sealed class SettingsSwitchTests
         Assert.Contains("Font Change Clicked", p.Game.LogLines);
 
         p.Host.Click(p.Screen.startButton);
-        p.Host.Run(PuzzlePlay.SettleSeconds);
+        p.Host.RunUntilStill(); // the new board to settle
         Assert.Equal(81, p.LetterLabels.Count);
         Assert.All(p.LetterLabels, l => Assert.Equal(FontStyle.Bold, l.FontStyle));
 

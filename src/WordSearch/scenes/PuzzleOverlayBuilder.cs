@@ -107,15 +107,15 @@ internal static class PuzzleOverlayBuilder
 
         game.missedWordsButton = Widgets.Button(card, "missedWordsButton", "Show missed words", new Vector2(0, -150), new Vector2(420, 60), game.showMissedWordsClick, Widgets.ButtonLook.Quiet);
         game.missedWordsButton.SetActive(false);
-        game.copyResultButton = Widgets.Button(card, "copyResultButton", "Copy result", new Vector2(0, -150), new Vector2(420, 60), game.copyResultClick, Widgets.ButtonLook.Quiet);
-        game.copyResultButton.SetActive(false);
+        game.share.button = Widgets.Button(card, "copyResultButton", "Copy result", new Vector2(0, -150), new Vector2(420, 60), game.share.Copy, Widgets.ButtonLook.Quiet);
+        game.share.button.SetActive(false);
 
         var size = new Vector2(300, 88);
         var playAgain = Widgets.Button(card, "playAgainButton", "Play Again", new Vector2(-320, -280), size, game.dialogPlayAgain, Widgets.ButtonLook.Primary);
         playAgain.GetComponent<Button>()!.First = true;
         var leaderboard = Widgets.Button(card, "leaderboardButton", "Leaderboard", new Vector2(0, -280), size, game.dialogLeaderboard);
         var mainMenu = Widgets.Button(card, "mainMenuButton", "Main Menu", new Vector2(320, -280), size, game.dialogMainMenu);
-        foreach (var button in new[] { game.missedWordsButton, game.copyResultButton, playAgain, leaderboard, mainMenu })
+        foreach (var button in new[] { game.missedWordsButton, game.share.button, playAgain, leaderboard, mainMenu })
         {
             LargerText.MarkChild(button, "Text");
         }

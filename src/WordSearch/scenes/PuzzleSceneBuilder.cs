@@ -36,6 +36,8 @@ public static class PuzzleSceneBuilder
         game.hint.game = game;
         game.shortcuts = manager.AddComponent<ShortcutController>();
         game.shortcuts.game = game;
+        game.share = manager.AddComponent<ShareController>();
+        game.share.game = game;
         game.backgroundImage = backgroundImage.GetComponent<Image>()!;
         game.blackGrid = resources.LoadSprite("blackGrid", slice: 16);
         game.whiteGrid = resources.LoadSprite("whiteGrid", slice: 16);

@@ -73,7 +73,7 @@ public sealed class MakeAndShareWindowTests : WindowTestBase
             last = board.Cell((int)open.endPositionX, (int)open.endPositionY).CanvasCentre;
             play.Find(open);
             play.WaitForDialog();
-            copy = play.Screen.copyResultButton.CanvasCentre;
+            copy = play.Share.button.CanvasCentre;
         }
 
         // The start page resumes the game; two clicks select the last word, and the dialog comes down.

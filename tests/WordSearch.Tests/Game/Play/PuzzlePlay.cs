@@ -54,6 +54,9 @@ internal sealed class PuzzlePlay : IDisposable
     /// <summary>The screen's keys, a controller of their own beside the puzzle's.</summary>
     public ShortcutController Keys => Game.Controller<ShortcutController>();
 
+    /// <summary>The end-of-game dialog's "Copy result", a controller of its own beside the puzzle's.</summary>
+    public ShareController Share => Game.Controller<ShareController>();
+
     public HeadlessHost Host => Game.Host;
 
     public string SceneName => Game.Engine.Scenes.Active!.Name;

@@ -39,7 +39,7 @@ public class ShareResultTests
         play.FinishGame();
         play.WaitForDialog();
 
-        var button = play.Screen.copyResultButton;
+        var button = play.Share.button;
         Assert.True(button.ActiveInHierarchy);
         play.Host.Click(button);
 
@@ -47,6 +47,6 @@ public class ShareResultTests
         Assert.Equal(
             "Vostrel Word Search · 26 Dec 2026 · " + theme + " · 4:12 · no hints · streak 5 · " + PuzzleCode.Daily(today).Text,
             play.Game.Engine.Clipboard.GetText());
-        Assert.Equal(gameScript.resultCopiedText, PuzzlePlay.Caption(button));
+        Assert.Equal(ShareController.CopiedText, PuzzlePlay.Caption(button));
     }
 }

@@ -7,6 +7,9 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _actions = new();
 
+    /// <summary>Whether actions wait for the next frame.</summary>
+    public bool HasWork => !_actions.IsEmpty;
+
     /// <summary>Queues an action from any thread.</summary>
     public void Post(Action action) => _actions.Enqueue(action);
 

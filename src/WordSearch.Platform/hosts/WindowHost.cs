@@ -18,7 +18,7 @@ public static class WindowHost
     /// <summary>The longest frame the game is told about: after a stall the game jumps a quarter second, not the whole gap.</summary>
     public const float MaxFrameTime = 0.25f;
 
-    /// <summary>Frames without an animation (two changed frames in a row) after which the loop runs at half rate until one starts.</summary>
+    /// <summary>Frames without an animation (two changed frames in a row) after which the loop slows down (half rate, or idle) until one starts.</summary>
     public const int StillFramesBeforeSlowing = 60;
 
     /// <summary>Runs the game in a window until it is closed (or after --frames); returns the exit code.</summary>
@@ -69,7 +69,7 @@ public static class WindowHost
     // openAudio opens the sound device: after the first frame is shown, which needs no sound.
     private static int Loop(Engine engine, HostOptions options, WindowSession window, Action openAudio)
     {
-        var pacer = new FramePacer(60);
+        var pacer = new FramePacer(60, window.InputWait);
         if (options.EveryFrame)
         {
             // Past the opening animations: the figures are of the screen at rest.
@@ -114,12 +114,13 @@ public static class WindowHost
                 break;
             }
 
-            // A screen that has shown nothing new for a second is polled thirty times a second instead of sixty: half
-            // the idle cost, and a press still shows within two frames.
+            // A screen that has shown nothing new for a second is polled thirty times a second instead of sixty, and
+            // once nothing but the player can change it, about ten times a second with a wait that input ends: a
+            // fraction of the idle cost, and a press shows in the next frame.
             // A benchmark drawing back to back measures the frames, not the sleep between them.
             if (!((options.Unpaced || options.EveryFrame) && presented))
             {
-                pacer.WaitForNextFrame(still >= StillFramesBeforeSlowing ? 2 : 1);
+                pacer.WaitForNextFrame(ScreenActivity.Of(engine, still, presented).NextRate);
             }
         }
 

@@ -41,10 +41,50 @@ internal sealed class WindowInput : IDisposable
     private bool _wasOnScreen;
     private int _waitingClicks;
     private bool _pressSeenWithWaiting;
+    private readonly X11InputWait? _wait;
+
+    // What the last sample saw, and keys taken from the library's queue since (to look into it), for the next one.
+    private Vector2 _sampledMouse;
+    private bool _sampledFocus;
+    private (int Width, int Height) _sampledSize;
+    private readonly int[] _keptKeys = new int[16];
+    private int _keptCount;
 
     public WindowInput(Engine engine)
     {
         _engine = engine;
+        _wait = X11InputWait.TryOpen(_buttons?.Connection ?? IntPtr.Zero);
+    }
+
+    /// <summary>Whether <see cref="WaitForInput"/> can wait here: on X11 through GLX.</summary>
+    public bool CanWait => _wait is not null;
+
+    /// <summary>Waits until the player's input arrives, or the time is up; returns whether input came, read and ready for the next frame's <see cref="Sample"/>.</summary>
+    /// <remarks>
+    /// The window library reads the desktop's events at the end of a frame, after this frame's input was taken. So
+    /// input that came during the frame is read already and waits for the next: then there is no wait at all. Input
+    /// that arrives during the wait is read as it ends, so the next frame shows it rather than the one after. Reading
+    /// is safe then: nothing read before is left untaken to be overwritten.
+    /// </remarks>
+    public bool WaitForInput(TimeSpan longest)
+    {
+        if (_wait is null)
+        {
+            return false;
+        }
+
+        if (HasUntakenInput())
+        {
+            return true;
+        }
+
+        if (!_wait.WaitForInput(longest))
+        {
+            return false;
+        }
+
+        Raylib.PollInputEvents();
+        return true;
     }
 
     /// <summary>Closes the button queue's connection.</summary>
@@ -58,6 +98,9 @@ internal sealed class WindowInput : IDisposable
         // leaves keeps its last place, as before.
         var onScreen = Raylib.IsCursorOnScreen();
         var mouse = Raylib.GetMousePosition();
+        _sampledMouse = mouse;
+        _sampledFocus = Raylib.IsWindowFocused();
+        _sampledSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_wasOnScreen && !onScreen && !Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             _leftAt = mouse;
@@ -95,6 +138,12 @@ internal sealed class WindowInput : IDisposable
         var fullscreen = false;
 
         // The key queue keeps a tap that went down and up between two polls, which the key state alone misses.
+        for (var i = 0; i < _keptCount; i++)
+        {
+            fullscreen |= Add(input, (KeyboardKey)_keptKeys[i]);
+        }
+
+        _keptCount = 0;
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             fullscreen |= Add(input, (KeyboardKey)pressed);
@@ -120,6 +169,43 @@ internal sealed class WindowInput : IDisposable
         }
 
         return fullscreen;
+    }
+
+    // Whether the library read input at the end of the last frame that the next sample would take: a key, a press,
+    // a move, the focus or the size changing, or a quick click from the button queue waiting its frame. Typed
+    // characters are left out: they go only to a text field with the keyboard, and then the loop does not idle.
+    private bool HasUntakenInput()
+    {
+        if (_waitingClicks > 0
+            || Raylib.GetMousePosition() != _sampledMouse
+            || Raylib.IsMouseButtonPressed(MouseButton.Left)
+            || Raylib.IsMouseButtonReleased(MouseButton.Left)
+            || Raylib.IsCursorOnScreen() != _wasOnScreen
+            || Raylib.IsWindowFocused() != _sampledFocus
+            || (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != _sampledSize)
+        {
+            return true;
+        }
+
+        while (_keptCount < _keptKeys.Length && Raylib.GetKeyPressed() is var pressed and not 0)
+        {
+            _keptKeys[_keptCount++] = pressed;
+        }
+
+        if (_keptCount > 0)
+        {
+            return true;
+        }
+
+        foreach (var (from, to) in Keys)
+        {
+            if (Raylib.IsKeyPressed(from) || (Repeats(to) && Raylib.IsKeyPressedRepeat(from)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Held arrows and erasing keys repeat, as they do in every text box.

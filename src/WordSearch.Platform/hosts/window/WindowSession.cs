@@ -53,6 +53,9 @@ internal sealed class WindowSession : IDisposable
     /// <summary>The smallest text drawn since the last whole frame began (a redraw asks for one), in window pixels, with its label.</summary>
     public (float Pixels, TextLabel? Label) SmallestText => _renderer.SmallestText;
 
+    /// <summary>A wait for a still screen that ends as soon as the player's input arrives (then true), ready for the next step; null where the desktop gives none.</summary>
+    public Func<TimeSpan, bool>? InputWait => _input.CanWait ? _input.WaitForInput : null;
+
     /// <summary>Frames run, presented ones and their drawing times.</summary>
     public FrameStatistics Statistics { get; } = new();
 

@@ -58,6 +58,9 @@ internal sealed class X11ButtonQueue : IDisposable
         }
     }
 
+    /// <summary>The queue's own connection to the X server, for a wait that wakes when a press comes.</summary>
+    public IntPtr Connection => _display;
+
     /// <summary>Reads what arrived since the last call; returns the clicks whose press and release both arrived in it.</summary>
     public int TakeQuickClicks()
     {

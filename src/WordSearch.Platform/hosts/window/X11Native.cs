@@ -52,6 +52,14 @@ internal static partial class X11Native
     [LibraryImport(X11)]
     public static partial int XPending(IntPtr display);
 
+    /// <summary>Events in the client library's queue; with a mode other than 0, after flushing and/or reading what the socket holds, without blocking.</summary>
+    [LibraryImport(X11)]
+    public static partial int XEventsQueued(IntPtr display, int mode);
+
+    /// <summary>The socket of a connection, to wait on.</summary>
+    [LibraryImport(X11)]
+    public static partial int XConnectionNumber(IntPtr display);
+
     [LibraryImport(X11)]
     public static partial int XNextEvent(IntPtr display, IntPtr eventReturn);
 

@@ -84,15 +84,19 @@ public static class WindowHost
         var frameStart = 0.0;
         var still = 0;
         var presentedBefore = false;
+        var idled = false;
         while (!WindowSession.CloseRequested)
         {
             var now = clock.Elapsed.TotalSeconds;
-            var dt = (float)(now - frameStart);
+            var waited = now - frameStart;
+            var dt = (float)waited;
             frameStart = now;
             dt = dt is > 0 and <= MaxFrameTime ? dt : (dt > MaxFrameTime ? MaxFrameTime : pacer.FrameSeconds);
 
             // The frame after which the game leaves is presented, and written out when a screenshot was asked for.
-            frames++;
+            // A run of a set number of frames lasts as long as it did at half rate: an idle wait counts as the
+            // half-rate frames it took the place of.
+            frames += idled ? Math.Max(1, (long)Math.Round(waited / (2 * pacer.FrameSeconds))) : 1;
             var last = options.Frames is { } n && frames >= n;
             var presented = window.Step(dt, present: last, screenshot: last ? options.Screenshot : null, redraw: options.EveryFrame);
             // A lone change (the clock's next second, a hover) keeps the slower rate; only frames that change one
@@ -120,7 +124,13 @@ public static class WindowHost
             // A benchmark drawing back to back measures the frames, not the sleep between them.
             if (!((options.Unpaced || options.EveryFrame) && presented))
             {
-                pacer.WaitForNextFrame(ScreenActivity.Of(engine, still, presented).NextRate);
+                var rate = ScreenActivity.Of(engine, still, presented).NextRate;
+                pacer.WaitForNextFrame(rate);
+                idled = rate == FrameRate.Idle;
+            }
+            else
+            {
+                idled = false;
             }
         }
 

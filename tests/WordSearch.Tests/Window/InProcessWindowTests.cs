@@ -56,24 +56,30 @@ public sealed class InProcessWindowTests : WindowTestBase
     // A small change is painted into the kept canvas alone: where the changed object was and where it is, with
     // everything that reaches into those places drawn again in order. The picture must be the one the whole frame
     // drawn into the canvas makes, to the pixel, and the one drawn straight into the window, but for a shade on the
-    // edges of turned letters (the software rasteriser fills a texture upside down from the window's buffer).
+    // edges of turned letters (the software rasteriser fills a texture upside down from the window's buffer). The
+    // canvas the window chooses here (the back buffer, drawn in software) and a texture are both checked.
     [SkippableTheory]
-    [InlineData("position")]
-    [InlineData("scale")]
-    [InlineData("rotation")]
-    [InlineData("size")]
-    [InlineData("image colour")]
-    [InlineData("sprite")]
-    [InlineData("text")]
-    [InlineData("text colour")]
-    [InlineData("active")]
-    [InlineData("order")]
-    [InlineData("switch")]
-    [InlineData("hover")]
-    [InlineData("destroyed")]
-    public void A_change_repainted_alone_leaves_the_picture_a_whole_frame_draws(string change)
+    [InlineData("position", false)]
+    [InlineData("scale", false)]
+    [InlineData("rotation", false)]
+    [InlineData("size", false)]
+    [InlineData("image colour", false)]
+    [InlineData("sprite", false)]
+    [InlineData("text", false)]
+    [InlineData("text colour", false)]
+    [InlineData("active", false)]
+    [InlineData("order", false)]
+    [InlineData("switch", false)]
+    [InlineData("hover", false)]
+    [InlineData("destroyed", false)]
+    [InlineData("rotation", true)]
+    [InlineData("text", true)]
+    [InlineData("hover", true)]
+    [InlineData("destroyed", true)]
+    public void A_change_repainted_alone_leaves_the_picture_a_whole_frame_draws(string change, bool inTexture)
     {
         GameWindow.RequireDisplay();
+        RetainedCanvas.Store = inTexture ? CanvasStore.Texture : CanvasStore.Chosen;
         var repainted = Path.Combine(Folder, "repainted.png");
         var kept = Path.Combine(Folder, "kept.png");
         var direct = Path.Combine(Folder, "direct.png");
@@ -89,6 +95,7 @@ public sealed class InProcessWindowTests : WindowTestBase
         {
             WindowSession.PartialRepaint = true;
             WindowSession.KeepCanvas = true;
+            RetainedCanvas.Store = CanvasStore.Chosen;
         }
 
         var a = Raylib.LoadImage(repainted);
@@ -111,10 +118,25 @@ public sealed class InProcessWindowTests : WindowTestBase
 
     // Where the desktop's OpenGL can copy rectangles into the window, a repainted frame is shown so, without a swap:
     // what the window itself shows (read back from the X server) must be the whole frame's picture.
-    [SkippableFact]
-    public void Changes_shown_in_parts_leave_the_window_showing_what_a_whole_frame_shows()
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Changes_shown_in_parts_leave_the_window_showing_what_a_whole_frame_shows(bool inBackBuffer)
     {
         GameWindow.RequireDisplay();
+        RetainedCanvas.Store = inBackBuffer ? CanvasStore.BackBuffer : CanvasStore.Texture;
+        try
+        {
+            ShowChangesInParts(inBackBuffer);
+        }
+        finally
+        {
+            RetainedCanvas.Store = CanvasStore.Chosen;
+        }
+    }
+
+    private void ShowChangesInParts(bool inBackBuffer)
+    {
         using var game = new TestGame();
         Shapes? shapes = null;
         game.Engine.Scenes.Register("shapes", scene => shapes = new Shapes(scene));
@@ -128,6 +150,7 @@ public sealed class InProcessWindowTests : WindowTestBase
         shapes!.Change("text");
         window.Step(Dt);
         Skip.IfNot(window.ShownInParts, "The desktop's OpenGL cannot copy rectangles into the window.");
+        Assert.Equal(inBackBuffer, window.KeepsFrameInBackBuffer);
         shapes.Change("image colour");
         window.Step(Dt);
         Assert.True(window.ShownInParts);

@@ -15,6 +15,9 @@ internal static unsafe partial class GlxSubBufferCopy
     private static delegate* unmanaged<IntPtr, nuint, int, int, int, int, void> s_copy;
     private static bool s_probed;
 
+    /// <summary>Whether rectangles can be copied into the window (asked once, with the window's OpenGL current).</summary>
+    public static bool IsAvailable => Probe();
+
     /// <summary>Copies [x, x + width) × [y, y + height) of the current window's back buffer (y from the bottom, as OpenGL counts) into the window; false when it cannot.</summary>
     public static bool TryCopy(int x, int y, int width, int height)
     {

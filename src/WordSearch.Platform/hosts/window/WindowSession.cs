@@ -167,10 +167,10 @@ internal sealed class WindowSession : IDisposable
         Raylib.BeginDrawing();
         _notice.Refresh();
         // A screenshot reads the window's buffer, which a frame shown in parts does not fill.
-        var inParts = Paint(scene, box, stale, redraw, mayShowParts: screenshot is null);
+        var shown = Paint(scene, box, stale, redraw, mayShowParts: screenshot is null);
         ScreenshotFailed = screenshot is not null && !Screenshot.Save(screenshot);
         var submitted = Stopwatch.GetElapsedTime(start);
-        if (inParts)
+        if (shown)
         {
             Raylib.PollInputEvents();
         }
@@ -209,6 +209,9 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Whether a repainted frame is shown by copying its parts into the window where the desktop allows; off, the whole canvas is copied and swapped. Off only to compare pictures in tests.</summary>
     internal static bool ShowPartsAlone { get; set; } = true;
 
+    /// <summary>Whether the frame is kept in the window's own back buffer rather than in a texture (known once a frame has been kept).</summary>
+    internal bool KeepsFrameInBackBuffer => _canvas.InBackBuffer;
+
     /// <summary>Whether the last frame presented was shown by copying its repainted parts alone into the window.</summary>
     public bool ShownInParts { get; private set; }
 
@@ -218,7 +221,7 @@ internal sealed class WindowSession : IDisposable
     // A change to a small part of the window is painted into the kept canvas, and the canvas shown; a large one (the
     // board dropping in, another screen, a new window size) is drawn straight into the window, as is every frame of an
     // animation, which would pay for the copy as well. The canvas is filled again whole when the next small change comes.
-    // Returns whether the frame was shown in parts already (no swap to follow).
+    // Returns whether the frame is in the window already (no swap to follow).
     private bool Paint(Scene? scene, in Letterbox box, bool stale, bool redraw, bool mayShowParts)
     {
         var listed = scene is not null && scene.TakeChanged(_changed);
@@ -257,10 +260,10 @@ internal sealed class WindowSession : IDisposable
                     }
                 }
 
-                _canvas.EndAndShow();
+                var shown = _canvas.EndAndShow();
                 _windowShowsCanvas = true;
                 ShownInParts = false;
-                return false;
+                return shown;
             }
         }
 

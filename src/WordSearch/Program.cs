@@ -1,5 +1,6 @@
 using Tavrinell.WordSearch;
 using Tavrinell.WordSearch.Platform;
+using Tavrinell.WordSearch.Platform.Hosts;
 
 if (args is [CodeGridPrinter.Option, var typed])
 {
@@ -14,6 +15,7 @@ if (args is [CodeGridPrinter.Option, var typed])
     return 0;
 }
 
+NativeLibraries.ResolveDirectly();
 var (options, error) = HostOptions.Parse(args);
 if (options is null)
 {
@@ -57,21 +59,29 @@ if (fileLog is not null)
 }
 
 var scene = options.Scene ?? GameBootstrap.FirstScene;
-var engine = GameBootstrap.CreateEngine(paths, options.Seed, dataFolderUsable: usable);
-if (!engine.Scenes.IsRegistered(scene))
-{
-    Console.Error.WriteLine("WordSearch: unknown scene '" + LogText.Outside(scene, 100) + "'");
-    return 2;
-}
 
-quitSignals.Attach(engine);
+// In a window this runs beside the window's opening: the engine reads the preferences, the resources and the
+// services' settings meanwhile.
+GameStart StartUp()
+{
+    var engine = GameBootstrap.CreateEngine(paths, options.Seed, dataFolderUsable: usable);
+    if (!engine.Scenes.IsRegistered(scene))
+    {
+        Console.Error.WriteLine("WordSearch: unknown scene '" + LogText.Outside(scene, 100) + "'");
+        return GameStart.Refused(2);
+    }
+
+    quitSignals.Attach(engine);
+    return GameStart.With(engine);
+}
 
 if (options.Headless)
 {
-    return RunHeadless(engine, scene, options.Frames);
+    var start = StartUp();
+    return start.Engine is { } engine ? RunHeadless(engine, scene, options.Frames) : start.ExitCode;
 }
 
-return WindowHost.Run(engine, scene, options);
+return WindowHost.Run(GameIdentity.Identity, StartUp, scene, options);
 
 static int RunHeadless(Engine engine, string scene, int? frames)
 {

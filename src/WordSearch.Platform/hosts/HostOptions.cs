@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tavrinell.WordSearch.Platform.Hosts;
 
 /// <summary>The command line of the game.</summary>
@@ -73,7 +71,7 @@ public sealed record HostOptions
                     break;
                 case "--seed":
                     var seedText = Next();
-                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    if (!WholeNumber.TryParse(seedText, signed: true, out var seed))
                     {
                         return (null, "--seed needs a whole number, not '" + seedText + "'");
                     }
@@ -91,7 +89,7 @@ public sealed record HostOptions
                     break;
                 case "--frames":
                     var framesText = Next();
-                    if (!int.TryParse(framesText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    if (!WholeNumber.TryParse(framesText, signed: true, out var frames) || frames < 1)
                     {
                         return (null, "--frames needs a positive whole number, not '" + framesText + "'");
                     }
@@ -144,8 +142,8 @@ public sealed record HostOptions
     {
         var parts = text?.Split('x', 'X');
         if (parts is not [var w, var h]
-            || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || !WholeNumber.TryParse(w, signed: false, out var width)
+            || !WholeNumber.TryParse(h, signed: false, out var height)
             || width < 1 || height < 1 || width > 16384 || height > 16384)
         {
             return null;

@@ -22,29 +22,47 @@ public static class WindowHost
     public const int StillFramesBeforeSlowing = 60;
 
     /// <summary>Runs the game in a window until it is closed (or after --frames); returns the exit code.</summary>
-    public static int Run(Engine engine, string firstScene, HostOptions options)
+    /// <param name="identity">The game's names (the window's title, the command in messages).</param>
+    /// <param name="startUp">The game's start-up (the engine, its preferences and services), run on another thread
+    /// while the window opens, so that neither waits for the other; a start it refuses closes the window again.</param>
+    /// <param name="firstScene">The scene shown first, built while the window opens as well.</param>
+    /// <param name="options">The command line.</param>
+    public static int Run(AppIdentity identity, Func<GameStart> startUp, string firstScene, HostOptions options)
     {
         var display = DisplayCheck.Connect();
         if (display is null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage(engine.Identity.Command));
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage(identity.Command));
             return 1;
         }
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         // The first scene is built, and what its start changed in the preferences written, while the window opens.
-        using var window = WindowSession.Open(engine, engine.Identity.Title, width, height, MinimumWidth, MinimumHeight, () =>
-        {
-            engine.LoadFirstScene(firstScene);
-            engine.Prefs.Save();
-        });
+        var start = GameStart.Refused(1);
+        using var window = WindowSession.Open(
+            () => (start = startUp()).Engine,
+            identity.Title,
+            width,
+            height,
+            MinimumWidth,
+            MinimumHeight,
+            engine =>
+            {
+                engine.LoadFirstScene(firstScene);
+                engine.Prefs.Save();
+            });
 
         // The window library holds its own connection now.
         display.Dispose();
+        if (start.Engine is not { } engine)
+        {
+            return start.ExitCode;
+        }
+
         if (window is null)
         {
-            Console.Error.WriteLine(engine.Identity.Command + ": the window could not be opened (is there a display with OpenGL 3.3?)");
+            Console.Error.WriteLine(identity.Command + ": the window could not be opened (is there a display with OpenGL 3.3?)");
             return 1;
         }
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Tavrinell.WordSearch.Platform.Storage;
 
 /// <summary>One game per set of folders: a lock file in the data folder and one in the settings folder, held open for the whole run, which the system lets go when the process ends in any way.</summary>
@@ -116,9 +113,13 @@ public sealed class DataFolderLock : IDisposable
 
         try
         {
-            // The process id in the file is for a person looking; the lock is the open handle.
+            // The process id in the file is for a person looking; the lock is the open handle. A positive number
+            // is written without a culture: the lock is taken on the way to the window, before the culture's tables load.
             stream.SetLength(0);
-            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            Span<byte> id = stackalloc byte[12];
+            _ = Environment.ProcessId.TryFormat(id, out var length);
+            id[length] = (byte)'\n';
+            stream.Write(id[..(length + 1)]);
         }
         catch (IOException)
         {

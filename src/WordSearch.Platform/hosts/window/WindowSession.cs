@@ -59,42 +59,62 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Frames run, presented ones and their drawing times.</summary>
     public FrameStatistics Statistics { get; } = new();
 
-    /// <summary>Opens the window at the given size (the game's icon follows the first frame); null when it cannot be opened.</summary>
+    /// <summary>Opens the window at the given size for an engine already made (the game's icon follows the first frame); null when it cannot be opened.</summary>
+    /// <remarks>whileOpening is work that needs the engine's text measurer but no window, done while the window opens.</remarks>
+    public static WindowSession? Open(
+        Engine engine, string title, int width, int height, int minimumWidth, int minimumHeight, Action? whileOpening = null) =>
+        Open(() => engine, title, width, height, minimumWidth, minimumHeight, whileOpening is null ? null : _ => whileOpening());
+
+    /// <summary>Opens the window at the given size while the game starts (the game's icon follows the first frame); null when it cannot be opened or the start-up made no engine.</summary>
     /// <remarks>
-    /// whileOpening is work that needs the engine's text measurer but no window (building the first scene), done on
-    /// another thread while the window opens, so start-up waits for the longer of the two rather than for both.
+    /// startUp makes the engine and whileOpening does what needs its text measurer but no window (building the first
+    /// scene): both on another thread while the window opens, so start-up waits for the longer of the two rather than
+    /// for both. Nothing on the way to the window here touches a culture: the first use of one loads the platform's
+    /// Unicode tables, which load beside the window's own start instead. A start-up that makes no engine closes the
+    /// window again.
     /// </remarks>
     public static WindowSession? Open(
-        Engine engine, string title, int width, int height, int minimumWidth, int minimumHeight, Action? whileOpening = null)
+        Func<Engine?> startUp, string title, int width, int height, int minimumWidth, int minimumHeight, Action<Engine>? whileOpening = null)
     {
-        // The renderer touches no graphics until it draws: its measurer reads the fonts' files.
-        var renderer = new SceneRenderer(engine.Resources, engine.Identity);
         var box = Letterbox.Fit(width, height);
-
-        // The game measures text as the window lays it out at its size (what lies under a word of a list, a caret).
-        engine.TextMeasurer = renderer.MeasurerAt(box.Scale);
-        engine.SmallestTextSize = Engine.SmallestTextPixels / box.Scale;
-        var work = whileOpening is null ? Task.CompletedTask : Task.Run(() =>
+        var work = Task.Run(() =>
         {
-            whileOpening();
+            if (startUp() is not { } engine)
+            {
+                return ((Engine, SceneRenderer)?)null;
+            }
+
+            // The renderer touches no graphics until it draws: its measurer reads the fonts' files. The game measures
+            // text as the window lays it out at its size (what lies under a word of a list, a caret).
+            var renderer = new SceneRenderer(engine.Resources, engine.Identity);
+            engine.TextMeasurer = renderer.MeasurerAt(box.Scale);
+            engine.SmallestTextSize = Engine.SmallestTextPixels / box.Scale;
+            whileOpening?.Invoke(engine);
             if (engine.Scenes.Active is { } first)
             {
                 renderer.Prepare(first, box);
             }
+
+            return (engine, renderer);
         });
 
         // No multisampling: smooth edges come from the shape textures, and a multisampled surface doubles the start-up
         // and the cost of every frame where OpenGL is drawn in software.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
-        engine.Clipboard = new RaylibClipboard();
-        work.GetAwaiter().GetResult();
-        if (!Raylib.IsWindowReady())
+        var started = work.GetAwaiter().GetResult();
+        if (started is not var (engine, renderer) || !Raylib.IsWindowReady())
         {
-            renderer.Dispose();
+            started?.Item2.Dispose();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
             return null;
         }
 
+        engine.Clipboard = new RaylibClipboard();
         Raylib.SetWindowMinSize(minimumWidth, minimumHeight);
 
         // Escape is the game's back key, not a way out; frames are paced by the caller, by sleeping.

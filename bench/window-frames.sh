@@ -24,8 +24,9 @@ height=720
 # to back (a few hundred; a frame takes a few milliseconds).
 frames=88
 unpaced_frames=500
-# Every frame presented: the drop-in's 1.5 s and then the board at rest, timed from the third second on.
-finished_frames=1500
+# Every frame presented: the drop-in's 1.5 s and then the board at rest, timed from the third second on (at about
+# 2 ms a frame on a quiet machine, 3000 frames leave some 3 s past it).
+finished_frames=3000
 
 if [ -z "${DISPLAY:-}" ]; then
     exec xvfb-run -a -s "-screen 0 1920x1200x24" "$0" "$@"

@@ -34,7 +34,7 @@ internal sealed class WindowInput : IDisposable
 
     private static readonly Vector2 OffCanvas = new(-100_000, -100_000);
     private readonly Engine _engine;
-    private X11ButtonQueue? _buttons;
+    private readonly X11ButtonQueue? _buttons = X11ButtonQueue.TryOpen();
     private readonly GamepadInput _pad = new();
     private Vector2? _last;
     private Vector2? _leftAt;
@@ -53,23 +53,7 @@ internal sealed class WindowInput : IDisposable
     public WindowInput(Engine engine)
     {
         _engine = engine;
-        _wait = X11InputWait.TryOpen();
-    }
-
-    /// <summary>Opens the mouse button queue (a connection of its own to the X server, a few milliseconds), which the wait watches too.</summary>
-    /// <remarks>After the first frame: until then there is nothing to click.</remarks>
-    public void OpenButtonQueue()
-    {
-        if (_buttons is not null)
-        {
-            return;
-        }
-
-        _buttons = X11ButtonQueue.TryOpen();
-        if (_buttons is not null)
-        {
-            _wait?.AlsoWatch(_buttons.Connection);
-        }
+        _wait = X11InputWait.TryOpen(_buttons?.Connection ?? IntPtr.Zero);
     }
 
     /// <summary>Whether <see cref="WaitForInput"/> can wait here: on X11 through GLX.</summary>

@@ -207,7 +207,6 @@ internal sealed class WindowSession : IDisposable
 
             // What the first picture does not need waits for it.
             WindowIcon.Set(Path.Combine(_engine.Resources.Root, "icons"));
-            _input.OpenButtonQueue();
         }
 
         _shownScene = scene;

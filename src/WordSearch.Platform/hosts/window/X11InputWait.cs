@@ -20,18 +20,21 @@ internal sealed unsafe partial class X11InputWait
     private const int QueuedAfterFlush = 2;
 
     private readonly IntPtr _window;
+    private readonly IntPtr _buttons;
     private readonly int _windowSocket;
-    private IntPtr _buttons;
-    private int _buttonsSocket = -1;
+    private readonly int _buttonsSocket;
 
-    private X11InputWait(IntPtr window)
+    private X11InputWait(IntPtr window, IntPtr buttons)
     {
         _window = window;
+        _buttons = buttons;
         _windowSocket = X11Native.XConnectionNumber(window);
+        _buttonsSocket = buttons == IntPtr.Zero ? -1 : X11Native.XConnectionNumber(buttons);
     }
 
-    /// <summary>A wait on the current OpenGL context's X connection, or null (logged) when the window is not on X11 through GLX.</summary>
-    public static X11InputWait? TryOpen()
+    /// <summary>A wait on the current OpenGL context's X connection and on the button queue's (if any), or null (logged) when the window is not on X11 through GLX.</summary>
+    /// <param name="buttonQueue">The button queue's own connection, or zero for none.</param>
+    public static X11InputWait? TryOpen(IntPtr buttonQueue)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -47,7 +50,7 @@ internal sealed unsafe partial class X11InputWait
                 return null;
             }
 
-            var wait = new X11InputWait(display);
+            var wait = new X11InputWait(display, buttonQueue);
             // Resolve poll now: a missing entry point shows here, not in the middle of the loop.
             _ = wait.WaitForInput(TimeSpan.Zero);
             Log.Debug("Idle wait: a still screen sleeps until the X server sends input.");
@@ -58,13 +61,6 @@ internal sealed unsafe partial class X11InputWait
             Log.Debug("Idle wait: the X11 or C library could not be used (" + e.Message + "); a still screen is polled instead.");
             return null;
         }
-    }
-
-    /// <summary>Watches the button queue's own connection as well (opened after the first frame).</summary>
-    public void AlsoWatch(IntPtr buttonQueue)
-    {
-        _buttons = buttonQueue;
-        _buttonsSocket = buttonQueue == IntPtr.Zero ? -1 : X11Native.XConnectionNumber(buttonQueue);
     }
 
     /// <summary>Waits until input has arrived on either connection, or the time is up; returns whether input (or a signal) ended the wait.</summary>

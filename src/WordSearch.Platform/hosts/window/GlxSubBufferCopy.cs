@@ -26,7 +26,7 @@ internal static unsafe partial class GlxSubBufferCopy
             return false;
         }
 
-        var display = glXGetCurrentDisplay();
+        var display = CurrentDisplay();
         var drawable = glXGetCurrentDrawable();
         if (display == IntPtr.Zero || drawable == 0)
         {
@@ -52,7 +52,7 @@ internal static unsafe partial class GlxSubBufferCopy
 
         try
         {
-            var display = glXGetCurrentDisplay();
+            var display = CurrentDisplay();
             if (display == IntPtr.Zero)
             {
                 Log.Debug("Partial presents: the window's OpenGL is not GLX; changes are shown by swapping the whole window.");
@@ -78,8 +78,9 @@ internal static unsafe partial class GlxSubBufferCopy
         }
     }
 
-    [LibraryImport(Gl)]
-    private static partial IntPtr glXGetCurrentDisplay();
+    /// <summary>The X display of the current OpenGL context, or zero when it is not GLX.</summary>
+    [LibraryImport(Gl, EntryPoint = "glXGetCurrentDisplay")]
+    internal static partial IntPtr CurrentDisplay();
 
     [LibraryImport(Gl)]
     private static partial nuint glXGetCurrentDrawable();

@@ -12,7 +12,6 @@ namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 /// </remarks>
 internal sealed unsafe partial class X11InputWait
 {
-    private const string Gl = "libGL.so.1";
     private const string C = "libc.so.6";
     private const short PollIn = 1;
 
@@ -43,7 +42,7 @@ internal sealed unsafe partial class X11InputWait
 
         try
         {
-            var display = glXGetCurrentDisplay();
+            var display = GlxSubBufferCopy.CurrentDisplay();
             if (display == IntPtr.Zero)
             {
                 Log.Debug("Idle wait: the window's OpenGL is not GLX on X11; a still screen is polled instead.");
@@ -94,7 +93,4 @@ internal sealed unsafe partial class X11InputWait
 
     [LibraryImport(C)]
     private static partial int poll(PollDescriptor* descriptors, nuint count, int timeoutMilliseconds);
-
-    [LibraryImport(Gl)]
-    private static partial IntPtr glXGetCurrentDisplay();
 }

@@ -51,9 +51,10 @@ public static class WindowHost
             {
                 engine.LoadFirstScene(firstScene);
                 engine.Prefs.Save();
-            });
+            },
+            display);
 
-        // The window library holds its own connection now.
+        // The window library holds its own connection now; the held one is closed unless the button queue took it.
         display.Dispose();
         if (start.Engine is not { } engine)
         {

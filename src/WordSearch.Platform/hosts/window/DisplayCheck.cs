@@ -9,7 +9,8 @@ namespace Tavrinell.WordSearch.Platform.Hosts.Window;
 /// That client is held until the window is open. An X server whose last client leaves resets itself (a bare Xvfb
 /// does), and refuses whoever connects during the reset. Only a client that has finished the X handshake counts: a
 /// socket that is merely connected does not keep the server from resetting, so the connection is a real one, opened
-/// through the X client library (which also reads the display's authorisation).
+/// through the X client library (which also reads the display's authorisation). Once the window is open it can serve
+/// on as the mouse button queue's connection, so the game opens one connection fewer on its way to the first frame.
 /// </para>
 /// </remarks>
 internal static class DisplayCheck
@@ -22,11 +23,11 @@ internal static class DisplayCheck
     /// A connection to the display to hold while the window opens (dispose it after), or null when there is no display.
     /// Where the window library needs no X server there is nothing to hold: an empty connection.
     /// </summary>
-    public static IDisposable? Connect()
+    public static HeldDisplay? Connect()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return new Held(IntPtr.Zero);
+            return new HeldDisplay(IntPtr.Zero);
         }
 
         // A Wayland session without XWayland has WAYLAND_DISPLAY only: no X server to talk to either.
@@ -35,7 +36,7 @@ internal static class DisplayCheck
     }
 
     /// <summary>An X client connection to the server of a DISPLAY value ("[host]:N[.screen]", or a socket path), or null.</summary>
-    internal static IDisposable? Connect(string display)
+    internal static HeldDisplay? Connect(string display)
     {
         try
         {
@@ -46,27 +47,13 @@ internal static class DisplayCheck
                 return null;
             }
 
-            return new Held(connection);
+            return new HeldDisplay(connection);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // The window library needs the same client library: without it there is no window either.
             Log.Debug("The X11 client library could not be loaded (" + e.Message + ").");
             return null;
-        }
-    }
-
-    private sealed class Held(IntPtr connection) : IDisposable
-    {
-        private IntPtr _connection = connection;
-
-        public void Dispose()
-        {
-            if (_connection != IntPtr.Zero)
-            {
-                _ = X11Native.XCloseDisplay(_connection);
-                _connection = IntPtr.Zero;
-            }
         }
     }
 }

@@ -34,7 +34,7 @@ internal sealed class WindowInput : IDisposable
 
     private static readonly Vector2 OffCanvas = new(-100_000, -100_000);
     private readonly Engine _engine;
-    private readonly X11ButtonQueue? _buttons = X11ButtonQueue.TryOpen();
+    private readonly X11ButtonQueue? _buttons;
     private readonly GamepadInput _pad = new();
     private Vector2? _last;
     private Vector2? _leftAt;
@@ -50,9 +50,15 @@ internal sealed class WindowInput : IDisposable
     private readonly int[] _keptKeys = new int[16];
     private int _keptCount;
 
-    public WindowInput(Engine engine)
+    /// <param name="engine">The engine input goes to.</param>
+    /// <param name="buttons">The mouse button queue, now the input's to read and close; null where there is none.</param>
+    public WindowInput(Engine engine, X11ButtonQueue? buttons)
     {
         _engine = engine;
+        _buttons = buttons;
+
+        // A queue opened before the window may hold clicks made elsewhere while it opened: they are not the window's.
+        _ = _buttons?.TakeQuickClicks();
         _wait = X11InputWait.TryOpen(_buttons?.Connection ?? IntPtr.Zero);
     }
 

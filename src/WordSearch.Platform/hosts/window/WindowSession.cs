@@ -42,12 +42,12 @@ internal sealed class WindowSession : IDisposable
     private readonly List<UiObject> _changed = new(Scene.ChangedCapacity);
     private bool _windowShowsCanvas;
 
-    private WindowSession(Engine engine, SceneRenderer renderer)
+    private WindowSession(Engine engine, SceneRenderer renderer, X11ButtonQueue? buttons)
     {
         _engine = engine;
         _notice = new NoticeOverlay(engine.Notice);
         _renderer = renderer;
-        _input = new WindowInput(engine);
+        _input = new WindowInput(engine, buttons);
     }
 
     /// <summary>The smallest text drawn since the last whole frame began (a redraw asks for one), in window pixels, with its label.</summary>
@@ -72,16 +72,27 @@ internal sealed class WindowSession : IDisposable
     /// for both. Nothing on the way to the window here touches a culture: the first use of one loads the platform's
     /// Unicode tables, which load beside the window's own start instead. A start-up that makes no engine closes the
     /// window again.
+    /// <para>
+    /// A display connection held while the window opens becomes the mouse button queue's, set up on that thread too;
+    /// without one the queue opens a connection of its own once the window is open.
+    /// </para>
     /// </remarks>
     public static WindowSession? Open(
-        Func<Engine?> startUp, string title, int width, int height, int minimumWidth, int minimumHeight, Action<Engine>? whileOpening = null)
+        Func<Engine?> startUp,
+        string title,
+        int width,
+        int height,
+        int minimumWidth,
+        int minimumHeight,
+        Action<Engine>? whileOpening = null,
+        HeldDisplay? display = null)
     {
         var box = Letterbox.Fit(width, height);
         var work = Task.Run(() =>
         {
             if (startUp() is not { } engine)
             {
-                return ((Engine, SceneRenderer)?)null;
+                return ((Engine, SceneRenderer, X11ButtonQueue?)?)null;
             }
 
             // The renderer touches no graphics until it draws: its measurer reads the fonts' files. The game measures
@@ -95,7 +106,7 @@ internal sealed class WindowSession : IDisposable
                 renderer.Prepare(first, box);
             }
 
-            return (engine, renderer);
+            return (engine, renderer, display is null ? null : X11ButtonQueue.TryAdopt(display));
         });
 
         // No multisampling: smooth edges come from the shape textures, and a multisampled surface doubles the start-up
@@ -103,9 +114,10 @@ internal sealed class WindowSession : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         var started = work.GetAwaiter().GetResult();
-        if (started is not var (engine, renderer) || !Raylib.IsWindowReady())
+        if (started is not var (engine, renderer, buttons) || !Raylib.IsWindowReady())
         {
             started?.Item2.Dispose();
+            started?.Item3?.Dispose();
             if (Raylib.IsWindowReady())
             {
                 Raylib.CloseWindow();
@@ -120,7 +132,7 @@ internal sealed class WindowSession : IDisposable
         // Escape is the game's back key, not a way out; frames are paced by the caller, by sleeping.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        return new WindowSession(engine, renderer);
+        return new WindowSession(engine, renderer, display is null ? X11ButtonQueue.TryOpen() : buttons);
     }
 
     /// <summary>Whether the player closed the window.</summary>

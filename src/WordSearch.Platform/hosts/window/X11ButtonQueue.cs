@@ -25,7 +25,7 @@ internal sealed class X11ButtonQueue : IDisposable
         _event = Marshal.AllocHGlobal(X11Native.EventSize);
     }
 
-    /// <summary>A queue on the desktop's X server, or null (logged) when there is none to read.</summary>
+    /// <summary>A queue on the desktop's X server, on a connection of its own, or null (logged) when there is none to read.</summary>
     public static X11ButtonQueue? TryOpen()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -42,20 +42,60 @@ internal sealed class X11ButtonQueue : IDisposable
                 return null;
             }
 
-            if (X11Native.XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || !SelectRawButtons(display))
+            var queue = TryStart(display);
+            if (queue is null)
             {
-                Log.Debug("Mouse button queue: the X server has no XInput 2.1; quick clicks rest on the button state.");
                 _ = X11Native.XCloseDisplay(display);
-                return null;
             }
 
-            return new X11ButtonQueue(display, opcode);
+            return queue;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Debug("Mouse button queue: the X11 input libraries could not be loaded (" + e.Message + ").");
             return null;
         }
+    }
+
+    /// <summary>A queue on a connection held already (the one held while the window opens), which it then owns; null (logged, the connection left with its holder) when there is none to read.</summary>
+    /// <remarks>
+    /// May run on another thread while the window opens: until it returns, nothing else uses that connection. Opened
+    /// before the window library's own connection, its raw events come no later than the window's events of the same
+    /// click.
+    /// </remarks>
+    public static X11ButtonQueue? TryAdopt(HeldDisplay held)
+    {
+        if (held.Connection == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        try
+        {
+            var queue = TryStart(held.Connection);
+            if (queue is not null)
+            {
+                _ = held.HandOver();
+            }
+
+            return queue;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Debug("Mouse button queue: the X11 input libraries could not be loaded (" + e.Message + ").");
+            return null;
+        }
+    }
+
+    private static X11ButtonQueue? TryStart(IntPtr display)
+    {
+        if (X11Native.XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || !SelectRawButtons(display))
+        {
+            Log.Debug("Mouse button queue: the X server has no XInput 2.1; quick clicks rest on the button state.");
+            return null;
+        }
+
+        return new X11ButtonQueue(display, opcode);
     }
 
     /// <summary>The queue's own connection to the X server, for a wait that wakes when a press comes.</summary>

@@ -11,12 +11,14 @@
 # The bare program draws its frames back to back, so for these two the game does too (--unpaced). The game as played,
 # paced at 60 frames a second, is measured as well and printed before them: between paced frames the renderer's
 # threads fall asleep, and waking them costs every frame a little more, whatever it draws.
-# The two programs run alternately, PAIRS times each; each ratio is the median of the per-pair ratios.
-# Usage: bench/window-frames.sh [PAIRS]   (RAYLIB_PROBE: the reference program's folder)
+# The two programs run alternately, PAIRS times each; each ratio is the median of the per-pair ratios. The starts are
+# measured apart, after the pairs: the three programs in turn, STARTS rounds (the order rotating), per-round ratios.
+# Usage: bench/window-frames.sh [PAIRS] [STARTS]   (RAYLIB_PROBE: the reference program's folder)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 pairs=${1:-7}
+starts=${2:-15}
 probe_src=${RAYLIB_PROBE:-}
 width=1280
 height=720
@@ -38,9 +40,9 @@ fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 work=$(mktemp -d)
-game_pid="" probe_pid="" probe_native_pid=""
+game_pid="" probe_pid="" probe_native_pid="" holder_pid=""
 cleanup() {
-    for pid in $game_pid $probe_pid $probe_native_pid; do
+    for pid in $game_pid $probe_pid $probe_native_pid $holder_pid; do
         kill "$pid" 2>/dev/null || true
     done
     rm -rf "$work"
@@ -77,7 +79,6 @@ run_probe() {
     "$probe" bench --frames "$frames" --w "$width" --h "$height" >"$work/probe.log" 2>&1
     probe_cpu=$(sed -n 's/.*process CPU per frame=\([0-9.]*\) ms.*/\1/p' "$work/probe.log")
     probe_draw=$(sed -n 's/.*work(Begin..EndDrawing) median=\([0-9.]*\) ms.*/\1/p' "$work/probe.log")
-    probe_start=$(sed -n 's/.*FIRST FRAME presented: .* ms after Main, \([0-9]*\) ms after process start.*/\1/p' "$work/probe.log")
 }
 
 run_probe_native() {
@@ -102,9 +103,17 @@ run_game() {
     "$game" --data-dir "$work/data" --scene wordPuzzle --seed 1 --frames "$finished_frames" --every-frame \
         --window "${width}x${height}" --verbose >"$work/finished.log" 2>&1
     finished_draw=$(draw_of "$work/finished.log")
+}
+
+run_game_start() {
     rm -rf "$work/data"
     "$game" --data-dir "$work/data" --frames 5 --window "${width}x${height}" --verbose >"$work/start.log" 2>&1
     game_start=$(sed -n 's/.*First frame shown \([0-9]*\) ms after the process started.*/\1/p' "$work/start.log" | head -n 1)
+}
+
+run_probe_start() {
+    "$probe" bench --frames 5 --w "$width" --h "$height" >"$work/probe-start.log" 2>&1
+    probe_start=$(sed -n 's/.*FIRST FRAME presented: .* ms after Main, \([0-9]*\) ms after process start.*/\1/p' "$work/probe-start.log")
 }
 
 check() {
@@ -121,28 +130,55 @@ median() { sort -g | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] 
 run_probe
 run_probe_native
 run_game
-frame_ratios=() draw_ratios=() start_ratios=() paced_frame_ratios=() paced_draw_ratios=() game_cpus=() probe_cpus=() game_starts=() probe_starts=()
-native_start_ratios=() probe_native_starts=() finished_ratios=() finished_draws=() probe_draws=()
+run_game_start
+frame_ratios=() draw_ratios=() paced_frame_ratios=() paced_draw_ratios=() game_cpus=() probe_cpus=()
+finished_ratios=() finished_draws=() probe_draws=()
 for ((n = 1; n <= pairs; n++)); do
     # Alternate which goes first, so neither always runs on the warmer machine.
-    if ((n % 2)); then run_probe; run_probe_native; run_game; else run_game; run_probe_native; run_probe; fi
-    check probe "$probe_cpu"; check probe "$probe_draw"; check probe "$probe_start"; check probe-native "$probe_native_start"
+    if ((n % 2)); then run_probe; run_game; else run_game; run_probe; fi
+    check probe "$probe_cpu"; check probe "$probe_draw"
     check game "$game_cpu"; check game "$game_draw"; check paced "$paced_cpu"; check paced "$paced_draw"
-    check start "$game_start"; check finished "$finished_draw"
+    check finished "$finished_draw"
     frame_ratios+=("$(awk -v g="$game_cpu" -v p="$probe_cpu" 'BEGIN { printf "%.4f", g / p }')")
     draw_ratios+=("$(awk -v g="$game_draw" -v p="$probe_draw" 'BEGIN { printf "%.4f", g / p }')")
-    start_ratios+=("$(awk -v g="$game_start" -v p="$probe_start" 'BEGIN { printf "%.4f", g / p }')")
     paced_frame_ratios+=("$(awk -v g="$paced_cpu" -v p="$probe_cpu" 'BEGIN { printf "%.4f", g / p }')")
     paced_draw_ratios+=("$(awk -v g="$paced_draw" -v p="$probe_draw" 'BEGIN { printf "%.4f", g / p }')")
-    native_start_ratios+=("$(awk -v g="$game_start" -v p="$probe_native_start" 'BEGIN { printf "%.4f", g / p }')")
     finished_ratios+=("$(awk -v g="$finished_draw" -v p="$probe_draw" 'BEGIN { printf "%.4f", g / p }')")
-    game_cpus+=("$game_cpu") probe_cpus+=("$probe_cpu") game_starts+=("$game_start") probe_starts+=("$probe_start")
-    probe_native_starts+=("$probe_native_start") finished_draws+=("$finished_draw") probe_draws+=("$probe_draw")
+    game_cpus+=("$game_cpu") probe_cpus+=("$probe_cpu") finished_draws+=("$finished_draw") probe_draws+=("$probe_draw")
     echo "pair $n: CPU per frame game ${game_cpu} ms, probe ${probe_cpu} ms (${frame_ratios[-1]});" \
-        "drawing game ${game_draw} ms, probe ${probe_draw} ms (${draw_ratios[-1]}); start game ${game_start} ms, probe ${probe_start} ms (${start_ratios[-1]}), native probe ${probe_native_start} ms (${native_start_ratios[-1]});" \
+        "drawing game ${game_draw} ms, probe ${probe_draw} ms (${draw_ratios[-1]});" \
         "paced: CPU ${paced_cpu} ms (${paced_frame_ratios[-1]}), drawing ${paced_draw} ms (${paced_draw_ratios[-1]});" \
         "finished board: drawing ${finished_draw} ms (${finished_ratios[-1]})"
 done
+
+# The starts, apart from the drawing runs (which leave the machine busy with their renderer's threads winding down):
+# the game, the native bare program and the bare program run by the JIT, one after another, the order rotating each
+# round. A desktop keeps clients connected to its X server; a bare virtual one with none resets itself as the last
+# one leaves, and a program started meanwhile waits for the reset: a client held through the starts keeps that wait,
+# which has nothing to do with either program, out of the figures.
+if command -v xprop >/dev/null; then
+    xprop -root -spy >/dev/null 2>&1 &
+    holder_pid=$!
+    sleep 0.5
+fi
+start_ratios=() native_start_ratios=() game_starts=() probe_starts=() probe_native_starts=()
+for ((n = 1; n <= starts; n++)); do
+    case $((n % 3)) in
+        0) run_game_start; run_probe_native; run_probe_start ;;
+        1) run_probe_native; run_probe_start; run_game_start ;;
+        2) run_probe_start; run_game_start; run_probe_native ;;
+    esac
+    check start "$game_start"; check probe-native "$probe_native_start"; check probe-start "$probe_start"
+    start_ratios+=("$(awk -v g="$game_start" -v p="$probe_start" 'BEGIN { printf "%.4f", g / p }')")
+    native_start_ratios+=("$(awk -v g="$game_start" -v p="$probe_native_start" 'BEGIN { printf "%.4f", g / p }')")
+    game_starts+=("$game_start") probe_starts+=("$probe_start") probe_native_starts+=("$probe_native_start")
+    echo "start $n: game ${game_start} ms, native probe ${probe_native_start} ms (${native_start_ratios[-1]}), probe ${probe_start} ms (${start_ratios[-1]})"
+done
+if [ -n "$holder_pid" ]; then
+    kill "$holder_pid"
+    wait "$holder_pid" 2>/dev/null || true
+    holder_pid=""
+fi
 
 # Resident memory: the game a minute on the start page, the bare programs (which leave after 30 s) at 25 s, all three
 # at once (the memory a process holds does not depend on the load).

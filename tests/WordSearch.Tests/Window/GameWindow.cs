@@ -32,6 +32,15 @@ internal static class GameWindow
         Skip.If(missing, "xdotool is not installed, so nothing can play the window; install it (apt-get install xdotool) to run this test.");
     }
 
+    /// <summary>Runs xdotool on the tests' own display (the one DISPLAY names) and fails the test if it fails.</summary>
+    public static void Xdotool(params string[] arguments)
+    {
+        using var xdotool = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true })!;
+        var errors = xdotool.StandardError.ReadToEnd();
+        Assert.True(xdotool.WaitForExit(TimeSpan.FromMinutes(1)), "xdotool did not finish.");
+        Assert.True(xdotool.ExitCode == 0, "xdotool " + string.Join(' ', arguments) + " failed: " + errors);
+    }
+
     /// <summary>Skips a test that reads the desktop's clipboard where xclip is missing, except in CI, where it fails.</summary>
     public static void RequireXclip()
     {

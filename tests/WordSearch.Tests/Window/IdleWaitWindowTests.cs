@@ -36,7 +36,7 @@ public sealed class IdleWaitWindowTests
         Assert.True(wait is not null, "An X11 window with GLX has no input wait.");
 
         // The keyboard's focus and the pointer on the window, then frames until a wait ends with nothing come.
-        Xdotool("search", "--sync", "--name", title, "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "200", "200");
+        GameWindow.Xdotool("search", "--sync", "--name", title, "windowfocus", "--sync", "%1", "mousemove", "--window", "%1", "200", "200");
         var settled = false;
         for (var i = 0; i < 100 && !settled; i++)
         {
@@ -53,7 +53,7 @@ public sealed class IdleWaitWindowTests
             "move" => ["search", "--name", title, "mousemove", "--window", "%1", "700", "400"],
             _ => ["click", "1"],
         };
-        Xdotool(send);
+        GameWindow.Xdotool(send);
 
         // The bound is only against a hang: the wait must end on the input, long before it.
         var presented = new List<bool>();
@@ -65,14 +65,6 @@ public sealed class IdleWaitWindowTests
 
         Assert.True(reaction.Seen.Contains(input), "The " + input + " was not seen within " + frames + " frame(s); seen: " + string.Join(", ", reaction.Seen));
         Assert.True(presented[^1], "The frame that took the " + input + " was not presented.");
-    }
-
-    private static void Xdotool(params string[] arguments)
-    {
-        using var xdotool = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true })!;
-        var errors = xdotool.StandardError.ReadToEnd();
-        Assert.True(xdotool.WaitForExit(TimeSpan.FromMinutes(1)), "xdotool did not finish.");
-        Assert.True(xdotool.ExitCode == 0, "xdotool " + string.Join(' ', arguments) + " failed: " + errors);
     }
 
     /// <summary>Notes each kind of input a frame brings and shows the last on a label, so the frame is presented.</summary>

@@ -88,11 +88,11 @@ internal sealed class WindowSession : IDisposable
         HeldDisplay? display = null)
     {
         var box = Letterbox.Fit(width, height);
-        var work = Task.Run(() =>
+        var work = Task.Run(Started? () =>
         {
             if (startUp() is not { } engine)
             {
-                return ((Engine, SceneRenderer, X11ButtonQueue?)?)null;
+                return null;
             }
 
             // The renderer touches no graphics until it draws: its measurer reads the fonts' files. The game measures
@@ -106,7 +106,7 @@ internal sealed class WindowSession : IDisposable
                 renderer.Prepare(first, box);
             }
 
-            return (engine, renderer, display is null ? null : X11ButtonQueue.TryAdopt(display));
+            return new Started(engine, renderer, display is null ? null : X11ButtonQueue.TryAdopt(display));
         });
 
         // No multisampling: smooth edges come from the shape textures, and a multisampled surface doubles the start-up
@@ -116,8 +116,8 @@ internal sealed class WindowSession : IDisposable
         var started = work.GetAwaiter().GetResult();
         if (started is not var (engine, renderer, buttons) || !Raylib.IsWindowReady())
         {
-            started?.Item2.Dispose();
-            started?.Item3?.Dispose();
+            started?.Renderer.Dispose();
+            started?.Buttons?.Dispose();
             if (Raylib.IsWindowReady())
             {
                 Raylib.CloseWindow();
@@ -306,6 +306,9 @@ internal sealed class WindowSession : IDisposable
         LastPaint = FramePaint.Whole;
         return false;
     }
+
+    // What the start-up thread made while the window opened.
+    private sealed record Started(Engine Engine, SceneRenderer Renderer, X11ButtonQueue? Buttons);
 
     public void Dispose()
     {
